@@ -1,0 +1,108 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace HavocIsle.Engine.Core;
+
+/// <summary>
+/// Deep copy of a template hierarchy. Scene data (public fields and fields marked <see cref="SerializeFieldAttribute"/>)
+/// is copied; references to objects inside the copied hierarchy are remapped to their copies, others are kept.
+/// Arrays and lists are copied element by element; other reference values (meshes, sprites, curves) are shared.
+/// </summary>
+internal static class TemplateCopier
+{
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+
+    public static GameObject Copy(GameObject template)
+    {
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component Source, Component Copy)>();
+        var root = CopyObject(template, null, map, pairs);
+        foreach (var (source, copy) in pairs) CopyFields(source, copy, map);
+        foreach (var (source, copy) in pairs) copy.AfterCopied(source);
+        return root;
+    }
+
+    private static GameObject CopyObject(GameObject source, Transform? parent, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> pairs)
+    {
+        var transform = (Transform)Activator.CreateInstance(source.Transform.GetType())!;
+        var go = new GameObject(source.Name, transform) { Layer = source.Layer, Tag = source.Tag };
+        if (transform.GetType() != typeof(Transform)) pairs.Add((source.Transform, transform));
+        map[source] = go;
+        map[source.Transform] = go.Transform;
+        var st = source.Transform;
+        if (parent != null) go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = st.LocalPosition;
+        go.Transform.LocalRotation = st.LocalRotation;
+        go.Transform.LocalScale = st.LocalScale;
+        if (!source.ActiveSelf) go.SetActive(false);
+        foreach (var c in source.Components)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            var copy = go.AddComponent(c.GetType());
+            map[c] = copy;
+            pairs.Add((c, copy));
+        }
+        foreach (var child in source.Transform.Children)
+        {
+            if (child.IsDestroyed) continue;
+            CopyObject(child.GameObject, go.Transform, map, pairs);
+        }
+        return go;
+    }
+
+    private static void CopyFields(Component source, Component copy, Dictionary<EngineObject, EngineObject> map)
+    {
+        foreach (var field in FieldsOf(source.GetType()))
+        {
+            var value = field.GetValue(source);
+            field.SetValue(copy, CopyValue(value, field.FieldType, map));
+        }
+    }
+
+    private static object? CopyValue(object? value, Type declared, Dictionary<EngineObject, EngineObject> map)
+    {
+        switch (value)
+        {
+            case null:
+                return null;
+            case EngineObject engineObject:
+                return map.TryGetValue(engineObject, out var mapped) ? mapped : engineObject;
+            case string:
+                return value;
+            case Array array:
+            {
+                var elementType = array.GetType().GetElementType()!;
+                var result = Array.CreateInstance(elementType, array.Length);
+                for (int i = 0; i < array.Length; i++) result.SetValue(CopyValue(array.GetValue(i), elementType, map), i);
+                return result;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var elementType = value.GetType().GetGenericArguments()[0];
+                var result = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (var item in list) result.Add(CopyValue(item, elementType, map));
+                return result;
+            }
+            default:
+                return value;
+        }
+    }
+
+    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    {
+        var fields = new List<FieldInfo>();
+        // Transform's own pose is copied by hand; subclasses (UI rectangles) add scene data of their own.
+        for (var at = t; at != null && at != typeof(Component) && at != typeof(Transform) && at != typeof(EngineObject); at = at.BaseType)
+        {
+            foreach (var f in at.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly || f.IsLiteral) continue;
+                if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
+                bool sceneData = f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute), false);
+                if (sceneData) fields.Add(f);
+            }
+        }
+        return fields.ToArray();
+    });
+}

@@ -1,0 +1,1 @@
+namespace HavocIsle.Game; internal static class Placeholder { }
