@@ -11,9 +11,6 @@ public abstract class Component : EngineObject
     /// <summary>The object's transform.</summary>
     public Transform Transform => GameObject.Transform;
 
-    /// <summary>The object's name.</summary>
-    public string Name => GameObject.Name;
-
     /// <summary>The object's tag.</summary>
     public string Tag => GameObject.Tag;
 

@@ -1,0 +1,31 @@
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Physics;
+using HavocIsle.Game.Characters;
+
+namespace HavocIsle.Game.Cataclysms;
+
+/// <summary>
+/// The kill volume below the island: characters that fall in die, anything else that enters is removed.
+/// Tornadoes are left alone. Only the object that owns the entering collider is looked at.
+/// </summary>
+public sealed class ZeroTrigger : Behaviour
+{
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var go = other.GameObject;
+        if (go.GetComponent<BotTornado>() != null) return;
+        var player = go.GetComponent<Player>();
+        if (player != null)
+        {
+            if (!Player.playerDeath) player.Death();
+            return;
+        }
+        var bot = go.GetComponent<BotCharacter>();
+        if (bot != null)
+        {
+            bot.Death();
+            return;
+        }
+        Destroy(go);
+    }
+}

@@ -1,0 +1,49 @@
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Services;
+using HavocIsle.Engine.UI;
+
+namespace HavocIsle.Game.Characters;
+
+/// <summary>
+/// The name label above a character: a head picture and a name chosen from the character's id. The player's label
+/// always shows head 6 and "456".
+/// </summary>
+public sealed class Nickname : Behaviour
+{
+    /// <summary>Folder of head pictures; the k-th picture belongs to character id k.</summary>
+    public const string HeadsFolder = "Sprites/HeadsVexmoor";
+
+    /// <summary>The player's character id.</summary>
+    public const int PlayerId = 6;
+
+    public int id;
+    public TextLabel? Name;
+    public Image? head;
+    public bool iamPlayer;
+    public BotCharacter? bot;
+
+    protected override void Start()
+    {
+        id = iamPlayer ? PlayerId : bot != null ? bot.BotId : 0;
+        SetIcon(id);
+    }
+
+    /// <summary>Shows the head picture and a name for <paramref name="id"/>.</summary>
+    public void SetIcon(int id)
+    {
+        var heads = SpriteLibrary.LoadAll(HeadsFolder);
+        if (head != null && id >= 0 && id < heads.Length) head.Sprite = heads[id];
+        if (Name != null) Name.Text = NameFor(id, iamPlayer);
+    }
+
+    /// <summary>The name text for a character id (random parts drawn from the game's random source).</summary>
+    public static string NameFor(int id, bool isPlayer)
+    {
+        if (id is >= 0 and <= 2) return "Doll " + GameRandom.Range(1, 4);
+        if (id is >= 3 and <= 5 or >= 7 and <= 12) return "Guard " + GameRandom.Range(100, 300);
+        if (id == PlayerId) return isPlayer ? "456" : GameRandom.Range(100, 455).ToString();
+        if (id == 13) return "067";
+        if (id == 14) return "001";
+        return GameRandom.Range(100, 455).ToString();
+    }
+}

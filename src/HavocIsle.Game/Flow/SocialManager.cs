@@ -1,0 +1,31 @@
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Services;
+using HavocIsle.Engine.Timing;
+
+namespace HavocIsle.Game.Flow;
+
+/// <summary>
+/// Starts the social SDK once per launch and lets its hide callback pause the game. Lives in the preload scene and
+/// survives every later scene load.
+/// </summary>
+public sealed class SocialManager : Behaviour
+{
+    protected override void Awake()
+    {
+        var sdk = SocialSdk.Current;
+        if (sdk.IsInitialized) sdk.ActivateApp();
+        else sdk.Init(InitCallback, OnHideGame);
+        DontDestroyOnLoad(GameObject);
+    }
+
+    /// <summary>Called by the SDK when its initialisation finishes.</summary>
+    public void InitCallback()
+    {
+        var sdk = SocialSdk.Current;
+        if (sdk.IsInitialized) sdk.ActivateApp();
+        else Log.Info("Failed to initialize the social SDK");
+    }
+
+    /// <summary>Called by the SDK when it hides (false) or shows (true) the game.</summary>
+    public void OnHideGame(bool isGameShown) => Time.TimeScale = isGameShown ? 1f : 0f;
+}

@@ -1,1 +1,0 @@
-namespace HavocIsle.Game; internal static class Placeholder { }

@@ -1,0 +1,24 @@
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.UI;
+
+namespace HavocIsle.Game.Rankings;
+
+/// <summary>Shows one character's head: the picture at index <see cref="id"/> of <see cref="headImage"/>.</summary>
+public sealed class HeadImage : Behaviour
+{
+    /// <summary>Character id whose picture is shown.</summary>
+    public int id;
+
+    /// <summary>One picture per character id.</summary>
+    public Image[] headImage = Array.Empty<Image>();
+
+    /// <summary>The head has been crossed out.</summary>
+    public bool crossed;
+
+    protected override void Start()
+    {
+        foreach (var picture in headImage)
+            if (picture != null) picture.Enabled = false;
+        if (id >= 0 && id < headImage.Length && headImage[id] != null) headImage[id].Enabled = true;
+    }
+}

@@ -1,0 +1,189 @@
+using System.Collections;
+using System.Globalization;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Routines;
+using HavocIsle.Engine.Signals;
+using HavocIsle.Engine.Timing;
+using HavocIsle.Engine.UI;
+using HavocIsle.Game.Characters;
+using HavocIsle.Game.Flow;
+
+namespace HavocIsle.Game.UI;
+
+/// <summary>
+/// Runs the screens of a level: the menu with the level number, the swipe prompt, the "GET" / "ready?" countdown,
+/// the 30-second survival timer, and the win and lose screens.
+/// </summary>
+public sealed class UIMain : Behaviour
+{
+    /// <summary>The live main UI.</summary>
+    public static UIMain? Instance;
+
+    /// <summary>Raised in the frame in which the remaining time first falls below zero.</summary>
+    public static readonly Signal PlayerSurvived = new();
+
+    /// <summary>Raised right after the win panel has been shown.</summary>
+    public static readonly Signal CheckLeaderBoardWin = new();
+
+    /// <summary>Raised at once when the player dies.</summary>
+    public static readonly Signal CheckLeaderBoardLose = new();
+
+    public GameObject? SurvivalPanel;
+    public GameObject? GamePanel;
+    public GameObject? MenuPanel;
+    public GameObject? MotivationPanel;
+    public GameObject? WinPanel;
+    public GameObject? LosePanel;
+    public GameObject? catalismIconsPanel;
+
+    [SerializeField] private TextLabel? _levelNumber;
+    [SerializeField] private TextLabel? _cataclysmName;
+    [SerializeField] private TextLabel? _cataclysmName2;
+    [SerializeField] private TextLabel? _survivalTime;
+    [SerializeField] private TextLabel? _textTimer;
+
+    public Button? PlayButton;
+    public Button? NextGameButton;
+    public Button? PlayAgainButton;
+
+    /// <summary>The survival timer is counting.</summary>
+    public bool timerRun;
+
+    /// <summary>Length of the survival timer in seconds.</summary>
+    public static float SecondsForSurvival;
+
+    /// <summary>Remaining time.</summary>
+    public static float Seconds;
+
+    /// <summary>Time the player has survived so far.</summary>
+    public static float SecondsOfLive;
+
+    protected override void Awake() => Singleton.Register(ref Instance, this);
+
+    protected override void OnEnable()
+    {
+        Player.FirstSwipe.Subscribe(StartGame);
+        Player.PlayerDeath.Subscribe(LoseGame);
+    }
+
+    protected override void OnDisable()
+    {
+        Player.FirstSwipe.Unsubscribe(StartGame);
+        Player.PlayerDeath.Unsubscribe(LoseGame);
+    }
+
+    protected override void Start()
+    {
+        SecondsForSurvival = 30f;
+        SecondsOfLive = 0f;
+        timerRun = false;
+        SetShown(MenuPanel, true);
+        SetShown(SurvivalPanel, false);
+        SetShown(MotivationPanel, false);
+        SetShown(GamePanel, false);
+        SetShown(WinPanel, false);
+        SetShown(LosePanel, false);
+        SetText(_levelNumber, GameManager.LevelNumber.ToString(CultureInfo.CurrentCulture));
+        Seconds = SecondsForSurvival;
+        SetText(_textTimer, TimerText.For(Seconds));
+        WireButtons();
+    }
+
+    protected override void Update()
+    {
+        if (!timerRun) return;
+        if (Player.playerWin || Player.playerDeath) return;
+        Seconds -= Time.DeltaTime;
+        SecondsOfLive += Time.DeltaTime;
+        SetText(_textTimer, TimerText.For(Seconds));
+        if (Seconds >= 0f) return;
+        SetText(_textTimer, "00.00.00");
+        PlayerSurvived.Raise();
+        timerRun = false;
+        StartCoroutine(WinIE());
+    }
+
+    /// <summary>The play button's first listener: menu away, play panels in.</summary>
+    public void PrepareGame()
+    {
+        SetShown(MenuPanel, false);
+        SetShown(SurvivalPanel, true);
+        SetShown(GamePanel, true);
+        SetShown(MotivationPanel, true);
+    }
+
+    /// <summary>First swipe: prompt away, countdown on.</summary>
+    public void StartGame()
+    {
+        SetShown(MotivationPanel, false);
+        StartCoroutine(CountdownIE());
+    }
+
+    /// <summary>The player died: timer stops, game panel away, ranking fills, lose panel three seconds later.</summary>
+    public void LoseGame()
+    {
+        timerRun = false;
+        SetShown(GamePanel, false);
+        CheckLeaderBoardLose.Raise();
+        StartCoroutine(LoseIE());
+    }
+
+    /// <summary>End of the win routine: game panel away, win panel in, ranking fills.</summary>
+    public void WinGame()
+    {
+        SetShown(GamePanel, false);
+        SetShown(WinPanel, true);
+        CheckLeaderBoardWin.Raise();
+    }
+
+    private IEnumerator CountdownIE()
+    {
+        SetText(_cataclysmName, "GET");
+        SetText(_cataclysmName2, "ready?");
+        yield return new WaitForSeconds(2f);
+        timerRun = true;
+        SetShown(catalismIconsPanel, true);
+        yield return new WaitForSeconds(2f);
+        SetText(_cataclysmName, "");
+        SetText(_cataclysmName2, "");
+        var animation = catalismIconsPanel != null ? catalismIconsPanel.GetComponent<PanelAnimation>() : null;
+        if (animation != null) animation.Enabled = true;
+        yield return new WaitForSeconds(2f);
+    }
+
+    private IEnumerator WinIE()
+    {
+        Player.playerWin = true;
+        yield return new WaitForSeconds(5f);
+        WinGame();
+    }
+
+    private IEnumerator LoseIE()
+    {
+        yield return new WaitForSeconds(3f);
+        SetText(_survivalTime, "survival time: " + SecondsOfLive.ToString("F2", CultureInfo.CurrentCulture) + " sec");
+        SetShown(LosePanel, true);
+    }
+
+    private void WireButtons()
+    {
+        var flow = GameManager.Instance;
+        PlayButton?.OnClick.AddListener(PrepareGame);
+        if (flow == null)
+        {
+            // A scene without a flow manager still shows its menu; only the level buttons stay unwired.
+            HavocIsle.Engine.Services.Log.Error("UIMain found no GameManager to wire the level buttons to");
+            return;
+        }
+        NextGameButton?.OnClick.AddListener(flow.NextScene);
+        PlayButton?.OnClick.AddListener(flow.PrepareGame);
+        PlayAgainButton?.OnClick.AddListener(flow.RestartGame);
+    }
+
+    private static void SetShown(GameObject? panel, bool shown) => panel?.SetActive(shown);
+
+    private static void SetText(TextLabel? label, string text)
+    {
+        if (label != null) label.Text = text;
+    }
+}
