@@ -84,10 +84,10 @@ public static class ProceduralClips
     }
 
     /// <summary>
-    /// Running: thighs swing 45° forward and 21° back in opposite phase, the knee tucks up to 70° as the leg
-    /// swings through and straightens for the foot strike, the arms swing ±50° against the legs with bent elbows,
-    /// the pelvis and shoulders twist against each other, the torso leans forward and the hips bounce twice a
-    /// stride, lowest as each foot passes under the body.
+    /// Running: thighs swing 45° forward and 21° back in opposite phase; the knee tucks up to 70° as the leg
+    /// swings through, gives a little at mid-stance and straightens for the foot strike; the arms swing ±50°
+    /// against the legs with bent elbows; the pelvis and shoulders twist against each other, the torso leans
+    /// forward and the hips bounce twice a stride, lowest as each foot passes under the body.
     /// </summary>
     public static RigPose Run(float t)
     {
@@ -166,7 +166,7 @@ public static class ProceduralClips
     /// <summary>
     /// Dancing: two little hops a bar, each lifting the other knee and landing in a crouch; the hips sway side to
     /// side while the shoulders counter-sway, both arms are up overhead swaying together with waving forearms, and
-    /// the head bobs on the beat.
+    /// the head bobs on the beat and the hips twist left and right once a bar.
     /// </summary>
     public static RigPose Dance(float t)
     {
@@ -178,7 +178,8 @@ public static class ProceduralClips
         float liftR = MathF.Max(0f, -sway);
         return new RigPose
         {
-            Hips = Roll(10f * sway),
+            // The twist reads best from the high game camera.
+            Hips = Quat.Combine(Roll(10f * sway), Yaw(14f * MathF.Cos(w))),
             Spine = Quat.Combine(Roll(-15f * sway), Pitch(4f)),
             Head = Quat.Combine(Roll(9f * sway), Pitch(6f * MathF.Cos(2f * w))),
             UpperArmL = Arm(Left, 10f, 150f + 20f * sway),
@@ -189,16 +190,17 @@ public static class ProceduralClips
             LowerLegL = Knee(8f + 30f * crouch + 50f * liftL),
             UpperLegR = Quat.Combine(Leg(Right, 8f + 12f * crouch + 35f * liftR, 4f), Roll(-10f * sway)),
             LowerLegR = Knee(8f + 30f * crouch + 50f * liftR),
-            HipsOffset = new Vector3(0.05f * sway, 0.1f * hop - 0.03f, 0f),
+            HipsOffset = new Vector3(0.05f * sway, 0.12f * hop - 0.03f, 0f),
         };
     }
 
     // Knee bend of a running leg from the rate of its forward swing: straight-ish at the foot strike and push-off,
-    // tucked to 70° as the leg swings through under the body.
+    // giving a little under the body's weight at mid-stance, tucked to 70° as the leg swings through.
     private static float KneeTuck(float forwardRate)
     {
-        float k = Half(forwardRate);
-        return 10f + 60f * k * k;
+        float swing = Half(forwardRate);
+        float stance = 1f - swing;
+        return 10f + 60f * swing * swing + 22f * stance * stance;
     }
 
     private static float Wave(float t, float period) => Tau * t / period;
