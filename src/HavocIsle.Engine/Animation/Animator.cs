@@ -155,8 +155,9 @@ public sealed class Animator : Behaviour
     private RigPose Blend(in RigPose target, float dt)
     {
         _fadeElapsed += dt;
+        // A fade length set to zero while fading ends the fade rather than dividing by it.
+        if (CrossfadeSeconds <= 0f || _fadeElapsed >= CrossfadeSeconds) { _fading = false; return target; }
         float progress = _fadeElapsed / CrossfadeSeconds;
-        if (progress >= 1f) { _fading = false; return target; }
         return RigPose.Lerp(_fadeFrom, target, MathX.SmoothStep(progress));
     }
 
