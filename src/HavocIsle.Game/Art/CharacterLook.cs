@@ -1,0 +1,51 @@
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Rendering;
+
+namespace HavocIsle.Game.Art;
+
+/// <summary>
+/// One body look of a character: when its object is activated it paints the shared rig's part renderers and shows
+/// its own accessories (masks, hair, numbers). A bot activates exactly one look, chosen at random.
+/// </summary>
+public sealed class CharacterLook : Behaviour
+{
+    /// <summary>Renderers of skin-coloured parts (head, hands).</summary>
+    public MeshRenderer[] skinParts = Array.Empty<MeshRenderer>();
+
+    /// <summary>Renderers of the top (chest, upper arms).</summary>
+    public MeshRenderer[] topParts = Array.Empty<MeshRenderer>();
+
+    /// <summary>Renderers of the bottom (hips, legs).</summary>
+    public MeshRenderer[] bottomParts = Array.Empty<MeshRenderer>();
+
+    /// <summary>Renderers of the shoes.</summary>
+    public MeshRenderer[] shoeParts = Array.Empty<MeshRenderer>();
+
+    /// <summary>Accessory objects this look shows (they sit on the rig's limbs).</summary>
+    public GameObject[] accessories = Array.Empty<GameObject>();
+
+    public Color skin = Color.FromHex(0xF1C27D);
+    public Color top = Color.FromHex(0x2E9E6A);
+    public Color bottom = Color.FromHex(0x2E9E6A);
+    public Color shoes = Color.White;
+
+    protected override void OnEnable()
+    {
+        Paint(skinParts, skin);
+        Paint(topParts, top);
+        Paint(bottomParts, bottom);
+        Paint(shoeParts, shoes);
+        foreach (var accessory in accessories) accessory?.SetActive(true);
+    }
+
+    protected override void OnDisable()
+    {
+        foreach (var accessory in accessories) accessory?.SetActive(false);
+    }
+
+    private static void Paint(MeshRenderer[] parts, Color color)
+    {
+        foreach (var part in parts)
+            if (part != null) part.Color = color;
+    }
+}
