@@ -56,19 +56,10 @@ public sealed class RandomSource
     }
 
     /// <summary>A float between <paramref name="min"/> and <paramref name="max"/>, both included (either order).</summary>
-    public float Range(float min, float max)
-    {
-        float u = Value;
-        if (u == 0f) return min;
-        if (u == 1f) return max;
-        float value = min + (max - min) * u;
-        // Rounding may step a hair past a bound; keep the promise that both bounds hold.
-        float low = MathF.Min(min, max), high = MathF.Max(min, max);
-        return value < low ? low : value > high ? high : value;
-    }
+    public float Range(float min, float max) => Between(min, max, Value);
 
     /// <summary>A float in [0, 1], both ends included.</summary>
-    public float Value => (NextUInt() >> 8) / UnitDivisor;
+    public float Value => UnitFromBits(NextUInt());
 
     /// <summary>A point uniformly distributed in the unit disc (length ≤ 1).</summary>
     public Vector2 InsideUnitCircle
@@ -112,5 +103,19 @@ public sealed class RandomSource
                 return new Vector3(x * inverse, y * inverse, z * inverse);
             }
         }
+    }
+
+    /// <summary>Maps 32 random bits onto [0, 1]: the top 24 bits over 2^24 - 1, so 0 and 1 are both reachable.</summary>
+    internal static float UnitFromBits(uint bits) => (bits >> 8) / UnitDivisor;
+
+    /// <summary>The point <paramref name="u"/> of the way from <paramref name="min"/> to <paramref name="max"/>, never past either bound.</summary>
+    internal static float Between(float min, float max, float u)
+    {
+        if (u <= 0f) return min;
+        if (u >= 1f) return max;
+        float value = min + (max - min) * u;
+        // Rounding may step a hair past a bound; keep the promise that both bounds hold.
+        float low = MathF.Min(min, max), high = MathF.Max(min, max);
+        return value < low ? low : value > high ? high : value;
     }
 }
