@@ -14,27 +14,27 @@ public sealed class RoutineTests : IDisposable
 
     public sealed class Scripted : Behaviour
     {
-        public readonly List<string> Steps = new();
+        public readonly List<string> Progress = new();
         public int Ticks;
 
         protected internal override void Start() => StartCoroutine(Script());
 
         public IEnumerator Script()
         {
-            Steps.Add("begin");
+            Progress.Add("begin");
             yield return new WaitForSeconds(0.5f);
-            Steps.Add("waited");
+            Progress.Add("waited");
             yield return null;
-            Steps.Add("next frame");
+            Progress.Add("next frame");
             yield return Nested();
-            Steps.Add("end");
+            Progress.Add("end");
         }
 
         private IEnumerator Nested()
         {
-            Steps.Add("nested");
+            Progress.Add("nested");
             yield return new WaitForSeconds(0.2f);
-            Steps.Add("nested done");
+            Progress.Add("nested done");
         }
 
         public IEnumerator Tick()
@@ -61,32 +61,32 @@ public sealed class RoutineTests : IDisposable
         var (world, runner, script) = Scene();
         // Frame 1 starts the script at game time 0.1, so its half-second wait ends at 0.6.
         runner.Frames(3);
-        Assert.Equal(new[] { "begin" }, script.Steps);
+        Assert.Equal(new[] { "begin" }, script.Progress);
 
         world.Time.TimeScale = 0f;
         runner.Frames(100);
-        Assert.Equal(new[] { "begin" }, script.Steps);
+        Assert.Equal(new[] { "begin" }, script.Progress);
 
         world.Time.TimeScale = 1f;
         runner.Frames(2);
-        Assert.Equal(new[] { "begin" }, script.Steps);
+        Assert.Equal(new[] { "begin" }, script.Progress);
         runner.Frame();
-        Assert.Equal(new[] { "begin", "waited" }, script.Steps);
+        Assert.Equal(new[] { "begin", "waited" }, script.Progress);
 
         world.Time.TimeScale = 0f;
         runner.Frames(10);
-        Assert.Equal(new[] { "begin", "waited" }, script.Steps);
+        Assert.Equal(new[] { "begin", "waited" }, script.Progress);
 
         world.Time.TimeScale = 1f;
         runner.Frame();
-        Assert.Equal(new[] { "begin", "waited", "next frame", "nested" }, script.Steps);
+        Assert.Equal(new[] { "begin", "waited", "next frame", "nested" }, script.Progress);
         runner.Frame();
         world.Time.TimeScale = 0f;
         runner.Frames(10);
         world.Time.TimeScale = 1f;
-        Assert.Equal(4, script.Steps.Count);
+        Assert.Equal(4, script.Progress.Count);
         runner.Frame();
-        Assert.Equal(new[] { "begin", "waited", "next frame", "nested", "nested done", "end" }, script.Steps);
+        Assert.Equal(new[] { "begin", "waited", "next frame", "nested", "nested done", "end" }, script.Progress);
         Assert.Equal(0, world.Routines.ActiveCount);
     }
 
