@@ -189,6 +189,9 @@ public sealed class GameObject : EngineObject
 
     internal bool ActiveSelfRaw => _activeSelf;
 
+    /// <summary>Order of creation in the world; orders the tag lists.</summary>
+    internal long CreationIndex;
+
     private static void Collect<T>(GameObject go, bool includeInactive, List<T> results) where T : class
     {
         go.GetComponents(results);

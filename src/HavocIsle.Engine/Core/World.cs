@@ -29,6 +29,7 @@ public sealed partial class World
     private bool _needsCompaction;
     private int _requestedScene = -1;
     private double _fixedAccumulator;
+    private long _nextCreationIndex;
 
     /// <summary>Creates a world and makes it the current one.</summary>
     public World(SceneCatalog? scenes = null)
@@ -323,23 +324,48 @@ public sealed partial class World
 
     internal void Register(GameObject go)
     {
+        go.CreationIndex = _nextCreationIndex++;
         _objects.Add(go);
         IndexTag(go, go.Tag);
     }
 
     internal void OnTagChanged(GameObject go, string oldTag, string newTag)
     {
-        if (_byTag.TryGetValue(oldTag, out var list)) list.Remove(go);
+        UnindexTag(go, oldTag);
         IndexTag(go, newTag);
     }
 
+    // Tag lists stay in creation order so "the first object with a tag" is stable. Positions come from the creation
+    // index, not from searching the object list: a new object (the common case) is appended in constant time.
     private void IndexTag(GameObject go, string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list)) _byTag[tag] = list = new List<GameObject>();
-        // Keep creation order so "the first object with a tag" is stable.
-        int at = list.Count;
-        while (at > 0 && _objects.IndexOf(list[at - 1]) > _objects.IndexOf(go)) at--;
-        list.Insert(at, go);
+        int at = TagPosition(list, go);
+        list.Insert(at < 0 ? ~at : at, go);
+    }
+
+    private void UnindexTag(GameObject go, string tag)
+    {
+        if (!_byTag.TryGetValue(tag, out var list)) return;
+        int at = TagPosition(list, go);
+        if (at >= 0) list.RemoveAt(at);
+    }
+
+    /// <summary>Index of <paramref name="go"/> in a tag list, or the complement of where it belongs.</summary>
+    private static int TagPosition(List<GameObject> list, GameObject go)
+    {
+        int count = list.Count;
+        if (count == 0 || list[count - 1].CreationIndex < go.CreationIndex) return ~count;
+        int low = 0, high = count - 1;
+        while (low <= high)
+        {
+            int mid = (low + high) >> 1;
+            long at = list[mid].CreationIndex;
+            if (at == go.CreationIndex) return mid;
+            if (at < go.CreationIndex) low = mid + 1;
+            else high = mid - 1;
+        }
+        return ~low;
     }
 
     internal void OnComponentAdded(Component c)
@@ -495,7 +521,7 @@ public sealed partial class World
             c.IsDestroyed = true;
         }
         go.IsDestroyed = true;
-        if (_byTag.TryGetValue(go.Tag, out var list)) list.Remove(go);
+        // Destroyed objects leave the tag lists at compaction, in one pass (lookups skip them until then).
         _needsCompaction = true;
         var children = go.Transform.Children;
         for (int i = 0; i < children.Count; i++) MarkDestroyed(children[i].GameObject);
@@ -521,6 +547,7 @@ public sealed partial class World
         _fixedSteppers.RemoveAll(static b => b.IsDestroyed);
         _updaters.RemoveAll(static b => b.IsDestroyed);
         _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
+        foreach (var list in _byTag.Values) list.RemoveAll(static g => g.IsDestroyed);
         _needsCompaction = false;
     }
 

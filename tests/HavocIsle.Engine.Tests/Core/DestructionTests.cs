@@ -1,0 +1,127 @@
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Hosting;
+using HavocIsle.Engine.Tests.Support;
+
+namespace HavocIsle.Engine.Tests.Core;
+
+public sealed class DestructionTests : IDisposable
+{
+    private readonly LogCapture _log = new();
+
+    public void Dispose() => _log.Dispose();
+
+    private sealed class Killer : Behaviour
+    {
+        public GameObject? Victim;
+        public bool Armed;
+
+        protected internal override void Update()
+        {
+            if (!Armed) return;
+            Armed = false;
+            Destroy(Victim);
+        }
+    }
+
+    private sealed class Counter : Behaviour
+    {
+        public int Updates;
+
+        protected internal override void Update() => Updates++;
+    }
+
+    private sealed class Witness : Behaviour
+    {
+        public GameObject? Victim;
+        public readonly List<string> Seen = new();
+
+        protected internal override void Update() => Look("Update");
+
+        protected internal override void LateUpdate() => Look("LateUpdate");
+
+        private void Look(string step)
+        {
+            bool found = GameObject.Find("victim") != null;
+            bool hasCounter = Victim!.GetComponent<Counter>() != null;
+            Seen.Add($"{step}: alive {EngineObject.IsAlive(Victim)}, found {found}, counter {hasCounter}");
+        }
+    }
+
+    [Fact]
+    public void A_destroyed_object_stays_visible_to_later_steps_of_the_frame_and_is_gone_after_it()
+    {
+        var world = new World();
+        Killer killer = null!;
+        Counter victimCounter = null!;
+        Witness witness = null!;
+        GameObject victim = null!;
+        world.Build(() =>
+        {
+            killer = new GameObject("killer").AddComponent<Killer>();
+            victim = new GameObject("victim");
+            victimCounter = victim.AddComponent<Counter>();
+            witness = new GameObject("witness").AddComponent<Witness>();
+            killer.Victim = victim;
+            witness.Victim = victim;
+        });
+        var runner = new HeadlessRunner(world);
+        runner.Frame();
+        witness.Seen.Clear();
+
+        killer.Armed = true;
+        runner.Frame();
+
+        Assert.Equal(2, victimCounter.Updates);
+        Assert.Equal(new[] { "Update: alive True, found True, counter True", "LateUpdate: alive True, found True, counter True" }, witness.Seen);
+        Assert.False(EngineObject.IsAlive(victim));
+        Assert.False(EngineObject.IsAlive(victimCounter));
+        Assert.Null(GameObject.Find("victim"));
+
+        witness.Seen.Clear();
+        EngineObject.Destroy(victim);
+        runner.Frame();
+        Assert.Equal(2, victimCounter.Updates);
+        Assert.Equal("Update: alive False, found False, counter False", witness.Seen[0]);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Theory]
+    [InlineData(1f, 10)]
+    [InlineData(0.5f, 20)]
+    [InlineData(2f, 5)]
+    public void Destroy_with_a_delay_counts_scaled_game_time(float timeScale, int framesUntilGone)
+    {
+        var world = new World();
+        GameObject doomed = null!;
+        world.Build(() => doomed = new GameObject("doomed"));
+        world.Time.TimeScale = timeScale;
+        var runner = new HeadlessRunner(world, 0.1f);
+
+        EngineObject.Destroy(doomed, 1f);
+        runner.Frames(framesUntilGone - 1);
+        Assert.True(EngineObject.IsAlive(doomed));
+        runner.Frame();
+        Assert.False(EngineObject.IsAlive(doomed));
+    }
+
+    [Fact]
+    public void A_paused_game_holds_delayed_destruction_until_it_resumes()
+    {
+        var world = new World();
+        GameObject doomed = null!;
+        world.Build(() => doomed = new GameObject("doomed"));
+        var runner = new HeadlessRunner(world, 0.1f);
+        runner.Frames(5);
+
+        EngineObject.Destroy(doomed, 1f);
+        world.Time.TimeScale = 0f;
+        runner.Frames(200);
+        Assert.True(EngineObject.IsAlive(doomed));
+
+        world.Time.TimeScale = 1f;
+        runner.Frames(9);
+        Assert.True(EngineObject.IsAlive(doomed));
+        runner.Frame();
+        Assert.False(EngineObject.IsAlive(doomed));
+    }
+}

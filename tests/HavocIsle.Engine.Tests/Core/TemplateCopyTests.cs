@@ -1,0 +1,101 @@
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Hosting;
+using HavocIsle.Engine.Tests.Support;
+
+namespace HavocIsle.Engine.Tests.Core;
+
+public sealed class TemplateCopyTests : IDisposable
+{
+    private readonly LogCapture _log = new();
+
+    public TemplateCopyTests() => LifecycleProbe.Calls.Clear();
+
+    public void Dispose() => _log.Dispose();
+
+    private sealed class Part : Behaviour
+    {
+        public GameObject? Target;
+        public Transform? Anchor;
+        public Part? Partner;
+        public Transform[] Joints = Array.Empty<Transform>();
+        public List<Behaviour> Friends = new();
+        [SerializeField] private int _health;
+        private int _scratch;
+
+        public int Health => _health;
+        public int Scratch => _scratch;
+
+        public void SetState(int health, int scratch)
+        {
+            _health = health;
+            _scratch = scratch;
+        }
+    }
+
+    private sealed class Spawner : Behaviour
+    {
+        public GameObject? Template;
+        public GameObject? Spawned;
+
+        protected internal override void Update()
+        {
+            if (Spawned != null) return;
+            LifecycleProbe.Calls.Add("before");
+            Spawned = Instantiate(Template!);
+            LifecycleProbe.Calls.Add("after");
+        }
+    }
+
+    [Fact]
+    public void A_copy_remaps_references_inside_itself_keeps_outside_ones_and_wakes_at_once()
+    {
+        var world = new World();
+        GameObject template = null!, mast = null!, dock = null!;
+        Part raftPart = null!, mastPart = null!, dockPart = null!;
+        Spawner spawner = null!;
+        world.Build(() =>
+        {
+            dock = new GameObject("Dock");
+            dockPart = dock.AddComponent<Part>();
+            template = GameObject.CreateTemplate("Raft");
+            template.AddComponent<LifecycleProbe>().Label = "Raft.";
+            raftPart = template.AddComponent<Part>();
+            mast = new GameObject("Mast");
+            mast.Transform.SetParent(template.Transform, false);
+            mast.AddComponent<LifecycleProbe>().Label = "Mast.";
+            mastPart = mast.AddComponent<Part>();
+            raftPart.Target = mast;
+            raftPart.Anchor = dock.Transform;
+            raftPart.Partner = mastPart;
+            raftPart.Joints = new[] { mast.Transform, dock.Transform, template.Transform };
+            raftPart.Friends = new List<Behaviour> { mastPart, raftPart, dockPart };
+            raftPart.SetState(health: 30, scratch: 5);
+            spawner = new GameObject("Spawner").AddComponent<Spawner>();
+            spawner.Template = template;
+        });
+
+        new HeadlessRunner(world).Frame();
+
+        Assert.Equal("before Raft.Awake Raft.OnEnable Mast.Awake Mast.OnEnable after", LifecycleProbe.Joined);
+        var copy = spawner.Spawned!;
+        Assert.False(copy.IsTemplate);
+        var copyMast = copy.Transform.GetChild(0).GameObject;
+        Assert.NotSame(mast, copyMast);
+        var copyRaftPart = copy.GetComponent<Part>()!;
+        var copyMastPart = copyMast.GetComponent<Part>()!;
+
+        Assert.Same(copyMast, copyRaftPart.Target);
+        Assert.Same(dock.Transform, copyRaftPart.Anchor);
+        Assert.Same(copyMastPart, copyRaftPart.Partner);
+        Assert.Equal(new[] { copyMast.Transform, dock.Transform, copy.Transform }, copyRaftPart.Joints);
+        Assert.NotSame(raftPart.Joints, copyRaftPart.Joints);
+        Assert.Equal(new Behaviour[] { copyMastPart, copyRaftPart, dockPart }, copyRaftPart.Friends);
+        Assert.NotSame(raftPart.Friends, copyRaftPart.Friends);
+        Assert.Equal((30, 0), (copyRaftPart.Health, copyRaftPart.Scratch));
+
+        // The template itself is untouched and never woke.
+        Assert.Same(mast, raftPart.Target);
+        Assert.Same(mastPart, raftPart.Friends[0]);
+        Assert.Empty(_log.Errors);
+    }
+}
