@@ -20,10 +20,14 @@ public static class CharacterBuilder
     private static readonly Color Eye = Color.FromHex(0x1C1A22);
     private static readonly Color White = Color.White;
 
-    /// <summary>Builds a character with the given looks (the first one active unless <paramref name="allLooksInactive"/>).</summary>
-    public static CharacterParts Build(string name, LookSpec[] looks, bool allLooksInactive)
+    /// <summary>
+    /// Builds a character with the given looks (the first one active unless <paramref name="allLooksInactive"/>);
+    /// with <paramref name="asTemplate"/> the character is a template that spawners copy.
+    /// </summary>
+    public static CharacterParts Build(string name, LookSpec[] looks, bool allLooksInactive, bool asTemplate = false)
     {
-        var root = new GameObject(name) { Layer = Layers.Characters };
+        var root = asTemplate ? GameObject.CreateTemplate(name) : new GameObject(name);
+        root.Layer = Layers.Characters;
         var mover = root.AddComponent<CharacterMover>();
         mover.Radius = 0.38f;
         mover.Height = 1.8f;

@@ -1,0 +1,53 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Mathematics;
+using HavocIsle.Engine.Rendering;
+
+namespace HavocIsle.Game.Scenes.Builders;
+
+/// <summary>The main camera with its brain, and the menu, game and finish virtual cameras around the player.</summary>
+public static class CameraRigBuilder
+{
+    /// <summary>Builds the camera rig for <paramref name="player"/>; the menu camera starts with the highest priority.</summary>
+    public static void Build(Transform player, IslandTheme theme)
+    {
+        var main = new GameObject("MainCamera") { Tag = "MainCamera" };
+        var camera = main.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.ClearColor = theme.Sky;
+        main.AddComponent<CameraBrain>().BlendSeconds = 1f;
+        main.Transform.Position = player.Position + new Vector3(0f, 4f, 7f);
+
+        var menu = Virtual("MenuCam", 10, 50f);
+        menu.Transform.Position = player.Position + new Vector3(2.2f, 2.6f, 6.5f);
+        menu.LookAt = player;
+        menu.LookAtOffset = new Vector3(0f, 1.3f, 0f);
+
+        var game = Virtual("GameCam", 5, 55f);
+        game.Follow = player;
+        game.FollowOffset = new Vector3(0f, 12.5f, -10.5f);
+        game.LookAt = player;
+        game.LookAtOffset = new Vector3(0f, 0.8f, 1.5f);
+        game.Damping = 0.12f;
+        var noise = game.GameObject.AddComponent<CameraNoise>();
+        noise.AmplitudeGain = 0.3f;
+        noise.FrequencyGain = 0.4f;
+
+        var finish = Virtual("FinishCam", 1, 45f);
+        finish.Follow = player;
+        finish.FollowOffset = new Vector3(1.5f, 2.6f, -6f);
+        finish.LookAt = player;
+        finish.LookAtOffset = new Vector3(0f, 1.1f, 0f);
+        finish.Damping = 0.4f;
+        finish.Transform.Rotation = Quat.LookRotation(Vector3.UnitZ);
+    }
+
+    private static VirtualCamera Virtual(string tag, int priority, float fov)
+    {
+        var go = new GameObject(tag) { Tag = tag };
+        var cam = go.AddComponent<VirtualCamera>();
+        cam.Priority = priority;
+        cam.FieldOfView = fov;
+        return cam;
+    }
+}

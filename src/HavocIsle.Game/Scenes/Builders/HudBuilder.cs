@@ -1,0 +1,169 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Input;
+using HavocIsle.Engine.Rendering;
+using HavocIsle.Engine.Services;
+using HavocIsle.Engine.UI;
+using HavocIsle.Game.Art;
+using HavocIsle.Game.Characters;
+using HavocIsle.Game.Rankings;
+using HavocIsle.Game.UI;
+
+namespace HavocIsle.Game.Scenes.Builders;
+
+/// <summary>
+/// The level HUD: the floating joystick under everything, then the menu, the timer, the in-play panel with the
+/// survivor heads and the countdown, the swipe prompt, the cataclysm icons, and the win and lose screens.
+/// </summary>
+public static class HudBuilder
+{
+    private static readonly Vector2 Top = new(0.5f, 1f);
+    private static readonly Vector2 Center = new(0.5f, 0.5f);
+    private static readonly Vector2 Bottom = new(0.5f, 0f);
+    private static readonly Color Scrim = new(0.08f, 0.05f, 0.14f, 0.55f);
+
+    /// <summary>Builds the HUD canvas with its <see cref="UIMain"/> for an island called <paramref name="islandName"/>.</summary>
+    public static UIMain Build(string islandName)
+    {
+        var canvas = UiKit.Canvas("HUD", 0);
+        Joystick(canvas);
+        var ui = canvas.AddComponent<UIMain>();
+
+        ui.MenuPanel = Menu(canvas, islandName, ui);
+        ui.SurvivalPanel = Survival(canvas, ui);
+        ui.GamePanel = Game(canvas, ui);
+        ui.MotivationPanel = Motivation(canvas);
+        ui.catalismIconsPanel = Icons(canvas);
+        ui.WinPanel = Win(canvas, ui);
+        ui.LosePanel = Lose(canvas, ui);
+        return ui;
+    }
+
+    private static void Joystick(GameObject canvas)
+    {
+        var area = UiKit.Panel(canvas, "Joystick");
+        area.Tag = "Joystick";
+        var stick = area.AddComponent<FloatingJoystick>();
+        var ring = UiKit.Picture(area, "Ring", UiSprites.Get("joystick_base"), new Vector2(0f, 0f), new Vector2(200f, 180f), new Vector2(190f, 190f), Color.White.WithAlpha(0.8f));
+        var knob = UiKit.Picture(ring.GameObject, "Knob", UiSprites.Get("joystick_handle"), Center, Vector2.Zero, new Vector2(90f, 90f));
+        stick.Background = ring.RectTransform;
+        stick.Handle = knob.RectTransform;
+        stick.HandleRange = 80f;
+    }
+
+    private static GameObject Menu(GameObject canvas, string islandName, UIMain ui)
+    {
+        var panel = UiKit.Panel(canvas, "MenuPanel");
+        UiKit.Label(panel, "Title", "HAVOC ISLE", 96f, Top, new Vector2(0f, -110f), new Vector2(900f, 120f), UiKit.Accent);
+        UiKit.Label(panel, "Island", islandName, 34f, Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
+        UiKit.Backdrop(panel, "LevelBadge", Bottom, new Vector2(0f, 300f), new Vector2(260f, 84f), Scrim);
+        UiKit.Label(panel, "LevelCaption", "LEVEL", 26f, Bottom, new Vector2(-52f, 300f), new Vector2(120f, 60f));
+        var level = UiKit.Label(panel, "LevelNumber", "1", 46f, Bottom, new Vector2(58f, 302f), new Vector2(120f, 70f), UiKit.Accent);
+        ui.Set("_levelNumber", level);
+        ui.PlayButton = UiKit.Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, 170f), new Vector2(320f, 110f), Color.FromHex(0x39C06A));
+        UiKit.Label(panel, "Hint", "Stay alive for 30 seconds", 26f, Bottom, new Vector2(0f, 70f), new Vector2(800f, 40f));
+        return panel;
+    }
+
+    private static GameObject Survival(GameObject canvas, UIMain ui)
+    {
+        var panel = UiKit.Panel(canvas, "SurvivalPanel");
+        UiKit.Backdrop(panel, "TimerBack", Top, new Vector2(0f, -52f), new Vector2(270f, 74f), Scrim);
+        var timer = UiKit.Label(panel, "Timer", UIMainTimerStart, 44f, Top, new Vector2(0f, -52f), new Vector2(270f, 70f));
+        ui.Set("_textTimer", timer);
+        return panel;
+    }
+
+    private const string UIMainTimerStart = "00.30.00";
+
+    private static GameObject Game(GameObject canvas, UIMain ui)
+    {
+        var panel = UiKit.Panel(canvas, "GamePanel");
+        ui.Set("_cataclysmName", UiKit.Label(panel, "CountdownTop", "", 120f, Center, new Vector2(0f, 70f), new Vector2(900f, 140f), UiKit.Accent));
+        ui.Set("_cataclysmName2", UiKit.Label(panel, "CountdownBottom", "", 64f, Center, new Vector2(0f, -40f), new Vector2(900f, 90f)));
+        SurvivorRow(panel);
+        return panel;
+    }
+
+    private static void SurvivorRow(GameObject gamePanel)
+    {
+        UiKit.Backdrop(gamePanel, "HeadsBack", new Vector2(0f, 1f), new Vector2(392f, -128f), new Vector2(760f, 64f), Scrim);
+        var row = UiKit.Element(gamePanel, "SurvivorHeads", new Vector2(0f, 1f), new Vector2(362f, -128f), new Vector2(680f, 48f));
+        row.Tag = "Survived";
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 4f;
+        layout.ChildAlignment = TextAnchor.MiddleLeft;
+        var skull = UiKit.Picture(gamePanel, "DeathIcon", UiSprites.Get("skull"), new Vector2(0f, 1f), new Vector2(726f, -128f), new Vector2(40f, 40f));
+        _ = skull;
+        var counter = UiKit.Label(gamePanel, "DeathCount", "0", 34f, new Vector2(0f, 1f), new Vector2(764f, -128f), new Vector2(60f, 48f), UiKit.Danger, TextAnchor.MiddleLeft);
+        var panel = row.AddComponent<SurvivedPanel>();
+        panel.survivedHeadTemplate = HeadTemplate(new Vector2(44f, 44f));
+        panel.Set("_deathCountText", counter);
+    }
+
+    /// <summary>A head picture holder: one image per character id, the id's one shown by <see cref="HeadImage"/>.</summary>
+    public static RectTransform HeadTemplate(Vector2 size)
+    {
+        var template = GameObject.CreateTemplate("Head", new RectTransform());
+        var rect = (RectTransform)template.Transform;
+        rect.SizeDelta = size;
+        var element = template.AddComponent<LayoutElement>();
+        element.PreferredWidth = size.X;
+        element.PreferredHeight = size.Y;
+        var heads = SpriteLibrary.LoadAll(Nickname.HeadsFolder);
+        var pictures = new Image[heads.Length];
+        for (int i = 0; i < heads.Length; i++)
+        {
+            var picture = UiKit.Picture(template, $"Head{i:00}", heads[i], new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+            pictures[i] = picture;
+        }
+        template.AddComponent<HeadImage>().headImage = pictures;
+        return rect;
+    }
+
+    private static GameObject Motivation(GameObject canvas)
+    {
+        var panel = UiKit.Panel(canvas, "MotivationPanel");
+        var hand = UiKit.Picture(panel, "Hand", UiSprites.Get("hand"), Bottom, new Vector2(0f, 210f), new Vector2(130f, 130f));
+        var wiggle = hand.GameObject.AddComponent<PanelAnimation>();
+        wiggle.IdlePulse = true;
+        wiggle.PulseAmount = 0.08f;
+        UiKit.Label(panel, "Prompt", "Swipe to run!", 54f, Bottom, new Vector2(0f, 110f), new Vector2(800f, 70f), UiKit.Accent);
+        return panel;
+    }
+
+    private static GameObject Icons(GameObject canvas)
+    {
+        var panel = UiKit.Element(canvas, "CataclysmIcons", new Vector2(1f, 1f), new Vector2(-170f, -52f), new Vector2(300f, 72f));
+        var layout = panel.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 8f;
+        layout.ChildAlignment = TextAnchor.MiddleRight;
+        var pop = panel.AddComponent<PanelAnimation>();
+        pop.Enabled = false;
+        panel.SetActive(false);
+        return panel;
+    }
+
+    private static GameObject Win(GameObject canvas, UIMain ui)
+    {
+        var panel = UiKit.Panel(canvas, "WinPanel");
+        UiKit.Backdrop(panel, "Card", Center, new Vector2(0f, 20f), new Vector2(640f, 470f), Scrim);
+        UiKit.Picture(panel, "Trophy", UiSprites.Get("trophy"), Center, new Vector2(0f, 150f), new Vector2(150f, 150f));
+        UiKit.Label(panel, "Title", "YOU SURVIVED!", 72f, Center, new Vector2(0f, 30f), new Vector2(640f, 90f), UiKit.Accent);
+        ui.NextGameButton = UiKit.Button(panel, "NextButton", "NEXT LEVEL", Center, new Vector2(0f, -140f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
+        panel.AddComponent<PanelAnimation>();
+        return panel;
+    }
+
+    private static GameObject Lose(GameObject canvas, UIMain ui)
+    {
+        var panel = UiKit.Panel(canvas, "LosePanel");
+        UiKit.Backdrop(panel, "Card", Center, new Vector2(0f, 20f), new Vector2(640f, 470f), Scrim);
+        UiKit.Picture(panel, "Skull", UiSprites.Get("skull"), Center, new Vector2(0f, 150f), new Vector2(140f, 140f));
+        UiKit.Label(panel, "Title", "ELIMINATED", 72f, Center, new Vector2(0f, 30f), new Vector2(640f, 90f), UiKit.Danger);
+        ui.Set("_survivalTime", UiKit.Label(panel, "SurvivalTime", "", 34f, Center, new Vector2(0f, -40f), new Vector2(600f, 50f)));
+        ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", "TRY AGAIN", Center, new Vector2(0f, -140f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
+        panel.AddComponent<PanelAnimation>();
+        return panel;
+    }
+}

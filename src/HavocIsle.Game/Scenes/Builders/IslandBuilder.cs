@@ -1,0 +1,105 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Physics;
+using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Cataclysms;
+
+namespace HavocIsle.Game.Scenes.Builders;
+
+/// <summary>
+/// The island: a round floor of small ground tiles (each its own collider, so a broken one leaves a hole a character
+/// falls through) on a rocky base, sea all around, and the kill volume below.
+/// </summary>
+public static class IslandBuilder
+{
+    /// <summary>Edge length of one ground tile.</summary>
+    public const float TileSize = 1f;
+
+    /// <summary>Thickness of a tile; its top is at y = 0.</summary>
+    public const float TileDepth = 0.6f;
+
+    /// <summary>Height of the sea surface.</summary>
+    public const float WaterLevel = -1.1f;
+
+    /// <summary>Builds the island root (tagged "Island") with <paramref name="radius"/> units of tiles.</summary>
+    public static GameObject Tiles(IslandTheme theme, float radius)
+    {
+        var root = new GameObject("Island") { Tag = "Island" };
+        root.AddComponent<IslandShape>().radius = radius;
+        var tileMesh = MeshFactory.Box(new Vector3(TileSize * 0.97f, TileDepth, TileSize * 0.97f));
+        int half = (int)MathF.Ceiling(radius / TileSize);
+        for (int row = -half; row <= half; row++)
+        for (int col = -half; col <= half; col++)
+        {
+            var at = new Vector3(col * TileSize, 0f, row * TileSize);
+            float r = new Vector2(at.X, at.Z).Length();
+            if (r > radius) continue;
+            Tile(root, tileMesh, at, TileColor(theme, row, col, r, radius));
+        }
+        Base(root, theme, radius);
+        return root;
+    }
+
+    private static Color TileColor(IslandTheme theme, int row, int col, float r, float radius)
+    {
+        if (r > radius - 1.6f) return ((row + col) & 1) == 0 ? theme.Shore : theme.Shore.Scaled(0.95f);
+        return ((row + col) & 1) == 0 ? theme.GroundA : theme.GroundB;
+    }
+
+    private static void Tile(GameObject island, Mesh mesh, Vector3 at, Color color)
+    {
+        // The tile is centred half its depth down, so its top is the walking surface at y = 0.
+        var tile = new GameObject("Tile");
+        tile.Transform.SetParent(island.Transform, false);
+        tile.Transform.LocalPosition = at - new Vector3(0f, TileDepth * 0.5f, 0f);
+        tile.AddComponent<BoxCollider>().Size = new Vector3(TileSize, TileDepth, TileSize);
+        var renderer = tile.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Color = color;
+        renderer.IsStatic = true;
+        renderer.CastShadows = false;
+    }
+
+    private static void Base(GameObject island, IslandTheme theme, float radius)
+    {
+        var rock = new MeshBuilder();
+        rock.Add(MeshFactory.Cylinder(radius + 0.2f, 1.6f, 28), new Vector3(0f, -TileDepth - 0.8f, 0f), theme.Cliff);
+        rock.Add(MeshFactory.Cone(radius + 0.2f, 3.5f, 28), new Vector3(0f, -TileDepth - 3.35f, 0f), UpsideDown, Vector3.One, theme.Cliff.Scaled(0.8f));
+        rock.Jitter(0.12f, theme.Seed);
+        var go = new GameObject("IslandBase");
+        go.Transform.SetParent(island.Transform, false);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = rock.Build("island-base");
+        renderer.IsStatic = true;
+        renderer.CastShadows = false;
+    }
+
+    private static readonly Quaternion UpsideDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
+
+    /// <summary>The sea: a wide translucent plane tagged "Water" with a trigger so rays find it and bodies fall through.</summary>
+    public static GameObject Sea(IslandTheme theme)
+    {
+        var sea = new GameObject("Sea") { Tag = "Water" };
+        sea.Transform.Position = new Vector3(0f, WaterLevel, 0f);
+        var surface = sea.AddComponent<MeshRenderer>();
+        surface.Mesh = MeshFactory.Plane(400f, 400f);
+        surface.Color = theme.Water;
+        surface.CastShadows = false;
+        var trigger = sea.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(400f, 0.2f, 400f);
+        return sea;
+    }
+
+    /// <summary>The kill volume below the island: whatever falls this far ends here.</summary>
+    public static GameObject KillVolume()
+    {
+        var volume = new GameObject("KillVolume");
+        volume.Transform.Position = new Vector3(0f, -9f, 0f);
+        var trigger = volume.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(400f, 6f, 400f);
+        volume.AddComponent<ZeroTrigger>();
+        return volume;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Rendering;
+using HavocIsle.Engine.UI;
+using HavocIsle.Game.Characters;
+using HavocIsle.Game.UI;
+
+namespace HavocIsle.Game.Scenes.Builders;
+
+/// <summary>The floating name label above a character: head picture, flag (bots) and name, turned toward the camera.</summary>
+public static class NameLabelBuilder
+{
+    private const float WorldUnitsPerCanvasUnit = 0.0085f;
+
+    /// <summary>Builds the label above <paramref name="character"/>; bots get a random flag beside the name.</summary>
+    public static GameObject Build(GameObject character, bool isPlayer, BotCharacter? bot)
+    {
+        var label = new GameObject("NameLabel");
+        label.Transform.SetParent(character.Transform, false);
+        label.Transform.LocalPosition = new Vector3(0f, 2.45f, 0f);
+
+        var canvasObject = new GameObject("LabelCanvas", new RectTransform());
+        canvasObject.Transform.SetParent(label.Transform, false);
+        canvasObject.Transform.LocalScale = new Vector3(WorldUnitsPerCanvasUnit);
+        var rect = (RectTransform)canvasObject.Transform;
+        rect.SizeDelta = new Vector2(300f, 72f);
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.WorldSpace;
+
+        var rotator = label.AddComponent<UIRotator>();
+        rotator.UICanvas = canvas;
+
+        UiKit.Backdrop(canvasObject, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 64f), new Color(0.07f, 0.05f, 0.12f, 0.6f));
+        var head = UiKit.Picture(canvasObject, "Head", null, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(62f, 62f));
+        var name = UiKit.Label(canvasObject, "Name", "", 34f, new Vector2(0.5f, 0.5f), new Vector2(isPlayer ? 26f : 10f, 0f), new Vector2(190f, 56f), isPlayer ? UiKit.Accent : Color.White);
+        if (!isPlayer)
+        {
+            var flag = UiKit.Picture(canvasObject, "Flag", null, new Vector2(1f, 0.5f), new Vector2(-38f, 0f), new Vector2(54f, 36f));
+            flag.GameObject.AddComponent<FlagAndName>().Name = name;
+        }
+
+        var nickname = label.AddComponent<Nickname>();
+        nickname.Name = name;
+        nickname.head = head;
+        nickname.iamPlayer = isPlayer;
+        nickname.bot = bot;
+        return label;
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Game.Art;
+using HavocIsle.Game.Characters;
+
+namespace HavocIsle.Game.Scenes.Builders;
+
+/// <summary>The player's character: tagged "Player", its mover, rig, ragdoll, outline and the "456" label.</summary>
+public static class PlayerBuilder
+{
+    /// <summary>Builds the player at <paramref name="start"/> facing <paramref name="yaw"/>, running toward <paramref name="target"/> when the stick is released.</summary>
+    public static Player Build(Vector3 start, Quaternion facing, Transform target)
+    {
+        var parts = CharacterBuilder.Build("Player", new[] { LookSpec.Player }, allLooksInactive: false);
+        var root = parts.Root;
+        root.Tag = "Player";
+        root.Transform.Position = start;
+        root.Transform.Rotation = facing;
+        var player = root.AddComponent<Player>();
+        player.meshMain = parts.Looks[0];
+        player.player_anim = parts.Animator;
+        player.ragDoll = parts.RagdollRoot;
+        player.playerTarget = target;
+        player.moveSpeed = 5.2f;
+        player.rotationSpeed = 9f;
+        player.upSpeed = 0.07f;
+        player.heightFall = 1.4f;
+        player.playerName = NameLabelBuilder.Build(root, isPlayer: true, bot: null);
+        return player;
+    }
+}

@@ -1,0 +1,16 @@
+using HavocIsle.Engine.Core;
+
+namespace HavocIsle.Game.Scenes;
+
+/// <summary>The game's scenes by build index: the preload scene, then the three islands.</summary>
+public static class GameScenes
+{
+    /// <summary>The catalog the game runs with.</summary>
+    public static SceneCatalog CreateCatalog() => new SceneCatalog()
+        .Add(GameManagerSceneName, PreloadScene.Build)
+        .Add(IslandTheme.Tropical.SceneName, () => LevelScene.Build(IslandTheme.Tropical))
+        .Add(IslandTheme.Desert.SceneName, () => LevelScene.Build(IslandTheme.Desert))
+        .Add(IslandTheme.Snowy.SceneName, () => LevelScene.Build(IslandTheme.Snowy));
+
+    private const string GameManagerSceneName = Flow.GameManager.PreloadSceneName;
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Mathematics;
+using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Characters;
+using HavocIsle.Game.Flow;
+using HavocIsle.Game.Scenes.Builders;
+
+namespace HavocIsle.Game.Scenes;
+
+/// <summary>
+/// One level scene: an island of its theme with props, sea and kill volume, the player and the crowd spawner,
+/// the camera rig, the HUD and the flow manager.
+/// </summary>
+public static class LevelScene
+{
+    /// <summary>Radius of every island, in units.</summary>
+    public const float IslandRadius = 14.5f;
+
+    /// <summary>Radius of the disc the bots spawn in (inside the island, so they land on it).</summary>
+    public const int BotSpawnRadius = 11;
+
+    private static readonly Vector3 PlayerStart = new(0f, 0.02f, -5f);
+
+    /// <summary>Builds the level scene of <paramref name="theme"/>.</summary>
+    public static void Build(IslandTheme theme)
+    {
+        Layers.Configure();
+        Lighting(theme);
+        new GameObject("GameManager").AddComponent<GameManager>();
+
+        var island = IslandBuilder.Tiles(theme, IslandRadius);
+        PropsBuilder.Scatter(island, theme, IslandRadius, PlayerStart);
+        IslandBuilder.Sea(theme);
+        IslandBuilder.KillVolume();
+
+        var target = new GameObject("PlayerTarget");
+        target.Transform.Position = Vector3.Zero;
+        var player = PlayerBuilder.Build(PlayerStart, Quat.LookRotation(Vector3.UnitZ), target.Transform);
+
+        Crowd();
+        CameraRigBuilder.Build(player.Transform, theme);
+        HudBuilder.Build(theme.DisplayName);
+    }
+
+    private static void Crowd()
+    {
+        var origin = new GameObject("BotSpawnPoint");
+        origin.Transform.Position = new Vector3(0f, 0.02f, 0f);
+        var placer = new GameObject("CharacterPlacer").AddComponent<CharacterPlacer>();
+        placer.botCharacterTemplate = BotTemplateBuilder.Build();
+        placer.botCharacterAmount = 15;
+        placer.originEnemyPoint = origin.Transform;
+        placer.spawnRadius = BotSpawnRadius;
+    }
+
+    private static void Lighting(IslandTheme theme)
+    {
+        var light = new GameObject("Lighting").AddComponent<SceneLighting>();
+        light.SkyColor = theme.Sky;
+        light.FogColor = theme.Fog;
+        light.SunColor = theme.SunColor;
+        light.AmbientColor = theme.Ambient;
+        light.FogStart = 45f;
+        light.FogEnd = 150f;
+    }
+}

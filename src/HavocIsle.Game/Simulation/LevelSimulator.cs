@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Hosting;
+using HavocIsle.Engine.Input;
+using HavocIsle.Engine.Services;
+using HavocIsle.Engine.UI;
+using HavocIsle.Game.Characters;
+using HavocIsle.Game.Flow;
+using HavocIsle.Game.Scenes;
+using HavocIsle.Game.UI;
+
+namespace HavocIsle.Game.Simulation;
+
+/// <summary>
+/// Plays one level headless, as a person would: launches from the preload scene, clicks the play button through
+/// the UI, drives the joystick with a scripted pilot and runs until the win or lose panel shows or time runs out.
+/// Same options, same report (apart from the wall-clock time).
+/// </summary>
+public sealed class LevelSimulator
+{
+    /// <summary>Frame time of a simulated run.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    private static readonly Vector2 ScreenSize = new(1280f, 720f);
+
+    /// <summary>Runs one level and reports what happened.</summary>
+    public SimulationReport Run(SimulationOptions options)
+    {
+        var wall = Stopwatch.StartNew();
+        string dataDir = options.DataDirectory ?? Directory.CreateTempSubdirectory("havoc-isle-sim-").FullName;
+        bool ownDir = options.DataDirectory == null;
+        var memory = new MemoryLogSink();
+        Log.SetSinks(memory);
+        using var analyticsFile = new JsonLinesAnalyticsClient(Path.Combine(dataDir, "analytics.jsonl"));
+        var recorder = new AnalyticsRecorder();
+        try
+        {
+            var settings = SettingsStore.Open(dataDir);
+            SettingsStore.Use(settings);
+            if (options.Level is int level) StoreProgress(settings, level);
+            Analytics.Use(new FanOutAnalyticsClient(analyticsFile, recorder));
+            SocialSdk.Use(new SocialSdkStandIn());
+            GameRandom.Seed(options.Seed);
+            var report = Play(options, settings, recorder, memory, wall);
+            return report;
+        }
+        finally
+        {
+            Analytics.Use(NullAnalyticsClient.Instance);
+            if (ownDir) TryDelete(dataDir);
+        }
+    }
+
+    /// <summary>Stores the progress of level number <paramref name="level"/>: its cycle counter and scene.</summary>
+    public static void StoreProgress(SettingsStore settings, int level)
+    {
+        int counter = (level - 1) % 15 + 1;
+        settings.SetInt("LevelNumber", level);
+        settings.SetInt("LevelCounter", counter);
+        settings.SetInt("sceneNumber", GameManager.SceneForCounter(counter));
+    }
+
+    private static SimulationReport Play(SimulationOptions options, SettingsStore settings, AnalyticsRecorder recorder, MemoryLogSink memory, Stopwatch wall)
+    {
+        var world = new World(GameScenes.CreateCatalog());
+        var runner = new HeadlessRunner(world, FrameSeconds);
+        var input = world.GetSystem<InputSystem>();
+        var pilot = Pilot.Create(options.Pilot, options.Seed);
+        var census = new BotCensus();
+        var clicker = new ButtonClicker();
+        double playedAt = -1;
+        string outcome = "timeout";
+        world.LoadSceneNow(0);
+        while (world.Time.FrameTime < options.MaxSeconds)
+        {
+            var ui = UIMain.Instance;
+            var snapshot = new InputSnapshot { ScreenSize = ScreenSize };
+            if (IsAlive(ui) && ui!.PlayButton != null && Shown(ui.MenuPanel))
+            {
+                clicker.Press(ui.PlayButton, ref snapshot);
+            }
+            else if (IsAlive(ui) && Shown(ui!.SurvivalPanel))
+            {
+                if (playedAt < 0) playedAt = world.Time.FrameTime;
+                snapshot.KeyboardMove = Steer(pilot, world, playedAt);
+            }
+            input.Feed(snapshot);
+            runner.Frame();
+            census.Count(world);
+            if (!IsAlive(UIMain.Instance)) continue;
+            if (Shown(UIMain.Instance!.WinPanel)) { outcome = "win"; break; }
+            if (Shown(UIMain.Instance.LosePanel)) { outcome = "loss"; break; }
+        }
+        census.Count(world);
+        var events = new List<(string, int)>();
+        foreach (var e in recorder.Events) events.Add((e.Name, e.Parameters.TryGetValue("level", out var v) && v is int n ? n : 0));
+        return new SimulationReport(
+            GameManager.LevelNumber, GameManager.LevelCounter, world.ActiveSceneIndex, options.Seed,
+            options.Pilot.ToString().ToLowerInvariant(), outcome, UIMain.SecondsOfLive, world.Time.FrameTime,
+            world.Time.FrameCount, world.FixedStepCount, census.Spawned, census.Deaths, events,
+            new SortedDictionary<string, int>(new Dictionary<string, int>(settings.Snapshot()), StringComparer.Ordinal),
+            memory.Count(LogLevel.Error), memory.Count(LogLevel.Info), wall.Elapsed.TotalSeconds);
+    }
+
+    private static Vector2 Steer(Pilot pilot, World world, double playedAt)
+    {
+        var player = GameObject.FindWithTag("Player");
+        var island = GameObject.FindWithTag("Island");
+        var shape = island?.GetComponent<IslandShape>();
+        var view = new PilotView(
+            (float)(world.Time.FrameTime - playedAt),
+            player?.Transform.Position ?? Vector3.Zero,
+            island?.Transform.Position ?? Vector3.Zero,
+            shape?.radius ?? 10f,
+            FrameSeconds);
+        var stick = pilot.Steer(view);
+        return stick.Length() > 1f ? Vector2.Normalize(stick) : stick;
+    }
+
+    private static bool Shown(GameObject? panel) => panel != null && EngineObject.IsAlive(panel) && panel.ActiveInHierarchy;
+
+    private static bool IsAlive(EngineObject? obj) => EngineObject.IsAlive(obj);
+
+    private static void TryDelete(string dir)
+    {
+        try
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder that cannot be removed is left for the system to clean up.
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}

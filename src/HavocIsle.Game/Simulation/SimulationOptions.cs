@@ -1,0 +1,9 @@
+namespace HavocIsle.Game.Simulation;
+
+/// <summary>What one headless level run is asked to do.</summary>
+public sealed record SimulationOptions(
+    int? Level = null,
+    int Seed = 1,
+    PilotKind Pilot = PilotKind.Still,
+    string? DataDirectory = null,
+    float MaxSeconds = 60f);
