@@ -1,0 +1,189 @@
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Services;
+using HavocIsle.Game.Cataclysms;
+using HavocIsle.Game.Characters;
+using HavocIsle.Game.Flow;
+using HavocIsle.Game.Tests.Support;
+using HavocIsle.Game.UI;
+
+namespace HavocIsle.Game.Tests.Flow;
+
+public sealed class GameManagerTests : GameTestBase
+{
+    private readonly List<string> _loaded = new();
+
+    public GameManagerTests()
+    {
+        Catalog.Add("Scene_Preload", () => new GameObject("GameManager").AddComponent<GameManager>());
+        for (int i = 1; i <= 3; i++)
+        {
+            int index = i;
+            Catalog.Add($"Level{i}", () =>
+            {
+                _loaded.Add($"Level{index}");
+                FlowFixture.Build();
+            });
+        }
+    }
+
+    [Fact]
+    public void First_launch_writes_one_one_one_and_the_preload_scene_loads_build_index_1()
+    {
+        World.LoadSceneNow(0);
+        Runner.Frame();
+
+        Assert.Equal(1, Settings.GetInt("LevelNumber"));
+        Assert.Equal(1, Settings.GetInt("LevelCounter"));
+        Assert.Equal(1, Settings.GetInt("sceneNumber"));
+        Assert.Equal("Level1", World.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_later_launch_goes_straight_to_the_stored_scene()
+    {
+        Settings.SetInt("LevelNumber", 7);
+        Settings.SetInt("LevelCounter", 7);
+        Settings.SetInt("sceneNumber", 2);
+
+        World.LoadSceneNow(0);
+        Runner.Frame();
+
+        Assert.Equal("Level2", World.ActiveSceneName);
+        Assert.Equal(7, GameManager.LevelNumber);
+    }
+
+    [Theory]
+    [InlineData(5, 6, 2)]
+    [InlineData(10, 11, 3)]
+    [InlineData(15, 1, 1)]
+    [InlineData(1, 2, 1)]
+    public void Next_level_advances_the_counter_with_a_wrap_and_picks_the_scene(int counter, int nextCounter, int nextScene)
+    {
+        Settings.SetInt("LevelNumber", 40);
+        Settings.SetInt("LevelCounter", counter);
+        Settings.SetInt("sceneNumber", GameManager.SceneForCounter(counter));
+        World.LoadSceneNow(GameManager.SceneForCounter(counter));
+
+        GameManager.Instance!.NextScene();
+        Runner.Frame();
+
+        Assert.Equal(41, Settings.GetInt("LevelNumber"));
+        Assert.Equal(nextCounter, Settings.GetInt("LevelCounter"));
+        Assert.Equal(nextScene, Settings.GetInt("sceneNumber"));
+        Assert.Equal($"Level{nextScene}", World.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Play_again_reloads_the_same_scene_and_changes_no_key()
+    {
+        Settings.SetInt("LevelNumber", 3);
+        Settings.SetInt("LevelCounter", 3);
+        Settings.SetInt("sceneNumber", 1);
+        World.LoadSceneNow(1);
+        var before = new Dictionary<string, int>(Settings.Snapshot());
+
+        GameManager.Instance!.RestartGame();
+        Runner.Frame();
+
+        Assert.Equal(new[] { "Level1", "Level1" }, _loaded);
+        Assert.Equal(before, Settings.Snapshot());
+    }
+
+    [Fact]
+    public void Pressing_play_sets_the_camera_priorities_and_stops_the_shake()
+    {
+        FlowFixture f = null!;
+        World.Build(() => f = FlowFixture.Build());
+        Runner.Frame();
+
+        f.Ui.PlayButton!.OnClick.Invoke();
+
+        Assert.Equal((3, 20, 10), (f.Menu.Priority, f.Game.Priority, f.Finish.Priority));
+        Assert.Equal((0f, 0f), (f.Noise.AmplitudeGain, f.Noise.FrequencyGain));
+    }
+
+    [Fact]
+    public void A_win_lowers_only_the_game_camera_and_a_loss_raises_the_finish_camera()
+    {
+        FlowFixture f = null!;
+        World.Build(() => f = FlowFixture.Build());
+        Runner.Frame();
+        f.Ui.PlayButton!.OnClick.Invoke();
+        BotTornado.canMove = true;
+
+        f.Flow.WinGame();
+        Assert.Equal((3, 2, 10), (f.Menu.Priority, f.Game.Priority, f.Finish.Priority));
+        Assert.False(BotTornado.canMove);
+
+        f.Flow.LoseGame();
+        Assert.Equal((3, 2, 100), (f.Menu.Priority, f.Game.Priority, f.Finish.Priority));
+    }
+
+    [Fact]
+    public void A_missing_tagged_camera_is_logged_and_skipped()
+    {
+        FlowFixture f = null!;
+        World.Build(() => f = FlowFixture.Build(withCameras: false));
+        Runner.Frame();
+
+        f.Ui.PlayButton!.OnClick.Invoke();
+
+        Assert.True(LoggedError("GameManager found no virtual camera tagged \"GameCam\""));
+        Assert.Single(Recorder.Events);
+    }
+
+    [Fact]
+    public void Play_again_sends_level_start_twice_a_win_sends_level_finish_once_and_a_loss_sends_nothing()
+    {
+        Settings.SetInt("LevelNumber", 12);
+        Settings.SetInt("LevelCounter", 12);
+        Settings.SetInt("sceneNumber", 3);
+        World.LoadSceneNow(3);
+        Runner.Frame();
+        UIMain.Instance!.PlayButton!.OnClick.Invoke();
+        Player.PlayerDeath.Raise();
+        GameManager.Instance!.RestartGame();
+        Runner.Frame();
+        Runner.Frame();
+        UIMain.Instance!.PlayButton!.OnClick.Invoke();
+        UIMain.PlayerSurvived.Raise();
+
+        Assert.Equal(new[] { ("level_start", 12), ("level_start", 12), ("level_finish", 12) },
+            Recorder.Events.Select(e => (e.Name, (int)e.Parameters["level"])).ToArray());
+    }
+
+    [Fact]
+    public void Deleting_every_key_and_reloading_behaves_as_a_first_launch()
+    {
+        Settings.SetInt("LevelNumber", 9);
+        Settings.SetInt("LevelCounter", 9);
+        Settings.SetInt("sceneNumber", 2);
+        Settings.SetInt("PlayerPoints", 500);
+        World.LoadSceneNow(2);
+
+        GameManager.Instance!.ClearAllSettings();
+        World.LoadSceneNow(0);
+        Runner.Frame();
+
+        Assert.Equal((1, 1, 1, 0), (GameManager.LevelNumber, GameManager.LevelCounter, Settings.GetInt("sceneNumber"), Settings.GetInt("PlayerPoints")));
+        Assert.Equal("Level1", World.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Each_signal_reaches_each_live_subscriber_once_after_several_reloads()
+    {
+        World.LoadSceneNow(1);
+        for (int i = 0; i < 4; i++)
+        {
+            GameManager.Instance!.RestartGame();
+            Runner.Frame();
+        }
+        Runner.Frame();
+        UIMain.Instance!.PlayButton!.OnClick.Invoke();
+
+        UIMain.PlayerSurvived.Raise();
+
+        Assert.Equal(1, Recorder.Count("level_finish"));
+        Assert.Equal(1, UIMain.PlayerSurvived.Count);
+    }
+}
