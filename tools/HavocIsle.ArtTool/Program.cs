@@ -1,0 +1,48 @@
+using HavocIsle.ArtTool.Drawing;
+using HavocIsle.ArtTool.Heads;
+using HavocIsle.ArtTool.Output;
+
+namespace HavocIsle.ArtTool;
+
+/// <summary>
+/// Draws the game's sprite folders: character heads, flags and HUD icons. Everything is procedural and the
+/// output is byte-for-byte the same on every run.
+/// Usage: havoc-isle-art [--out assets] [--sheet review.png]
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var root = "assets";
+        string? sheetPath = null;
+        for (var i = 0; i < args.Length; i++)
+        {
+            if (args[i] == "--out" && i + 1 < args.Length) root = args[++i];
+            else if (args[i] == "--sheet" && i + 1 < args.Length) sheetPath = args[++i];
+            else
+            {
+                Console.Error.WriteLine("usage: havoc-isle-art [--out DIR] [--sheet REVIEW.png]");
+                return 2;
+            }
+        }
+        var sheet = sheetPath is null ? null : new ContactSheet();
+        WriteHeads(root, sheet);
+        if (sheet is not null && sheetPath is not null) sheet.Write(sheetPath);
+        return 0;
+    }
+
+    private static void WriteHeads(string root, ContactSheet? sheet)
+    {
+        var folder = new SpriteFolder(root, HeadRoster.Folder, sheet, 128, 64, 24);
+        var painters = HeadRoster.Painters();
+        for (var id = 0; id < painters.Count; id++)
+        {
+            var canvas = new Canvas(HeadLayout.Size, HeadLayout.Size);
+            painters[id](canvas);
+            folder.Save(HeadRoster.FileName(id), canvas);
+        }
+        Report(folder);
+    }
+
+    private static void Report(SpriteFolder folder) => Console.WriteLine($"{folder.Relative}: {folder.Written} sprites");
+}
