@@ -1,6 +1,8 @@
 using HavocIsle.ArtTool.Drawing;
+using HavocIsle.ArtTool.Flags;
 using HavocIsle.ArtTool.Heads;
 using HavocIsle.ArtTool.Output;
+using HavocIsle.ArtTool.Ui;
 
 namespace HavocIsle.ArtTool;
 
@@ -27,6 +29,8 @@ internal static class Program
         }
         var sheet = sheetPath is null ? null : new ContactSheet();
         WriteHeads(root, sheet);
+        WriteFlags(root, sheet);
+        WriteIcons(root, sheet);
         if (sheet is not null && sheetPath is not null) sheet.Write(sheetPath);
         return 0;
     }
@@ -40,6 +44,32 @@ internal static class Program
             var canvas = new Canvas(HeadLayout.Size, HeadLayout.Size);
             painters[id](canvas);
             folder.Save(HeadRoster.FileName(id), canvas);
+        }
+        Report(folder);
+    }
+
+    private static void WriteFlags(string root, ContactSheet? sheet)
+    {
+        var folder = new SpriteFolder(root, FlagDesigns.Folder, sheet, 96, 48);
+        var painters = FlagDesigns.Painters();
+        for (var i = 0; i < painters.Count; i++)
+        {
+            var canvas = new Canvas(FlagFrame.Width, FlagFrame.Height);
+            using (FlagFrame.Begin(canvas)) painters[i](canvas);
+            FlagFrame.End(canvas);
+            folder.Save(FlagDesigns.FileName(i), canvas);
+        }
+        Report(folder);
+    }
+
+    private static void WriteIcons(string root, ContactSheet? sheet)
+    {
+        var folder = new SpriteFolder(root, UiIcons.Folder, sheet, 0, 40);
+        foreach (var (file, size, design, paint) in UiIcons.All())
+        {
+            var canvas = new Canvas(size, size, design);
+            paint(canvas);
+            folder.Save(file, canvas);
         }
         Report(folder);
     }

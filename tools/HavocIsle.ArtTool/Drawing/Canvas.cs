@@ -6,6 +6,8 @@ namespace HavocIsle.ArtTool.Drawing;
 /// <summary>
 /// A picture painted at four times its size in each direction and averaged down, so every edge is
 /// anti-aliased without the shapes knowing about coverage. Colours are kept premultiplied while painting.
+/// Shapes are given in design units: a picture designed on a 128 grid can be painted at 64 px by passing
+/// a design size of 128, and every outline shrinks with it.
 /// </summary>
 internal sealed class Canvas
 {
@@ -16,10 +18,11 @@ internal sealed class Canvas
     private readonly int _sh;
     private readonly List<IShape> _clips = [];
 
-    public Canvas(int width, int height)
+    public Canvas(int width, int height, float designWidth = 0f)
     {
         Width = width;
         Height = height;
+        Scale = designWidth > 0f ? width / designWidth : 1f;
         _sw = width * Supersample;
         _sh = height * Supersample;
         _samples = new float[_sw * _sh * 4];
@@ -29,8 +32,11 @@ internal sealed class Canvas
 
     public int Height { get; }
 
-    /// <summary>The centre of the picture.</summary>
-    public Vector2 Center => new(Width / 2f, Height / 2f);
+    /// <summary>Pixels per design unit.</summary>
+    public float Scale { get; }
+
+    /// <summary>The centre of the picture, in design units.</summary>
+    public Vector2 Center => new(Width / 2f / Scale, Height / 2f / Scale);
 
     /// <summary>Limits painting to a shape until the returned scope is disposed; clips nest.</summary>
     public IDisposable ClipTo(IShape shape)
@@ -42,16 +48,17 @@ internal sealed class Canvas
     /// <summary>Paints every sample inside the shape over what is already there.</summary>
     public void Fill(IShape shape, Paint paint)
     {
-        var box = shape.Bounds.Intersect(new Box(0f, 0f, Width, Height));
+        var box = shape.Bounds.Intersect(new Box(0f, 0f, Width / Scale, Height / Scale));
         foreach (var clip in _clips) box = box.Intersect(clip.Bounds);
-        var x0 = Math.Max(0, (int)MathF.Floor(box.MinX * Supersample));
-        var y0 = Math.Max(0, (int)MathF.Floor(box.MinY * Supersample));
-        var x1 = Math.Min(_sw, (int)MathF.Ceiling(box.MaxX * Supersample));
-        var y1 = Math.Min(_sh, (int)MathF.Ceiling(box.MaxY * Supersample));
+        var k = Supersample * Scale;
+        var x0 = Math.Max(0, (int)MathF.Floor(box.MinX * k));
+        var y0 = Math.Max(0, (int)MathF.Floor(box.MinY * k));
+        var x1 = Math.Min(_sw, (int)MathF.Ceiling(box.MaxX * k));
+        var y1 = Math.Min(_sh, (int)MathF.Ceiling(box.MaxY * k));
         for (var sy = y0; sy < y1; sy++)
         for (var sx = x0; sx < x1; sx++)
         {
-            var p = new Vector2((sx + 0.5f) / Supersample, (sy + 0.5f) / Supersample);
+            var p = new Vector2((sx + 0.5f) / k, (sy + 0.5f) / k);
             if (shape.Distance(p) >= 0f || !InsideClips(p)) continue;
             Blend((sy * _sw + sx) * 4, paint.At(p));
         }
