@@ -11,7 +11,7 @@ internal static class Bust
 
     public static void Neck(Canvas canvas, Color skin, float top = 76f)
     {
-        canvas.FillOutlined(new Capsule(64f, top, 64f, 98f, 10f), Palette.Shade(skin, 0.86f), Palette.Ink, HeadLayout.Line);
+        canvas.FillOutlined(new Capsule(64f, top, 64f, 96f, 10f), Palette.Shade(skin, 0.86f), Palette.Ink, HeadLayout.Line);
     }
 
     /// <summary>A zip-up tracksuit top with white trim on the collar and down the sleeves.</summary>
@@ -21,7 +21,7 @@ internal static class Bust
         using (canvas.ClipTo(Shoulders))
         {
             // Sleeve trim: two white bands following the shoulder line.
-            canvas.Fill(new Stroke(new RoundedRect(new Vector2(64f, 126f), new Vector2(40f, 28f), 24f), 3.2f), Palette.White);
+            canvas.Fill(new Stroke(new RoundedRect(new Vector2(64f, 124f), new Vector2(44f, 28f), 24f), 3.2f), Palette.White);
             canvas.Fill(new Capsule(64f, 100f, 64f, 130f, 1.3f), Palette.Shade(suit, 0.6f));
         }
         // Stand-up collar in two flaps meeting at the zip.

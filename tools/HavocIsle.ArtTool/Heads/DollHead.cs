@@ -20,6 +20,8 @@ internal static class DollHead
             canvas.FillOutlined(new Circle(c + new Vector2(0f, -2f), 32f), HairPaint(hair, c), Palette.Ink, HeadLayout.Line);
             FaceParts.Skin(canvas, c + new Vector2(0f, 2f), 28f, 28f, Skin, ears: false);
             Fringe(canvas, c, hair);
+            Bow(canvas, c + new Vector2(-27f, -17f), ribbon, -0.4f);
+            Bow(canvas, c + new Vector2(27f, -17f), ribbon, 0.4f);
             FaceParts.Cheeks(canvas, c + new Vector2(0f, 16f), 18f, 1.25f);
             FaceParts.DollEyes(canvas, c + new Vector2(0f, 5f), 12f, iris);
             FaceParts.Mouth(canvas, c + new Vector2(0f, 21f), Mouth.Smile, 0.6f);
@@ -34,7 +36,6 @@ internal static class DollHead
             var tail = new Ellipse(c + new Vector2(side * 35f, 4f), 12f, 17f, side * 0.35f);
             canvas.FillOutlined(tail, HairPaint(hair, c), Palette.Ink, HeadLayout.Line);
             canvas.Fill(Arc.Degrees(c + new Vector2(side * 35f, 4f), 9f, side > 0 ? 200f : 260f, 70f, 1.1f), Palette.Light(hair, 0.35f));
-            Bow(canvas, c + new Vector2(side * 28f, -16f), ribbon, side * 0.4f);
         }
     }
 

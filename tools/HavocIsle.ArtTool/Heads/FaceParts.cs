@@ -58,14 +58,20 @@ internal static class FaceParts
         }
     }
 
-    /// <summary>Two brows; a positive tilt raises the outer ends (cheerful), a negative one frowns.</summary>
-    public static void Brows(Canvas canvas, Vector2 c, float spacing, Color hair, float tilt = 1.5f, float thickness = 1.9f, float length = 5f)
+    /// <summary>Two gently arched brows: friendly by default; a positive frown pulls the inner ends down.</summary>
+    public static void Brows(Canvas canvas, Vector2 c, float spacing, Color hair, float frown = 0f, float thickness = 1.9f, float length = 5f)
     {
         var ink = Color.Lerp(hair, Palette.Ink, 0.45f);
         foreach (var side in new[] { -1f, 1f })
         {
             var mid = c + new Vector2(side * spacing, 0f);
-            canvas.Fill(new Capsule(mid + new Vector2(-length * side * 0.9f, 0.6f), mid + new Vector2(length * side * 0.9f, -tilt), thickness), ink);
+            if (frown == 0f)
+            {
+                var r = length * 1.7f;
+                canvas.Fill(Arc.Degrees(mid + new Vector2(0f, r), r, 270f - 34f, 68f, thickness), ink);
+                continue;
+            }
+            canvas.Fill(new Capsule(mid + new Vector2(-length * side, -frown * 0.5f), mid + new Vector2(length * side, frown * 0.5f), thickness), ink);
         }
     }
 

@@ -45,10 +45,13 @@ internal static class Hair
         {
             case HairStyle.Crop:
                 Draw(canvas, new Difference(new Union(cap, Tufts(c, 0f)), window), paint);
+                Shine(canvas, c, hair);
                 break;
             case HairStyle.SidePart:
-                var swoop = new Ellipse(c + new Vector2(-9f, -17f), 22f, 11f, -0.3f);
-                Draw(canvas, new Difference(new Union(cap, swoop), new Ellipse(c + new Vector2(4f, 13f), 27.5f, 24f, 0.2f)), paint);
+                var swoop = new Ellipse(c + new Vector2(-7f, -18f), 19f, 9f, -0.25f);
+                var cowlick = new Polygon(c + new Vector2(2f, -28f), c + new Vector2(9f, -39f), c + new Vector2(10f, -27f), c + new Vector2(16f, -34f), c + new Vector2(15f, -24f));
+                Draw(canvas, new Difference(new Union(cap, swoop, cowlick), new Ellipse(c + new Vector2(4f, 13f), 27.5f, 24f, 0.2f)), paint);
+                Shine(canvas, c, hair);
                 break;
             case HairStyle.Spiky:
             case HairStyle.Headband:
@@ -94,6 +97,9 @@ internal static class Hair
                 break;
         }
     }
+
+    private static void Shine(Canvas canvas, Vector2 c, Color hair) =>
+        canvas.Fill(Arc.Degrees(c + new Vector2(0f, -2f), 24f, 222f, 52f, 1.3f), Palette.Light(hair, 0.35f));
 
     private static void Draw(Canvas canvas, IShape shape, Paint paint) => canvas.FillOutlined(shape, paint, Palette.Ink, HeadLayout.Line);
 

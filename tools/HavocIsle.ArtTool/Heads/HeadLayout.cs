@@ -14,8 +14,8 @@ internal static class HeadLayout
     public static readonly Vector2 Center = new(64f, 64f);
 
     /// <summary>Centre of a rival's face; dolls and guards shift from it slightly.</summary>
-    public static readonly Vector2 Face = new(64f, 54f);
+    public static readonly Vector2 Face = new(64f, 52f);
 
     /// <summary>Centre of the number tab that overlaps the bottom of the ring.</summary>
-    public static readonly Vector2 Tab = new(64f, 110f);
+    public static readonly Vector2 Tab = new(64f, 114f);
 }

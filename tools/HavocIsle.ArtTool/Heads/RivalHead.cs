@@ -32,9 +32,9 @@ internal static class RivalHead
         FaceParts.BeanEyes(canvas, eyes, 10f);
         var browColor = look.Hair is HairStyle.Bald or HairStyle.Mohawk or HairStyle.Buzz ? Palette.Shade(look.HairColor, 0.9f) : look.HairColor;
         if (look.Old)
-            FaceParts.Brows(canvas, eyes + new Vector2(0f, -9.5f), 11f, Palette.Light(look.HairColor, 0.4f), tilt: -1.5f, thickness: 2.8f, length: 6f);
+            FaceParts.Brows(canvas, eyes + new Vector2(0f, -10f), 11f, Palette.Light(look.HairColor, 0.4f), frown: -1.6f, thickness: 2.8f, length: 6f);
         else
-            FaceParts.Brows(canvas, eyes + new Vector2(0f, -9f), 10.5f, browColor);
+            FaceParts.Brows(canvas, eyes + new Vector2(0f, -10f), 10.5f, browColor);
         FaceParts.Nose(canvas, c + new Vector2(0f, 11f), look.Skin);
         if (look.Old) Moustache(canvas, c + new Vector2(0f, 17.5f), look.HairColor);
         FaceParts.Mouth(canvas, c + new Vector2(0f, 19f), look.Mouth);
