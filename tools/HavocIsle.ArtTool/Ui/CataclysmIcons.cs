@@ -88,12 +88,12 @@ internal static class CataclysmIcons
             for (var k = 0; k < 2; k++)
             {
                 var center = new Vector2(64f, 72f);
-                var mark = Arc.Degrees(center, 52f + k * 8f, side > 0 ? -18f + k * 3f : 162f + k * 3f, 36f - k * 6f, 2.6f);
+                var mark = Arc.Degrees(center, 50f + k * 7f, side > 0 ? -18f + k * 3f : 162f + k * 3f, 36f - k * 6f, 2.6f);
                 canvas.Fill(new Offset(mark, 2f), Palette.Ink);
                 canvas.Fill(mark, Palette.White);
             }
         }
-        canvas.FillOutlined(new RoundedRect(new Vector2(66f, 120f), new Vector2(4f, 4f), 1f, 0.6f), Soil, Palette.Ink, 3f);
+        canvas.FillOutlined(new RoundedRect(new Vector2(66f, 117f), new Vector2(3.5f, 3.5f), 1f, 0.6f), Soil, Palette.Ink, 3f);
     }
 
     private static void Pebbles(Canvas canvas, IShape piece, Polygon poly, float turn, float move, Vector2 pivot)

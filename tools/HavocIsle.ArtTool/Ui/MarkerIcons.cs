@@ -14,7 +14,7 @@ internal static class MarkerIcons
         var c = new Vector2(64f, 64f);
         var ring = new Stroke(new Circle(c, 40f), 9f);
         var ticks = new List<IShape> { ring };
-        for (var i = 0; i < 4; i++) ticks.Add(new Capsule(Geometry.OnCircle(c, 46f, i * 90f - 90f), Geometry.OnCircle(c, 58f, i * 90f - 90f), 4.5f));
+        for (var i = 0; i < 4; i++) ticks.Add(new Capsule(Geometry.OnCircle(c, 46f, i * 90f - 90f), Geometry.OnCircle(c, 54f, i * 90f - 90f), 4.5f));
         var cross = new Union(ticks.ToArray());
         IconStyle.Silhouette(canvas, cross, 3.5f);
         canvas.Fill(cross, IconStyle.TopLit(Alert, 6f, 122f));
