@@ -85,7 +85,7 @@ public sealed class UIMainTests : GameTestBase
         Assert.True(UIMain.SecondsOfLive > 30f && UIMain.SecondsOfLive < 30f + 1f / 30f);
         Assert.Equal("00.00.00", _f.Timer.Text);
         Assert.InRange(survivedAtFrame - timerStart, 1800, 1802);
-        Assert.Equal("00.00.00", timerThen == "" ? "00.00.00" : "00.00.00");
+        Assert.Equal("00.00.00", timerThen);
         Assert.False(_f.Ui.WinPanel!.ActiveSelf);
         Runner.Seconds(5.05f);
         Assert.True(_f.Ui.WinPanel!.ActiveSelf);
@@ -126,7 +126,7 @@ public sealed class UIMainTests : GameTestBase
     [Fact]
     public void The_hide_callback_freezes_the_timer_and_showing_the_game_resumes_it()
     {
-        new SocialManager_probe(Social).Start();
+        World.Build(() => new GameObject("Social").AddComponent<SocialManager>());
         StartLevel();
         Runner.Seconds(3f);
         float before = UIMain.Seconds;
@@ -138,16 +138,6 @@ public sealed class UIMainTests : GameTestBase
         Social.ReportGameShown(true);
         Runner.Seconds(1f);
         Assert.True(UIMain.Seconds < before - 0.9f);
-    }
-
-    /// <summary>Runs the social start-up the way the preload scene does.</summary>
-    private sealed class SocialManager_probe(HavocIsle.Engine.Services.SocialSdkStandIn sdk)
-    {
-        public void Start()
-        {
-            World.Current.Build(() => new GameObject("Social").AddComponent<SocialManager>());
-            _ = sdk;
-        }
     }
 
     private sealed class SpyClient(Action onReport) : HavocIsle.Engine.Services.IAnalyticsClient

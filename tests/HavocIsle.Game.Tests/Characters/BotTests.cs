@@ -1,0 +1,232 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Services;
+using HavocIsle.Game.Characters;
+using HavocIsle.Game.Flow;
+using HavocIsle.Game.Rankings;
+using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Scenes.Builders;
+using HavocIsle.Game.Tests.Support;
+
+namespace HavocIsle.Game.Tests.Characters;
+
+public sealed class BotTests : GameTestBase
+{
+    private CharacterPlacer _placer = null!;
+    private GameObject _origin = null!;
+
+    private void BuildCrowd(int amount, Vector3 origin, int radius = 11, bool withPanel = true)
+    {
+        World.Build(() =>
+        {
+            Layers.Configure();
+            CharacterFixture.Floor(80f);
+            _origin = new GameObject("Origin");
+            _origin.Transform.Position = origin;
+            _placer = new GameObject("Placer").AddComponent<CharacterPlacer>();
+            _placer.botCharacterTemplate = BotTemplateBuilder.Build();
+            _placer.botCharacterAmount = amount;
+            _placer.originEnemyPoint = _origin.Transform;
+            _placer.spawnRadius = radius;
+            if (withPanel) SurvivorPanel();
+        });
+        Runner.Frames(2);
+    }
+
+    private static void SurvivorPanel()
+    {
+        var row = new GameObject("Heads", new HavocIsle.Engine.UI.RectTransform()) { Tag = "Survived" };
+        row.AddComponent<HavocIsle.Engine.UI.Canvas>();
+        row.AddComponent<HavocIsle.Engine.UI.HorizontalLayoutGroup>();
+        row.AddComponent<SurvivedPanel>().survivedHeadTemplate = HudBuilder.HeadTemplate(new Vector2(40f, 40f));
+    }
+
+    private BotCharacter[] Bots() => World.FindObjectsOfType<BotCharacter>();
+
+    [Fact]
+    public void Every_bot_starts_within_the_spawn_radius_at_the_spawn_height()
+    {
+        BuildCrowd(15, new Vector3(2f, 0.5f, -3f), radius: 25);
+
+        var bots = Bots();
+        Assert.Equal(15, bots.Length);
+        foreach (var bot in bots)
+        {
+            var p = bot.Transform.Position;
+            Assert.Equal(0.5f, p.Y, 4);
+            Assert.True(new Vector2(p.X - 2f, p.Z + 3f).Length() <= 25.0001f);
+        }
+    }
+
+    [Fact]
+    public void A_bot_shows_the_look_the_label_and_the_head_of_its_id()
+    {
+        BuildCrowd(15, new Vector3(0f, 0.02f, 0f));
+
+        foreach (var bot in Bots())
+        {
+            Assert.Same(bot.meshes[bot.BotId], bot.meshWithAnimation);
+            Assert.Single(bot.meshes, m => m.ActiveSelf);
+            var label = bot.nickName!.GetComponent<Nickname>()!;
+            Assert.Equal(bot.BotId, label.id);
+            Assert.Same(SpriteLibrary.LoadAll(Nickname.HeadsFolder)[bot.BotId], label.head!.Sprite);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, "Doll ")]
+    [InlineData(4, "Guard ")]
+    [InlineData(9, "Guard ")]
+    public void Names_follow_the_character_id(int id, string prefix)
+    {
+        for (int i = 0; i < 50; i++)
+        {
+            string name = Nickname.NameFor(id, isPlayer: false);
+            Assert.StartsWith(prefix, name);
+            int n = int.Parse(name[prefix.Length..]);
+            Assert.InRange(n, id <= 2 ? 1 : 100, id <= 2 ? 3 : 299);
+        }
+    }
+
+    [Fact]
+    public void Only_the_players_label_says_456_and_ids_13_and_14_are_fixed()
+    {
+        Assert.Equal("456", Nickname.NameFor(6, isPlayer: true));
+        for (int i = 0; i < 200; i++)
+        {
+            foreach (int id in new[] { 6, 15, 22 })
+            {
+                string name = Nickname.NameFor(id, isPlayer: false);
+                Assert.NotEqual("456", name);
+                Assert.InRange(int.Parse(name), 100, 454);
+            }
+            Assert.Equal("067", Nickname.NameFor(13, false));
+            Assert.Equal("001", Nickname.NameFor(14, false));
+        }
+    }
+
+    [Fact]
+    public void Bots_sharing_an_id_lose_their_heads_in_order_and_a_further_death_only_counts()
+    {
+        BuildCrowd(0, Vector3.Zero);
+        var panel = SurvivedPanel.Instance!;
+        var fakeBots = new List<GameObject>();
+        World.Build(() =>
+        {
+            for (int i = 0; i < 3; i++)
+            {
+                var go = new GameObject("Bot") { Tag = "Bot" };
+                go.AddComponent<BotCharacter>();
+                fakeBots.Add(go);
+            }
+        });
+        Runner.Frame();
+        foreach (var go in fakeBots) go.GetComponent<BotCharacter>()!.BotId = 4;
+        panel.ShowSurvived();
+        Runner.Frame();
+
+        var heads = panel.survivedHeads.ToArray();
+        for (int death = 0; death < 3; death++)
+        {
+            panel.CrossItOut(4);
+            Assert.Equal(death + 1, heads.Count(h => !h.GameObject.ActiveSelf));
+            Assert.False(heads[death].GameObject.ActiveSelf);
+        }
+        panel.CrossItOut(4);
+
+        Assert.Equal(4, panel.DeathCounter);
+        Assert.All(heads, h => Assert.True(h.GetComponent<HeadImage>()!.crossed));
+    }
+
+    [Fact]
+    public void A_death_before_the_first_swipe_counts_and_hides_nothing()
+    {
+        BuildCrowd(3, new Vector3(0f, 0.02f, 0f));
+        var panel = SurvivedPanel.Instance!;
+
+        Bots()[0].Death();
+
+        Assert.Equal(1, panel.DeathCounter);
+        Assert.Empty(panel.survivedHeads);
+    }
+
+    [Fact]
+    public void Killing_a_bot_twice_in_one_step_counts_once_and_it_vanishes_five_seconds_later()
+    {
+        BuildCrowd(3, new Vector3(0f, 0.02f, 0f));
+        var panel = SurvivedPanel.Instance!;
+        panel.ShowSurvived();
+        var bot = Bots()[0];
+
+        bot.Death();
+        bot.Death();
+
+        Assert.Equal(1, panel.DeathCounter);
+        Assert.Equal(1, panel.survivedHeads.Count(h => !h.GameObject.ActiveSelf));
+        Runner.Seconds(4.9f);
+        Assert.True(EngineObject.IsAlive(bot));
+        Runner.Seconds(0.2f);
+        Assert.False(EngineObject.IsAlive(bot));
+        panel.CrossItOut(bot.BotId);
+        Assert.Equal(2, panel.DeathCounter);
+    }
+
+    [Fact]
+    public void After_a_win_or_the_players_death_living_bots_stop_in_place_and_dance()
+    {
+        BuildCrowd(6, new Vector3(0f, 0.02f, 0f));
+        GameManager.ReadyToFight = true;
+        Runner.Seconds(1f);
+        Player.playerWin = true;
+        var bots = Bots();
+        var before = bots.Select(b => b.Transform.Position).ToArray();
+
+        Runner.Seconds(1f);
+
+        for (int i = 0; i < bots.Length; i++)
+        {
+            Assert.Equal(before[i], bots[i].Transform.Position);
+            Assert.True(bots[i].bot_anim!.GetBool("Dance"));
+        }
+    }
+
+    [Fact]
+    public void A_bot_over_water_turns_back_no_sooner_than_three_tenths_of_a_second_into_its_leg()
+    {
+        World.Build(() =>
+        {
+            Layers.Configure();
+            // A small raft of ground in the sea: wandering soon puts the probe over the water.
+            var water = new GameObject("Sea") { Tag = "Water" };
+            water.Transform.Position = new Vector3(0f, -1f, 0f);
+            var trigger = water.AddComponent<HavocIsle.Engine.Physics.BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Size = new Vector3(100f, 0.2f, 100f);
+            CharacterFixture.Floor(8f);
+            _origin = new GameObject("Origin");
+            _placer = new GameObject("Placer").AddComponent<CharacterPlacer>();
+            _placer.botCharacterTemplate = BotTemplateBuilder.Build();
+            _placer.botCharacterAmount = 1;
+            _placer.originEnemyPoint = _origin.Transform;
+            _placer.spawnRadius = 0;
+        });
+        Runner.Frames(2);
+        GameManager.ReadyToFight = true;
+        var bot = Bots()[0];
+        var turns = new List<double>();
+        var last = bot.MoveDirection;
+        double legStart = World.Time.FixedTime;
+
+        for (int i = 0; i < 300; i++)
+        {
+            Runner.Frame();
+            if (bot.MoveDirection == last) continue;
+            if (bot.nearWater) turns.Add(World.Time.FixedTime - legStart);
+            legStart = World.Time.FixedTime;
+            last = bot.MoveDirection;
+        }
+
+        Assert.NotEmpty(turns);
+        Assert.All(turns, t => Assert.True(t > 0.3 - 1e-6, $"turned back after {t:F3} s"));
+    }
+}
