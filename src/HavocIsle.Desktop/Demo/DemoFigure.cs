@@ -9,6 +9,7 @@ internal static class DemoFigure
 {
     private static readonly Mesh Torso = MeshFactory.Box(new Vector3(0.62f, 0.62f, 0.42f));
     private static readonly Mesh Head = MeshFactory.Sphere(0.3f, 6, 10);
+    private static readonly Mesh Hair = MeshFactory.Sphere(0.31f, 4, 10);
     private static readonly Mesh Eye = MeshFactory.Box(new Vector3(0.07f, 0.1f, 0.04f));
     private static readonly Mesh Arm = MeshFactory.Box(new Vector3(0.17f, 0.5f, 0.17f));
     private static readonly Mesh Leg = MeshFactory.Box(new Vector3(0.22f, 0.5f, 0.24f));
@@ -20,6 +21,7 @@ internal static class DemoFigure
         var body = Part(root.Transform, "Body", Torso, new Vector3(0f, 0.85f, 0f), shirt);
         Part(body, "Head", Head, new Vector3(0f, 0.55f, 0f), DemoPalette.Skin);
         var head = body.Find("Head")!;
+        Part(head, "Hair", Hair, new Vector3(0f, 0.1f, -0.03f), HairColour(shirt)).LocalScale = new Vector3(1.02f, 0.62f, 1.02f);
         Part(head, "EyeL", Eye, new Vector3(-0.1f, 0.04f, 0.28f), Color.FromHex(0x222233));
         Part(head, "EyeR", Eye, new Vector3(0.1f, 0.04f, 0.28f), Color.FromHex(0x222233));
         var runner = root.AddComponent<DemoRunner>();
@@ -37,9 +39,12 @@ internal static class DemoFigure
         };
         root.AddComponent<Outline>();
         var shadow = root.AddComponent<BlobShadow>();
-        shadow.Radius = 0.55f;
+        shadow.Radius = 0.6f;
+        shadow.Opacity = 0.7f;
         return root;
     }
+
+    private static Color HairColour(Color shirt) => shirt.R > shirt.B ? Color.FromHex(0x5A3A22) : Color.FromHex(0x2B2233);
 
     private static Transform Part(Transform parent, string name, Mesh mesh, Vector3 at, Color color)
     {

@@ -12,8 +12,8 @@ internal static class DemoIsland
     public static List<Vector3> Tiles(int rows, int columns, float size, int seed)
     {
         var random = new Random(seed);
-        var grassTiles = new[] { DemoProps.Tile(size * 0.97f, DemoPalette.Grass), DemoProps.Tile(size * 0.97f, DemoPalette.GrassDark), DemoProps.Tile(size * 0.97f, DemoPalette.GrassLight) };
-        var sandTiles = new[] { DemoProps.Tile(size * 0.97f, DemoPalette.Sand), DemoProps.Tile(size * 0.97f, DemoPalette.SandDark) };
+        var grassTiles = new[] { DemoProps.Tile(size * 0.96f, size, DemoPalette.Grass), DemoProps.Tile(size * 0.96f, size, DemoPalette.GrassDark), DemoProps.Tile(size * 0.96f, size, DemoPalette.GrassLight) };
+        var sandTiles = new[] { DemoProps.Tile(size * 0.96f, size, DemoPalette.Sand), DemoProps.Tile(size * 0.96f, size, DemoPalette.SandDark) };
         var grass = new List<Vector3>();
         var parent = new GameObject("Island");
         float radius = MathF.Min(rows, columns) * size * 0.5f;
@@ -59,7 +59,7 @@ internal static class DemoIsland
     {
         var random = new Random(seed);
         var used = new HashSet<int>();
-        for (int i = 0; i < palms; i++) Place(grass, random, used, "Palm", DemoProps.Palm(seed + i), 1f);
+        for (int i = 0; i < palms; i++) Place(grass, random, used, "Palm", DemoProps.Palm(seed + i), 0.8f);
         var crate = DemoProps.Crate(0.9f);
         for (int i = 0; i < crates; i++) Place(grass, random, used, "Crate", crate, 1f);
         for (int i = 0; i < rocks; i++) Place(grass, random, used, "Rock", DemoProps.Rock(0.55f + (float)random.NextDouble() * 0.35f, seed * 31 + i), 1f);
@@ -114,7 +114,7 @@ internal static class DemoIsland
         jet.Transform.LocalPosition = new Vector3(0f, 1.05f, 0f);
         jet.Transform.LocalRotation = Quat.Euler(-90f, 0f, 0f);
         var ps = jet.AddComponent<ParticleSystem>();
-        ps.EmissionRate = 90f;
+        ps.EmissionRate = 140f;
         ps.ConeAngle = 14f;
         ps.ShapeRadius = 0.05f;
         ps.StartSpeedMin = 4.2f;
@@ -122,10 +122,10 @@ internal static class DemoIsland
         ps.StartLifetimeMin = 1.1f;
         ps.StartLifetimeMax = 1.4f;
         ps.GravityModifier = 0.85f;
-        ps.StartSize = 0.2f;
-        ps.SizeOverLifeEnd = 0.55f;
-        ps.StartColor = new Color(0.85f, 0.97f, 1f, 0.95f);
-        ps.EndColor = new Color(0.45f, 0.8f, 1f, 0.1f);
+        ps.StartSize = 0.3f;
+        ps.SizeOverLifeEnd = 0.6f;
+        ps.StartColor = new Color(0.92f, 0.98f, 1f, 1f);
+        ps.EndColor = new Color(0.35f, 0.7f, 1f, 0.25f);
         return ps;
     }
 

@@ -8,11 +8,12 @@ namespace HavocIsle.Desktop.Demo;
 internal static class DemoProps
 {
     /// <summary>A land tile: a grass or sand top over a dirt body, top face at y = 0.</summary>
-    public static Mesh Tile(float size, Color top, float depth = 1.2f)
+    public static Mesh Tile(float size, float cell, Color top, float depth = 1.2f)
     {
         var b = new MeshBuilder();
         b.Add(MeshFactory.Box(new Vector3(size, 0.22f, size)), new Vector3(0f, -0.11f, 0f), top);
-        b.Add(MeshFactory.Box(new Vector3(size * 0.98f, depth, size * 0.98f)), new Vector3(0f, -0.22f - depth * 0.5f, 0f), DemoPalette.Dirt);
+        // The body fills the whole cell so the grooves between tops show dirt, never the sea below.
+        b.Add(MeshFactory.Box(new Vector3(cell, depth, cell)), new Vector3(0f, -0.2f - depth * 0.5f, 0f), DemoPalette.DirtDark);
         return b.Build("tile");
     }
 
@@ -100,7 +101,7 @@ internal static class DemoProps
                 var p11 = p00 + new Vector3(step, 0f, step);
                 var centre = (p00 + p11) * 0.5f;
                 float d = new Vector2(centre.X, centre.Z).Length();
-                var tint = Color.Lerp(DemoPalette.ShallowWater, DemoPalette.DeepWater, (d - islandRadius) / (islandRadius * 1.4f));
+                var tint = Color.Lerp(DemoPalette.ShallowWater, DemoPalette.DeepWater, MathF.Sqrt(MathF.Max(0f, (d - islandRadius) / (islandRadius * 0.9f))));
                 b.AddTriangleFacing(p00, p01, p11, Vector3.UnitY, tint);
                 b.AddTriangleFacing(p00, p11, p10, Vector3.UnitY, tint.Scaled(0.97f));
             }

@@ -24,6 +24,6 @@ public static class DemoScene
         var hero = DemoFigure.Create("Player", DemoPalette.Shirts[0], Vector3.Zero, radius: 5f, speed: 2.6f, angle: -1.2f);
         for (int i = 1; i < 6; i++)
             DemoFigure.Create($"Rival {i}", DemoPalette.Shirts[i], new Vector3(0.5f * i - 1.5f, 0f, 0.3f * i - 1f), radius: 2.2f + i * 1.3f, speed: (i % 2 == 0 ? 1f : -1f) * (1.8f + i * 0.2f), angle: i * 1.1f);
-        DemoIsland.CameraRig(hero.Transform, new Vector3(0f, 9f, -10.5f));
+        DemoIsland.CameraRig(hero.Transform, new Vector3(0f, 11.5f, -12f));
     }
 }

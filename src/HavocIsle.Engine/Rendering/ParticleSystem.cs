@@ -305,7 +305,8 @@ public sealed class ParticleSystem : Behaviour
             }
             p.Velocity = (p.Velocity + gravity) * keep;
             var step = p.Velocity * dt;
-            if (collide && Collide(ref p, step))
+            if (!collide) p.Position += step;
+            else if (Collide(ref p, step))
             {
                 _particles[i] = _particles[--_count];
                 continue;
