@@ -1,0 +1,19 @@
+using HavocIsle.Desktop.Benchmark;
+
+namespace HavocIsle.Desktop.Commands;
+
+/// <summary>Runs the render benchmark and prints its figures.</summary>
+public static class BenchCommand
+{
+    /// <summary>The command table entry.</summary>
+    public static CommandSpec Spec() => new("bench", "time frames of the render benchmark scene against a bare loop", Run,
+        new OptionSpec("--json", OptionKind.Flag, "print the figures as JSON"),
+        new OptionSpec("--frames", OptionKind.Integer, "frames to measure") { Default = "600", Minimum = 10, Maximum = 100000 });
+
+    private static int Run(ParsedCommand args)
+    {
+        var result = new RenderBenchmark { Frames = args.Integer("--frames") }.Run();
+        Console.Write(args.Has("--json") ? result.ToJson() + Environment.NewLine : result.ToText());
+        return 0;
+    }
+}

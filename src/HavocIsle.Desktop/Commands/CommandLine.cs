@@ -1,0 +1,222 @@
+using System.Globalization;
+using System.Text;
+
+namespace HavocIsle.Desktop.Commands;
+
+/// <summary>
+/// A table of commands and their options. Parsing checks every value against its kind and limits; anything unknown
+/// or malformed is an error that names the culprit. The options in <see cref="GlobalOptions"/> are accepted by every
+/// command, before or after the command word.
+/// </summary>
+public sealed class CommandLine
+{
+    /// <summary>Exit code for bad arguments.</summary>
+    public const int UsageError = 2;
+
+    private readonly List<CommandSpec> _commands = new();
+    private readonly string _program;
+
+    /// <summary>An empty table for the executable named <paramref name="program"/>.</summary>
+    public CommandLine(string program)
+    {
+        _program = program;
+        GlobalOptions.Add(new OptionSpec("--data-dir", OptionKind.Text, "folder for settings, analytics and logs", "DIR"));
+        GlobalOptions.Add(new OptionSpec("--seed", OptionKind.Integer, "seed of the game's random source", "S"));
+    }
+
+    /// <summary>Options every command accepts.</summary>
+    public List<OptionSpec> GlobalOptions { get; } = new();
+
+    /// <summary>The commands in help order.</summary>
+    public IReadOnlyList<CommandSpec> Commands => _commands;
+
+    /// <summary>Adds a command; a name of "" is the command run when no command word is given.</summary>
+    public CommandLine Add(CommandSpec command)
+    {
+        if (Find(command.Name) != null) throw new ArgumentException($"Command '{command.Name}' is already defined", nameof(command));
+        _commands.Add(command);
+        return this;
+    }
+
+    /// <summary>Parses <paramref name="args"/> into a command with checked values.</summary>
+    public ParseResult Parse(IReadOnlyList<string> args)
+    {
+        int i = 0;
+        CommandSpec? command = null;
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        // Global options may come before the command word.
+        while (i < args.Count && args[i].StartsWith("--", StringComparison.Ordinal))
+        {
+            if (args[i] == "--help") return new ParseResult(null, true, null);
+            var error = ReadOption(args, ref i, GlobalOptions, null, values);
+            if (error != null) return Fail(error);
+        }
+        if (i < args.Count)
+        {
+            command = Find(args[i]);
+            if (command == null || command.Name.Length == 0) return Fail($"unknown command '{args[i]}'");
+            i++;
+        }
+        command ??= Find("");
+        if (command == null) return Fail("a command is required");
+        while (i < args.Count)
+        {
+            if (args[i] == "--help") return new ParseResult(null, true, null);
+            if (!args[i].StartsWith("--", StringComparison.Ordinal)) return Fail($"unexpected argument '{args[i]}'");
+            var error = ReadOption(args, ref i, command.Options, GlobalOptions, values);
+            if (error != null) return Fail(error);
+        }
+        var missing = CheckRequired(command, values);
+        if (missing != null) return Fail(missing);
+        Store(values);
+        return new ParseResult(new ParsedCommand(command, values), false, null);
+    }
+
+    /// <summary>Parses and runs; prints help or the error and usage; returns the exit code.</summary>
+    public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    {
+        var result = Parse(args);
+        if (result.Help)
+        {
+            output.Write(Usage());
+            return 0;
+        }
+        if (result.Error != null)
+        {
+            errors.WriteLine($"{_program}: {result.Error}");
+            errors.WriteLine();
+            errors.Write(Usage());
+            return UsageError;
+        }
+        return result.Command!.Command.Run(result.Command);
+    }
+
+    /// <summary>The usage text: every command with its options, then the global options.</summary>
+    public string Usage()
+    {
+        var sb = new StringBuilder();
+        sb.AppendLine("Usage:");
+        foreach (var c in _commands)
+        {
+            sb.Append("  ").Append(_program);
+            if (c.Name.Length > 0) sb.Append(' ').Append(c.Name);
+            foreach (var o in c.Options) sb.Append(' ').Append(o.UsageFragment());
+            sb.AppendLine();
+            sb.Append("      ").AppendLine(c.Summary);
+            foreach (var o in c.Options) AppendOption(sb, o);
+        }
+        sb.AppendLine("Options for every command:");
+        foreach (var o in GlobalOptions) AppendOption(sb, o);
+        sb.AppendLine("      --help  print this text");
+        return sb.ToString();
+    }
+
+    /// <summary>Reads "1280x720" as a positive width and height.</summary>
+    public static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text.Split('x', 'X');
+        if (parts.Length != 2) return false;
+        if (!int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return false;
+        if (!int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w < 16 || h < 16 || w > 16384 || h > 16384) return false;
+        size = (w, h);
+        return true;
+    }
+
+    private CommandSpec? Find(string name)
+    {
+        foreach (var c in _commands) if (c.Name == name) return c;
+        return null;
+    }
+
+    private ParseResult Fail(string error) => new(null, false, error);
+
+    private static string? ReadOption(IReadOnlyList<string> args, ref int i, IReadOnlyList<OptionSpec> own, IReadOnlyList<OptionSpec>? more, Dictionary<string, string> values)
+    {
+        string word = args[i];
+        string? inline = null;
+        int eq = word.IndexOf('=');
+        if (eq > 0)
+        {
+            inline = word[(eq + 1)..];
+            word = word[..eq];
+        }
+        var spec = FindOption(own, word) ?? (more == null ? null : FindOption(more, word));
+        if (spec == null) return $"unknown option '{word}'";
+        i++;
+        if (spec.Kind == OptionKind.Flag)
+        {
+            if (inline != null) return $"option '{word}' takes no value";
+            values[spec.Name] = "true";
+            return null;
+        }
+        string? value = inline;
+        if (value == null)
+        {
+            if (i >= args.Count || args[i].StartsWith("--", StringComparison.Ordinal)) return $"option '{word}' needs a value ({spec.ValueName})";
+            value = args[i++];
+        }
+        var problem = Check(spec, value);
+        if (problem != null) return problem;
+        values[spec.Name] = value;
+        return null;
+    }
+
+    private static OptionSpec? FindOption(IReadOnlyList<OptionSpec> options, string name)
+    {
+        foreach (var o in options) if (o.Name == name) return o;
+        return null;
+    }
+
+    private static string? Check(OptionSpec spec, string value)
+    {
+        switch (spec.Kind)
+        {
+            case OptionKind.Integer:
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return $"option '{spec.Name}' needs a whole number, not '{value}'";
+                return InRange(spec, n, value);
+            case OptionKind.Number:
+                if (!double.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double d) || !double.IsFinite(d))
+                    return $"option '{spec.Name}' needs a number such as 2.5, not '{value}'";
+                return InRange(spec, d, value);
+            case OptionKind.Size:
+                return TryParseSize(value, out _) ? null : $"option '{spec.Name}' needs a size such as 1280x720, not '{value}'";
+            default:
+                return value.Length == 0 ? $"option '{spec.Name}' needs a value" : null;
+        }
+    }
+
+    private static string? InRange(OptionSpec spec, double v, string text)
+    {
+        if (v >= spec.Minimum && v <= spec.Maximum) return null;
+        if (double.IsNegativeInfinity(spec.Minimum)) return $"option '{spec.Name}' must be at most {spec.Maximum.ToString(CultureInfo.InvariantCulture)}, not {text}";
+        if (double.IsPositiveInfinity(spec.Maximum)) return $"option '{spec.Name}' must be at least {spec.Minimum.ToString(CultureInfo.InvariantCulture)}, not {text}";
+        return $"option '{spec.Name}' must be between {spec.Minimum.ToString(CultureInfo.InvariantCulture)} and {spec.Maximum.ToString(CultureInfo.InvariantCulture)}, not {text}";
+    }
+
+    private static string? CheckRequired(CommandSpec command, Dictionary<string, string> values)
+    {
+        foreach (var o in command.Options)
+        {
+            if (values.ContainsKey(o.Name)) continue;
+            if (o.Default != null) { values[o.Name] = o.Default; continue; }
+            if (o.Required) return command.Name.Length > 0 ? $"'{command.Name}' needs {o.Name} {o.ValueName}" : $"{o.Name} {o.ValueName} is required";
+        }
+        return null;
+    }
+
+    private static void Store(Dictionary<string, string> values)
+    {
+        if (values.TryGetValue("--data-dir", out var dir)) LaunchOptions.DataDirectory = dir;
+        if (values.TryGetValue("--seed", out var seed)) LaunchOptions.Seed = int.Parse(seed, CultureInfo.InvariantCulture);
+    }
+
+    private static void AppendOption(StringBuilder sb, OptionSpec o)
+    {
+        string head = o.Kind == OptionKind.Flag ? o.Name : $"{o.Name} {o.ValueName}";
+        sb.Append("      ").Append(head.PadRight(22)).Append(o.Description);
+        if (o.Default != null) sb.Append(" (default ").Append(o.Default).Append(')');
+        sb.AppendLine();
+    }
+}

@@ -1,0 +1,26 @@
+namespace HavocIsle.Desktop.Commands;
+
+/// <summary>A command of the executable: its name, help, options and what it runs.</summary>
+public sealed class CommandSpec
+{
+    /// <summary>A command that runs <paramref name="run"/> with the parsed arguments and returns the exit code.</summary>
+    public CommandSpec(string name, string summary, Func<ParsedCommand, int> run, params OptionSpec[] options)
+    {
+        Name = name;
+        Summary = summary;
+        Run = run;
+        Options = options;
+    }
+
+    /// <summary>The word typed after the program name ("" for the command run with no arguments).</summary>
+    public string Name { get; }
+
+    /// <summary>One line of help.</summary>
+    public string Summary { get; }
+
+    /// <summary>Runs the command.</summary>
+    public Func<ParsedCommand, int> Run { get; }
+
+    /// <summary>The command's own options.</summary>
+    public IReadOnlyList<OptionSpec> Options { get; }
+}

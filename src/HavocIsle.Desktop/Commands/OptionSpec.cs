@@ -1,0 +1,52 @@
+namespace HavocIsle.Desktop.Commands;
+
+/// <summary>One option of a command (or of every command): its name, value kind, limits and help line.</summary>
+public sealed class OptionSpec
+{
+    /// <summary>An option such as "--at" taking a <paramref name="kind"/> value.</summary>
+    public OptionSpec(string name, OptionKind kind, string description, string valueName = "")
+    {
+        if (!name.StartsWith("--", StringComparison.Ordinal)) throw new ArgumentException("Option names start with --", nameof(name));
+        Name = name;
+        Kind = kind;
+        Description = description;
+        ValueName = valueName.Length > 0 ? valueName : kind switch
+        {
+            OptionKind.Integer => "N",
+            OptionKind.Number => "SECONDS",
+            OptionKind.Size => "WxH",
+            _ => "VALUE",
+        };
+    }
+
+    /// <summary>The option as typed, "--scene".</summary>
+    public string Name { get; }
+
+    /// <summary>The kind of value.</summary>
+    public OptionKind Kind { get; }
+
+    /// <summary>One line of help.</summary>
+    public string Description { get; }
+
+    /// <summary>Placeholder shown in the usage, "NAME".</summary>
+    public string ValueName { get; }
+
+    /// <summary>The command refuses to run without it.</summary>
+    public bool Required { get; init; }
+
+    /// <summary>Value used when the option is absent (as it would be typed).</summary>
+    public string? Default { get; init; }
+
+    /// <summary>Smallest accepted number (integers and numbers).</summary>
+    public double Minimum { get; init; } = double.NegativeInfinity;
+
+    /// <summary>Largest accepted number (integers and numbers).</summary>
+    public double Maximum { get; init; } = double.PositiveInfinity;
+
+    /// <summary>Usage fragment: "--at SECONDS", in brackets when optional.</summary>
+    public string UsageFragment()
+    {
+        string text = Kind == OptionKind.Flag ? Name : $"{Name} {ValueName}";
+        return Required ? text : $"[{text}]";
+    }
+}

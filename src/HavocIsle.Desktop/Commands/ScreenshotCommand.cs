@@ -1,0 +1,44 @@
+using HavocIsle.Desktop.Windowing;
+using HavocIsle.Engine.Core;
+
+namespace HavocIsle.Desktop.Commands;
+
+/// <summary>Runs a scene in a real window at a fixed 1/60 s frame time and writes the frame at a given moment.</summary>
+public static class ScreenshotCommand
+{
+    /// <summary>Frame time of the run.</summary>
+    public const float FrameSeconds = 1f / 60f;
+
+    /// <summary>The command table entry.</summary>
+    public static CommandSpec Spec() => new("screenshot", "render a moment of a scene to a PNG file", Run,
+        new OptionSpec("--scene", OptionKind.Text, $"scene to show: {string.Join(", ", SceneDirectory.Names)}", "NAME") { Required = true },
+        new OptionSpec("--at", OptionKind.Number, "game seconds to run before the shot") { Required = true, Minimum = 0, Maximum = 3600 },
+        new OptionSpec("--out", OptionKind.Text, "PNG file to write", "FILE.png") { Required = true },
+        new OptionSpec("--size", OptionKind.Size, "window size in pixels") { Default = "1280x720" });
+
+    /// <summary>Renders <paramref name="scene"/> after <paramref name="seconds"/> into <paramref name="path"/>; returns the exit code.</summary>
+    public static int Take(string scene, double seconds, string path, int width, int height)
+    {
+        if (!SceneDirectory.TryGet(scene, out var build, out var hud))
+        {
+            Console.Error.WriteLine($"havoc-isle: unknown scene '{scene}' (known: {string.Join(", ", SceneDirectory.Names)})");
+            return CommandLine.UsageError;
+        }
+        using var window = new GameWindow(new GameWindowOptions { Width = width, Height = height, VSync = false, Resizable = false, FixedFrameSeconds = FrameSeconds, Interactive = false });
+        var world = new World();
+        world.Build(build);
+        var painter = hud();
+        if (painter != null) window.Painters.Add(painter);
+        int frames = Math.Max(1, (int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
+        for (int i = 1; i < frames; i++) window.RunFrame(world);
+        window.RunFrame(world, path);
+        Console.WriteLine($"wrote {Path.GetFullPath(path)} ({frames} frames, {world.Time.FrameTime:0.###} s of game time)");
+        return 0;
+    }
+
+    private static int Run(ParsedCommand args)
+    {
+        var (w, h) = args.Size("--size");
+        return Take(args.Text("--scene")!, args.Number("--at"), args.Text("--out")!, w, h);
+    }
+}

@@ -1,0 +1,326 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Mathematics;
+using HavocIsle.Engine.Rendering;
+using Raylib_cs;
+using EngineCamera = HavocIsle.Engine.Rendering.Camera;
+using EngineMesh = HavocIsle.Engine.Rendering.Mesh;
+
+namespace HavocIsle.Desktop.Rendering;
+
+/// <summary>
+/// Draws a world's 3-D scene from its main camera: sky clear, static batches and opaque meshes lit by one sun with
+/// ambient light and fog, outlines, blob shadows, see-through meshes back to front, then particles. It reads the
+/// scene and never changes it. Call between BeginDrawing and EndDrawing; screen-space overlays come after.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+
+    private readonly LitShader _lit = new();
+    private readonly GpuMeshCache _meshes = new();
+    private readonly TextureCache _textures = new();
+    private readonly StaticBatcher _batcher = new();
+    private readonly List<(float Depth, MeshRenderer Renderer)> _transparent = new(64);
+    private readonly List<MeshRenderer> _outlined = new(32);
+    private readonly Texture2D _particleTexture;
+    private readonly Texture2D _shadowTexture;
+    private RenderStats _stats;
+    private Frustum _frustum;
+    private Matrix4x4 _view;
+
+    /// <summary>Loads the shaders and the built-in textures (needs an open window).</summary>
+    public SceneRenderer()
+    {
+        _particleTexture = _textures.SoftDisc(64, 0.15f);
+        _shadowTexture = _textures.SoftDisc(64, 0.35f);
+    }
+
+    /// <summary>Costs of the last frame.</summary>
+    public RenderStats Stats => _stats;
+
+    /// <summary>Draws <paramref name="world"/> as its main camera sees it into the current render target.</summary>
+    public void Render(World world)
+    {
+        _stats = default;
+        var registry = world.GetSystem<RenderRegistry>();
+        var camera = world.FindWithTag(EngineCamera.MainCameraTag)?.GetComponent<EngineCamera>();
+        var look = SceneLook.From(registry.Lighting, camera?.ClearColor ?? new HavocIsle.Engine.Rendering.Color(0.56f, 0.83f, 0.96f));
+        Raylib.ClearBackground(RaylibConvert.ToRaylib(look.Sky));
+        if (camera == null) return;
+
+        float aspect = Screen.Aspect;
+        _view = camera.ViewMatrix;
+        var projection = camera.ProjectionMatrix(aspect);
+        _frustum = new Frustum(camera, aspect);
+        _meshes.BeginFrame();
+        _batcher.Update(registry, _meshes);
+
+        Begin3D(_view, projection);
+        _lit.Begin();
+        _lit.SetFrame(_view * projection, camera.Transform.Position, look);
+        DrawOpaque(registry);
+        DrawOutlines(registry);
+        _lit.End();
+        DrawBlobShadows(registry);
+        DrawTransparent();
+        DrawParticles(registry, camera);
+        End3D();
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _textures.Dispose();
+        _lit.Dispose();
+    }
+
+    private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(projection));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf(RaylibConvert.ToRaylib(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void End3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PopMatrix();
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+    }
+
+    private void DrawOpaque(RenderRegistry registry)
+    {
+        var white = Vector4.One;
+        var batches = _batcher.Batches;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            _lit.SetObject(Matrix4x4.Identity);
+            _lit.SetSurface(white, b.Unlit, b.Glossiness, false);
+            DrawMesh(b.Mesh);
+            _stats.StaticBatches++;
+        }
+        _transparent.Clear();
+        DrawRenderers(registry.DynamicRenderers);
+        DrawRenderers(_batcher.Leftovers);
+    }
+
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers)
+    {
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var mesh = r.Mesh;
+            if (mesh == null) continue;
+            var model = r.Transform.LocalToWorldMatrix;
+            if (!_frustum.Sees(mesh, model, _view, out float depth))
+            {
+                _stats.Culled++;
+                continue;
+            }
+            if (r.Material.IsTransparent)
+            {
+                _transparent.Add((depth, r));
+                continue;
+            }
+            DrawRenderer(r, mesh, model);
+        }
+    }
+
+    private void DrawRenderer(MeshRenderer r, EngineMesh mesh, in Matrix4x4 model)
+    {
+        var m = r.Material;
+        bool textured = m.Texture != null && mesh.Uvs != null;
+        if (textured)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(_textures.Get(m.Texture!).Id);
+        }
+        _lit.SetObject(model);
+        _lit.SetSurface(RaylibConvert.Rgba(m.Color), m.Unlit, m.Glossiness, textured);
+        DrawMesh(mesh);
+        if (textured) Rlgl.DisableTexture();
+    }
+
+    private void DrawMesh(EngineMesh mesh)
+    {
+        if (!_meshes.TryGet(mesh, out var gpu)) return;
+        if (!Rlgl.EnableVertexArray(gpu.VaoId)) return;
+        Rlgl.DrawVertexArrayElements(0, gpu.TriangleCount * 3, null);
+        Rlgl.DisableVertexArray();
+        _stats.DrawCalls++;
+        _stats.Triangles += gpu.TriangleCount;
+    }
+
+    private void DrawOutlines(RenderRegistry registry)
+    {
+        var outlines = registry.Outlines;
+        if (outlines.Count == 0) return;
+        // Inverted hull: a slightly grown copy with its front faces culled shows only as a rim behind the mesh.
+        Rlgl.SetCullFace(CullFront);
+        for (int i = 0; i < outlines.Count; i++)
+        {
+            var o = outlines[i];
+            _outlined.Clear();
+            CollectRenderers(o.GameObject, _outlined);
+            _lit.SetSurface(RaylibConvert.Rgba(o.Color), true, 0f, false);
+            for (int k = 0; k < _outlined.Count; k++) DrawHull(_outlined[k], o.Width);
+        }
+        Rlgl.SetCullFace(CullBack);
+    }
+
+    private void DrawHull(MeshRenderer r, float width)
+    {
+        var mesh = r.Mesh;
+        if (mesh == null || r.Material.IsTransparent) return;
+        var model = r.Transform.LocalToWorldMatrix;
+        if (!_frustum.Sees(mesh, model, _view, out _)) return;
+        var scale = r.Transform.LossyScale;
+        var e = mesh.BoundsExtents;
+        var grow = new Vector3(Grow(e.X, scale.X, width), Grow(e.Y, scale.Y, width), Grow(e.Z, scale.Z, width));
+        var c = mesh.BoundsCenter;
+        _lit.SetObject(Matrix4x4.CreateTranslation(-c) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(c) * model);
+        DrawMesh(mesh);
+    }
+
+    private static float Grow(float extent, float scale, float width)
+    {
+        float worldExtent = MathF.Abs(extent * scale);
+        return worldExtent < 1e-4f ? 1f : 1f + width / worldExtent;
+    }
+
+    private static void CollectRenderers(GameObject go, List<MeshRenderer> into)
+    {
+        // Walks children by index: enumerating the read-only child list would allocate every frame.
+        var comps = go.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is MeshRenderer r && r.IsActiveAndEnabled) into.Add(r);
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (child.ActiveSelf) CollectRenderers(child, into);
+        }
+    }
+
+    private void DrawBlobShadows(RenderRegistry registry)
+    {
+        var shadows = registry.BlobShadows;
+        if (shadows.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.SetTexture(_shadowTexture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int i = 0; i < shadows.Count; i++) BlobShadowQuad(shadows[i]);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void BlobShadowQuad(BlobShadow s)
+    {
+        var from = s.Transform.Position;
+        float groundY = s.GroundHeight;
+        if (SceneQuery.Cast(from + Vector3.UnitY * 0.05f, -Vector3.UnitY, s.MaxDistance, s.GroundLayers, out var hit)) groundY = hit.Point.Y;
+        float height = from.Y - groundY;
+        if (height < -0.1f || height > s.MaxDistance) return;
+        // Higher above the ground: a wider, fainter shadow.
+        float spread = 1f + MathF.Max(height, 0f) * 0.08f;
+        float r = s.Radius * spread;
+        float alpha = Math.Clamp(s.Opacity / (spread * spread), 0f, 1f);
+        float y = groundY + 0.03f;
+        Rlgl.Color4ub(0, 0, 0, (byte)(alpha * 255f));
+        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex3f(from.X - r, y, from.Z - r);
+        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex3f(from.X - r, y, from.Z + r);
+        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex3f(from.X + r, y, from.Z + r);
+        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(from.X + r, y, from.Z - r);
+    }
+
+    private void DrawTransparent()
+    {
+        if (_transparent.Count == 0) return;
+        _transparent.Sort(FarthestFirst.Instance);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _lit.Begin();
+        for (int i = 0; i < _transparent.Count; i++)
+        {
+            var r = _transparent[i].Renderer;
+            DrawRenderer(r, r.Mesh!, r.Transform.LocalToWorldMatrix);
+        }
+        _lit.End();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawParticles(RenderRegistry registry, EngineCamera camera)
+    {
+        var systems = registry.ParticleSystems;
+        if (systems.Count == 0) return;
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        for (int i = 0; i < systems.Count; i++)
+        {
+            var ps = systems[i];
+            if (ps.ParticleCount == 0) continue;
+            Rlgl.SetBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            Rlgl.SetTexture(_particleTexture.Id);
+            Rlgl.Begin(DrawMode.Quads);
+            var particles = ps.Particles;
+            for (int k = 0; k < particles.Length; k++) ParticleQuad(ps, particles[k], right, up);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+            _stats.Particles += particles.Length;
+        }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static void ParticleQuad(ParticleSystem ps, in Particle p, Vector3 right, Vector3 up)
+    {
+        float half = ps.SizeOf(p) * 0.5f;
+        float cos = MathF.Cos(p.Rotation) * half, sin = MathF.Sin(p.Rotation) * half;
+        var a = right * cos + up * sin;
+        var b = up * cos - right * sin;
+        var c = RaylibConvert.ToRaylib(ps.ColorAt(p.NormalizedAge));
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        var q = p.Position;
+        Rlgl.TexCoord2f(0f, 0f); Vertex(q - a + b);
+        Rlgl.TexCoord2f(0f, 1f); Vertex(q - a - b);
+        Rlgl.TexCoord2f(1f, 1f); Vertex(q + a - b);
+        Rlgl.TexCoord2f(1f, 0f); Vertex(q + a + b);
+    }
+
+    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    private sealed class FarthestFirst : IComparer<(float Depth, MeshRenderer Renderer)>
+    {
+        public static readonly FarthestFirst Instance = new();
+
+        public int Compare((float Depth, MeshRenderer Renderer) a, (float Depth, MeshRenderer Renderer) b) => b.Depth.CompareTo(a.Depth);
+    }
+}

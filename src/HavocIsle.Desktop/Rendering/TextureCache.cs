@@ -1,0 +1,64 @@
+using Raylib_cs;
+using HavocIsle.Engine.Rendering;
+
+namespace HavocIsle.Desktop.Rendering;
+
+/// <summary>GPU textures of engine sprites keyed by <see cref="Sprite.Id"/>, plus textures made from raw pixels.</summary>
+internal sealed unsafe class TextureCache : IDisposable
+{
+    private readonly Dictionary<int, Texture2D> _textures = new();
+    private readonly List<Texture2D> _owned = new();
+
+    /// <summary>The texture of a sprite, uploaded on first use.</summary>
+    public Texture2D Get(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite.Id, out var texture)) return texture;
+        texture = FromPixels(sprite.Width, sprite.Height, sprite.Pixels, keep: false);
+        _textures[sprite.Id] = texture;
+        return texture;
+    }
+
+    /// <summary>A texture from RGBA8 pixels (top row first), freed with the cache.</summary>
+    public Texture2D FromPixels(int width, int height, byte[] rgba, bool keep = true)
+    {
+        Texture2D texture;
+        fixed (byte* data = rgba)
+        {
+            var image = new Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            texture = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        if (keep) _owned.Add(texture);
+        return texture;
+    }
+
+    /// <summary>A white disc whose alpha falls off smoothly from the centre: particles and blob shadows.</summary>
+    public Texture2D SoftDisc(int size, float hardness)
+    {
+        var pixels = new byte[size * size * 4];
+        float half = size * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float t = Math.Clamp((1f - r) / MathF.Max(1f - hardness, 1e-3f), 0f, 1f);
+                float a = t * t * (3f - 2f * t);
+                int i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(a * 255f);
+            }
+        }
+        return FromPixels(size, size, pixels);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values) Raylib.UnloadTexture(t);
+        foreach (var t in _owned) Raylib.UnloadTexture(t);
+        _textures.Clear();
+        _owned.Clear();
+    }
+}

@@ -1,0 +1,140 @@
+using HavocIsle.Desktop.Rendering;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Rendering;
+using Raylib_cs;
+
+namespace HavocIsle.Desktop.Windowing;
+
+/// <summary>
+/// The native game window: opens it, runs the frame (game update, scene, screen painters, pause overlay, end of
+/// frame), toggles fullscreen on F11, pauses on Esc, and reports when the game is hidden (minimised or out of focus)
+/// or shown again through <see cref="ShownChanged"/>. Only one window exists per process at a time.
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    private readonly GameWindowOptions _options;
+    private bool _quit;
+    private bool _shown = true;
+    private bool _everFocused;
+    private bool _disposed;
+
+    /// <summary>Opens the window.</summary>
+    public GameWindow(GameWindowOptions? options = null)
+    {
+        _options = options ?? new GameWindowOptions();
+        var flags = ConfigFlags.Msaa4xHint;
+        if (_options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        Renderer = new SceneRenderer();
+        Pause = new PauseOverlay(Resume, RequestClose);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Raised with false when the game is hidden (minimised or focus lost) and true when it shows again.</summary>
+    public event Action<bool>? ShownChanged;
+
+    /// <summary>Draws the 3-D scene.</summary>
+    public SceneRenderer Renderer { get; }
+
+    /// <summary>The pause overlay; the game adds its own buttons to it.</summary>
+    public PauseOverlay Pause { get; }
+
+    /// <summary>Drawn over the scene every frame, in order.</summary>
+    public List<IScreenPainter> Painters { get; } = new();
+
+    /// <summary>True while the pause overlay is open (the game does not advance).</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True once the player closed the window or chose Quit.</summary>
+    public bool ShouldClose => _quit || Raylib.WindowShouldClose();
+
+    /// <summary>Runs frames until the window closes.</summary>
+    public void Run(World world)
+    {
+        while (!ShouldClose) RunFrame(world);
+    }
+
+    /// <summary>
+    /// One frame: keys, game update, drawing, end of frame. With <paramref name="capturePath"/> the finished frame is
+    /// written there as a PNG before it is shown.
+    /// </summary>
+    public void RunFrame(World world, string? capturePath = null)
+    {
+        float dt = _options.FixedFrameSeconds ?? Raylib.GetFrameTime();
+        if (_options.Interactive) HandleKeys();
+        TrackShown();
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        bool advance = !IsPaused;
+        if (advance) world.UpdateFrame(dt);
+        Raylib.BeginDrawing();
+        Renderer.Render(world);
+        for (int i = 0; i < Painters.Count; i++) Painters[i].Paint(world);
+        if (IsPaused) Pause.PaintAndHandle(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (capturePath != null) Capture(capturePath);
+        Raylib.EndDrawing();
+        if (advance) world.EndFrame();
+    }
+
+    /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
+    public static void Capture(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!Raylib.ExportImage(image, full)) throw new IOException($"Could not write {full}");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Asks the run loop to stop after this frame.</summary>
+    public void RequestClose() => _quit = true;
+
+    /// <summary>Closes the pause overlay.</summary>
+    public void Resume()
+    {
+        IsPaused = false;
+        Pause.Reset();
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        Renderer.Dispose();
+        OverlayFont.Forget();
+        Raylib.CloseWindow();
+    }
+
+    private void HandleKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (!Raylib.IsKeyPressed(KeyboardKey.Escape)) return;
+        if (IsPaused) Resume();
+        else IsPaused = true;
+    }
+
+    private void TrackShown()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _everFocused = true;
+        // Without a window manager a window may never get focus; only a loss after having it counts.
+        bool shown = !Raylib.IsWindowMinimized() && (focused || !_everFocused);
+        if (shown == _shown) return;
+        _shown = shown;
+        ShownChanged?.Invoke(shown);
+    }
+}

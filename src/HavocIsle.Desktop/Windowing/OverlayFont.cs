@@ -1,0 +1,70 @@
+using Raylib_cs;
+
+namespace HavocIsle.Desktop.Windowing;
+
+/// <summary>
+/// The bold TrueType face the window's own text uses, loaded per pixel size so text stays crisp; Raylib's built-in
+/// font stands in when no system font is found.
+/// </summary>
+public static class OverlayFont
+{
+    private static readonly string[] Candidates =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Bold.ttf",
+        "C:/Windows/Fonts/arialbd.ttf",
+        "/System/Library/Fonts/Supplemental/Arial Bold.ttf",
+    };
+
+    private static readonly Dictionary<int, Font> Fonts = new();
+    private static string? _path;
+    private static bool _searched;
+
+    /// <summary>The path of the TrueType file in use, or null when the built-in font is used.</summary>
+    public static string? FontPath
+    {
+        get
+        {
+            if (_searched) return _path;
+            _searched = true;
+            foreach (var c in Candidates)
+            {
+                if (!File.Exists(c)) continue;
+                _path = c;
+                break;
+            }
+            return _path;
+        }
+    }
+
+    /// <summary>The font rasterised at <paramref name="pixels"/> high (needs an open window).</summary>
+    public static Font At(int pixels)
+    {
+        pixels = Math.Clamp((pixels + 3) / 4 * 4, 8, 160);
+        if (Fonts.TryGetValue(pixels, out var font)) return font;
+        var path = FontPath;
+        font = path == null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, pixels, null!, 0);
+        if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        Fonts[pixels] = font;
+        return font;
+    }
+
+    /// <summary>Draws text with a dark outline for readability over the scene.</summary>
+    public static void DrawOutlined(string text, System.Numerics.Vector2 position, float size, Color color, Color outline, float thickness = 2f)
+    {
+        var font = At((int)MathF.Ceiling(size));
+        for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
+                if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, text, position + new System.Numerics.Vector2(dx, dy) * thickness, size, 0f, outline);
+        Raylib.DrawTextEx(font, text, position, size, 0f, color);
+    }
+
+    /// <summary>The width and height of <paramref name="text"/> at <paramref name="size"/>.</summary>
+    public static System.Numerics.Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(At((int)MathF.Ceiling(size)), text, size, 0f);
+
+    /// <summary>Forgets the loaded fonts (the window closed; their textures went with it).</summary>
+    internal static void Forget() => Fonts.Clear();
+}
