@@ -46,7 +46,9 @@ public sealed class Button : Behaviour
     public float PressedScale = 0.93f;
 
     private Vector3 _restScale = Vector3.One;
-    private float _punch = 1f;
+    private (Color Tint, float Scale) _from = (Color.White, 1f);
+    private (Color Tint, float Scale) _to = (Color.White, 1f);
+    private float _blend = 1f;
 
     /// <summary>The pointer is over the button (set by the UI system each frame).</summary>
     public bool IsHovered { get; internal set; }
@@ -65,8 +67,10 @@ public sealed class Button : Behaviour
     {
         TargetGraphic ??= GetComponent<Graphic>();
         _restScale = Transform.LocalScale;
-        _punch = 1f;
-        ApplyLooks(1f);
+        _to = Target();
+        _from = _to;
+        _blend = 1f;
+        Show(_to);
     }
 
     /// <summary>Drops the hover and press state and restores the resting look.</summary>
@@ -78,20 +82,29 @@ public sealed class Button : Behaviour
         if (EngineObject.IsAlive(TargetGraphic)) TargetGraphic!.StateTint = Color.White;
     }
 
-    /// <summary>Eases the tint and scale toward the current state.</summary>
+    /// <summary>Fades the tint and scale toward the look of the current state.</summary>
     protected internal override void Update()
     {
+        var target = Target();
+        if (target != _to)
+        {
+            _from = Current();
+            _to = target;
+            _blend = 0f;
+        }
+        if (_blend >= 1f) return;
         float dt = MathF.Min(World.Current.Time.UnscaledDeltaTime, 0.1f);
-        ApplyLooks(FadeDuration > 0f ? MathF.Min(1f, dt / FadeDuration) : 1f);
+        _blend = FadeDuration > 0f ? MathF.Min(1f, _blend + dt / FadeDuration) : 1f;
+        Show(Current());
     }
 
-    private void ApplyLooks(float blend)
+    private (Color Tint, float Scale) Current() =>
+        _blend >= 1f ? _to : (Color.Lerp(_from.Tint, _to.Tint, _blend), _from.Scale + (_to.Scale - _from.Scale) * _blend);
+
+    private void Show((Color Tint, float Scale) look)
     {
-        var (tint, scale) = Target();
-        if (EngineObject.IsAlive(TargetGraphic)) TargetGraphic!.StateTint = Color.Lerp(TargetGraphic.StateTint, tint, blend);
-        if (!ScalePunch) return;
-        _punch += (scale - _punch) * blend;
-        Transform.LocalScale = _restScale * _punch;
+        if (EngineObject.IsAlive(TargetGraphic)) TargetGraphic!.StateTint = look.Tint;
+        if (ScalePunch) Transform.LocalScale = _restScale * look.Scale;
     }
 
     private (Color Tint, float Scale) Target()
