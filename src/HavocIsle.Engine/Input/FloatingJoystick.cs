@@ -1,0 +1,131 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.UI;
+
+namespace HavocIsle.Engine.Input;
+
+/// <summary>
+/// An on-screen joystick that appears where the player presses. A press inside the joystick's own rectangle (make
+/// it fill the screen to take presses anywhere) that is not on a UI control places the <see cref="Background"/>
+/// ring under the pointer and shows it; dragging moves the <see cref="Handle"/> up to <see cref="HandleRange"/>
+/// canvas units from the centre. <see cref="Direction"/> is the handle's offset over the range: each component in
+/// [−1, 1], length at most 1, zero inside the <see cref="DeadZone"/>, and exactly (0, 0) while released. When the
+/// pointer is not dragging, the keyboard (WASD / arrows) and the gamepad's left stick steer instead. The joystick is
+/// read at the start of each frame, before the physics steps, so the whole frame sees one direction.
+/// </summary>
+public sealed class FloatingJoystick : Behaviour
+{
+    /// <summary>The ring shown around the press point; a child object, hidden while released.</summary>
+    public RectTransform? Background;
+
+    /// <summary>The knob that follows the pointer; a child of the ring anchored at its centre.</summary>
+    public RectTransform? Handle;
+
+    /// <summary>How far the handle can travel from the centre, in canvas units.</summary>
+    public float HandleRange = 80f;
+
+    /// <summary>Directions shorter than this read as zero.</summary>
+    public float DeadZone = 0.1f;
+
+    /// <summary>The keyboard and the gamepad steer while the pointer is not dragging.</summary>
+    public bool UseKeysAndGamepad = true;
+
+    private bool _dragging;
+    private Vector2 _origin;
+    private Vector2 _direction;
+
+    /// <summary>The steering direction; see the class summary.</summary>
+    public Vector2 Direction => _direction;
+
+    /// <summary>The direction's x component.</summary>
+    public float Horizontal => _direction.X;
+
+    /// <summary>The direction's y component.</summary>
+    public float Vertical => _direction.Y;
+
+    /// <summary>True while the pointer holds the joystick.</summary>
+    public bool IsDragging => _dragging;
+
+    /// <summary>Starts listening to the pointer, with the ring hidden.</summary>
+    protected internal override void OnEnable()
+    {
+        World.Current.GetSystem<UiSystem>().Register(this);
+        Release();
+    }
+
+    /// <summary>Lets go of the pointer.</summary>
+    protected internal override void OnDisable()
+    {
+        World.Current.GetSystem<UiSystem>().Unregister(this);
+        Release();
+    }
+
+    internal void Tick(InputSystem input, UiSystem ui)
+    {
+        var point = input.PointerPosition;
+        if (!_dragging && input.PrimaryPressedThisFrame && InTouchArea(point) && !ui.IsPointerOverControl(point)) Grab(point);
+        else if (_dragging && !input.PrimaryHeld) Release();
+
+        if (_dragging)
+        {
+            DragTo(point);
+            return;
+        }
+        _direction = UseKeysAndGamepad ? ApplyDeadZone(input.CombinedMove()) : Vector2.Zero;
+    }
+
+    private bool InTouchArea(Vector2 point)
+    {
+        if (Transform is not RectTransform area) return true;
+        var size = area.Size;
+        return size.X <= 0f || size.Y <= 0f || UiSystem.Contains(area, point);
+    }
+
+    private void Grab(Vector2 point)
+    {
+        _dragging = true;
+        _origin = point;
+        if (Background != null)
+        {
+            SetRingShown(true);
+            var p = Background.Position;
+            Background.Position = new Vector3(point, p.Z);
+        }
+    }
+
+    private void Release()
+    {
+        _dragging = false;
+        _direction = Vector2.Zero;
+        if (Handle != null) Handle.AnchoredPosition = Vector2.Zero;
+        SetRingShown(false);
+    }
+
+    private void DragTo(Vector2 point)
+    {
+        float scale = CanvasScale();
+        var offset = (point - _origin) / scale;
+        float range = HandleRange > 0f ? HandleRange : 1f;
+        float length = offset.Length();
+        if (length > range) offset *= range / length;
+        if (Handle != null) Handle.AnchoredPosition = offset;
+        var direction = offset / range;
+        direction = new Vector2(Math.Clamp(direction.X, -1f, 1f), Math.Clamp(direction.Y, -1f, 1f));
+        _direction = ApplyDeadZone(direction);
+    }
+
+    private Vector2 ApplyDeadZone(Vector2 direction) => direction.Length() < DeadZone ? Vector2.Zero : direction;
+
+    private float CanvasScale()
+    {
+        var canvas = GetComponentInParent<Canvas>();
+        float scale = canvas != null ? canvas.ScaleFactor : 1f;
+        return scale > 0f ? scale : 1f;
+    }
+
+    private void SetRingShown(bool shown)
+    {
+        if (Background == null || Background.GameObject == GameObject) return;
+        if (Background.GameObject.ActiveSelf != shown) Background.GameObject.SetActive(shown);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+
+namespace HavocIsle.Engine.Input;
+
+/// <summary>
+/// The state of the player's devices at one moment, as the host read it (the window, or a scripted pilot).
+/// Screen positions are pixels with the origin at the lower-left corner of the window.
+/// </summary>
+public struct InputSnapshot
+{
+    /// <summary>Pointer (mouse or first touch) position in pixels, lower-left origin.</summary>
+    public Vector2 PointerPosition;
+
+    /// <summary>The primary pointer button (left mouse button or a touch) is down.</summary>
+    public bool PrimaryDown;
+
+    /// <summary>Mouse wheel movement since the previous snapshot, in notches (positive scrolls up).</summary>
+    public float WheelDelta;
+
+    /// <summary>Steering from WASD or the arrow keys: each axis −1, 0 or 1 (+y is up / forward).</summary>
+    public Vector2 KeyboardMove;
+
+    /// <summary>The gamepad's left stick, dead zone already applied, each axis in [−1, 1] (+y is up / forward).</summary>
+    public Vector2 GamepadStick;
+
+    /// <summary>The pause key or button went down since the previous snapshot.</summary>
+    public bool PausePressed;
+
+    /// <summary>Size of the window's drawing area in pixels; zero keeps the size last reported.</summary>
+    public Vector2 ScreenSize;
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Rendering;
+
+namespace HavocIsle.Engine.Input;
+
+/// <summary>
+/// The input model of a world. The host calls <see cref="Feed"/> with the devices' state before each frame; at the
+/// start of the frame the system takes that snapshot and works out what went down or up since the previous frame,
+/// so every component sees the same input for the whole frame. Without a new snapshot the held state carries over
+/// and the one-shot parts (wheel, pause) read as nothing.
+/// </summary>
+public sealed class InputSystem : WorldSystem
+{
+    private InputSnapshot _pending;
+    private bool _hasPending;
+    private InputSnapshot _current;
+    private bool _previousPrimary;
+    private Vector2 _screenSize = Screen.DefaultSize;
+
+    /// <summary>Runs before every other system, so pointer handling and joysticks see this frame's snapshot.</summary>
+    public override int Order => -1000;
+
+    /// <summary>Hands over the devices' state for the next frame (the newest call before the frame wins).</summary>
+    public void Feed(in InputSnapshot snapshot)
+    {
+        // Wheel notches and pause presses between two frames must not be lost when the host polls more than once.
+        float wheel = _hasPending ? _pending.WheelDelta : 0f;
+        bool pause = _hasPending && _pending.PausePressed;
+        _pending = snapshot;
+        _pending.WheelDelta += wheel;
+        _pending.PausePressed |= pause;
+        _hasPending = true;
+    }
+
+    /// <summary>The snapshot in force this frame.</summary>
+    public ref readonly InputSnapshot Current => ref _current;
+
+    /// <summary>Pointer position in pixels, lower-left origin.</summary>
+    public Vector2 PointerPosition => _current.PointerPosition;
+
+    /// <summary>The primary button is held this frame.</summary>
+    public bool PrimaryHeld => _current.PrimaryDown;
+
+    /// <summary>The primary button went down at the start of this frame.</summary>
+    public bool PrimaryPressedThisFrame { get; private set; }
+
+    /// <summary>The primary button went up at the start of this frame.</summary>
+    public bool PrimaryReleasedThisFrame { get; private set; }
+
+    /// <summary>Wheel notches this frame (positive scrolls up).</summary>
+    public float WheelDelta => _current.WheelDelta;
+
+    /// <summary>The pause key went down this frame.</summary>
+    public bool PausePressedThisFrame => _current.PausePressed;
+
+    /// <summary>Keyboard steering, each axis −1, 0 or 1.</summary>
+    public Vector2 KeyboardMove => _current.KeyboardMove;
+
+    /// <summary>Gamepad left stick, each axis in [−1, 1].</summary>
+    public Vector2 GamepadStick => _current.GamepadStick;
+
+    /// <summary>Size of the drawing area in pixels.</summary>
+    public Vector2 ScreenSize => _screenSize;
+
+    /// <summary>Custom cursor picture, or null for the system arrow.</summary>
+    public Sprite? CursorSprite { get; private set; }
+
+    /// <summary>The cursor picture's active point, in its pixels from the top-left corner.</summary>
+    public Vector2 CursorHotSpot { get; private set; }
+
+    /// <summary>How the cursor picture is shown.</summary>
+    public CursorMode CursorMode { get; private set; }
+
+    /// <summary>Sets the cursor picture (null restores the system arrow).</summary>
+    public void SetCursor(Sprite? sprite, Vector2 hotSpot, CursorMode mode)
+    {
+        CursorSprite = sprite;
+        CursorHotSpot = hotSpot;
+        CursorMode = mode;
+    }
+
+    /// <summary>Takes the newest snapshot and works out the button edges.</summary>
+    protected internal override void OnFrameStart()
+    {
+        _previousPrimary = _current.PrimaryDown;
+        if (_hasPending)
+        {
+            _current = _pending;
+            _hasPending = false;
+        }
+        else
+        {
+            _current.WheelDelta = 0f;
+            _current.PausePressed = false;
+        }
+        if (_current.ScreenSize.X >= 1f && _current.ScreenSize.Y >= 1f) _screenSize = _current.ScreenSize;
+        PrimaryPressedThisFrame = _current.PrimaryDown && !_previousPrimary;
+        PrimaryReleasedThisFrame = !_current.PrimaryDown && _previousPrimary;
+    }
+
+    /// <summary>Steering from the keyboard and the gamepad together, each axis in [−1, 1], length at most 1.</summary>
+    public Vector2 CombinedMove()
+    {
+        var v = _current.KeyboardMove + _current.GamepadStick;
+        v = new Vector2(Math.Clamp(v.X, -1f, 1f), Math.Clamp(v.Y, -1f, 1f));
+        float length = v.Length();
+        return length > 1f ? v / length : v;
+    }
+}
