@@ -1,10 +1,58 @@
+using System.Numerics;
 using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Services;
+using Jitter2.Collision.Shapes;
 
 namespace HavocIsle.Engine.Physics;
 
-/// <summary>Base of every collision shape. A trigger reports overlaps instead of blocking.</summary>
+/// <summary>
+/// Base of every collision shape. A collider joins the body of the nearest <see cref="Rigidbody"/> (or character mover)
+/// on its own object or an ancestor; without one it is static, but follows its transform when scene code moves it.
+/// A trigger reports overlaps instead of blocking.
+/// </summary>
 public abstract class Collider : Behaviour
 {
     /// <summary>A trigger volume reports enter/stay/exit and does not push bodies.</summary>
     public bool IsTrigger;
+
+    internal PhysicsBody? Attached;
+    internal RigidBodyShape? Shape;
+    internal PhysicsWorld? Owner;
+    internal int Id;
+    internal int ListIndex = -1;
+    internal int SeenChange = int.MinValue;
+
+    /// <summary>The body object of the last attachment, so an exit after removal still reaches it.</summary>
+    internal GameObject? LastBodyObject;
+
+    /// <summary>The body this collider is part of, or null when it is static (or part of a character mover).</summary>
+    public Rigidbody? AttachedRigidbody => Attached?.Rigidbody;
+
+    /// <summary>True while the collider takes part in the simulation (enabled, active and with a valid shape).</summary>
+    public bool IsSimulated => Attached != null;
+
+    /// <inheritdoc />
+    protected internal override void OnEnable() => PhysicsWorld.Of(GameObject).AddCollider(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisable() => Owner?.RemoveCollider(this);
+
+    /// <summary>
+    /// Builds the collision shape in the collider's own frame with sizes multiplied by <paramref name="scale"/>;
+    /// <paramref name="offset"/> and <paramref name="rotation"/> place it in that frame. Null (after logging) when the data is unusable.
+    /// </summary>
+    internal abstract RigidBodyShape? CreateShape(Vector3 scale, out Vector3 offset, out Quaternion rotation);
+
+    /// <summary>Logs why this collider's data cannot make a shape and returns null.</summary>
+    private protected RigidBodyShape? Refuse(string why)
+    {
+        Log.Error($"{GetType().Name} on '{GameObject.Name}' is ignored: {why}");
+        return null;
+    }
+
+    private protected static bool IsPositive(float v) => float.IsFinite(v) && v > 0f;
+
+    private protected static bool IsPositive(Vector3 v) => IsPositive(v.X) && IsPositive(v.Y) && IsPositive(v.Z);
+
+    private protected static float MaxAbs(Vector3 v) => MathF.Max(MathF.Abs(v.X), MathF.Max(MathF.Abs(v.Y), MathF.Abs(v.Z)));
 }

@@ -1,0 +1,231 @@
+using System.Numerics;
+using HavocIsle.Engine.Mathematics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace HavocIsle.Engine.Physics;
+
+/// <summary>
+/// Ray casts, overlap tests and capsule sweeps on Jitter2's dynamic tree. Filters are bound once and read their
+/// settings from fields, so a query allocates nothing (except the arrays the array-returning calls hand out).
+/// </summary>
+internal sealed class PhysicsQueries
+{
+    private readonly PhysicsWorld _world;
+    private readonly DynamicTree.RayCastFilterPre _rayPre;
+    private readonly DynamicTree.RayCastFilterPost _rayPost;
+    private readonly DynamicTree.SweepCastFilterPre _sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost _sweepPost;
+    private readonly List<IDynamicTreeProxy> _candidates = new(256);
+    private readonly List<RaycastHit> _hits = new(64);
+    private int _mask;
+    private bool _triggers;
+    private PhysicsBody? _ignoreBody;
+    private int _sweepLayer;
+
+    public PhysicsQueries(PhysicsWorld world)
+    {
+        _world = world;
+        _rayPre = AcceptsForRay;
+        _rayPost = OutsideOrigin;
+        _sweepPre = BlocksMover;
+        _sweepPost = NotOverlapping;
+    }
+
+    /// <summary>Hits collected by the last <see cref="RaycastAll"/>, nearest first.</summary>
+    public List<RaycastHit> Hits => _hits;
+
+    // ------------------------------------------------------------------ rays
+
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (!Valid(origin, ref direction, maxDistance)) return false;
+        _world.EnsureStructure();
+        _mask = layerMask;
+        _triggers = triggers == QueryTriggerInteraction.Collide;
+        var o = JitterMath.ToJ(origin);
+        var d = JitterMath.ToJ(direction);
+        IDynamicTreeProxy? proxy;
+        JVector normal;
+        float lambda;
+        bool found = float.IsPositiveInfinity(maxDistance)
+            ? _world.Jitter.DynamicTree.RayCast(o, d, _rayPre, _rayPost, out proxy, out normal, out lambda)
+            : _world.Jitter.DynamicTree.RayCast(o, d, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
+        if (!found || proxy is not RigidBodyShape shape || !_world.Shapes.TryGetValue(shape.ShapeId, out var c)) return false;
+        hit = MakeHit(c, origin, direction, lambda, JitterMath.ToV(normal));
+        return true;
+    }
+
+    /// <summary>Every hit along the ray into <see cref="Hits"/>, nearest first; returns the count.</summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, QueryTriggerInteraction triggers)
+    {
+        _hits.Clear();
+        if (!Valid(origin, ref direction, maxDistance)) return 0;
+        _world.EnsureStructure();
+        _mask = layerMask;
+        _triggers = triggers == QueryTriggerInteraction.Collide;
+        var o = JitterMath.ToJ(origin);
+        var d = JitterMath.ToJ(direction);
+        _candidates.Clear();
+        _world.Jitter.DynamicTree.Query(_candidates, in o, in d);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is not RigidBodyShape shape || !AcceptsForRay(shape)) continue;
+            if (!shape.RayCast(in o, in d, out var normal, out float lambda)) continue;
+            if (lambda > maxDistance || IsInside(lambda, normal)) continue;
+            InsertByDistance(MakeHit(_world.Shapes[shape.ShapeId], origin, direction, lambda, JitterMath.ToV(normal)));
+        }
+        _candidates.Clear();
+        return _hits.Count;
+    }
+
+    private void InsertByDistance(RaycastHit hit)
+    {
+        int at = _hits.Count;
+        while (at > 0 && _hits[at - 1].Distance > hit.Distance) at--;
+        _hits.Insert(at, hit);
+    }
+
+    private static RaycastHit MakeHit(Collider c, Vector3 origin, Vector3 direction, float distance, Vector3 normal) => new()
+    {
+        Collider = c,
+        GameObject = c.GameObject,
+        Rigidbody = c.Attached?.Rigidbody,
+        Point = origin + direction * distance,
+        Normal = normal,
+        Distance = distance,
+    };
+
+    private static bool Valid(Vector3 origin, ref Vector3 direction, float maxDistance)
+    {
+        if (!MathX.IsFinite(origin) || !MathX.IsFinite(direction) || float.IsNaN(maxDistance) || maxDistance <= 0f) return false;
+        direction = MathX.Normalized(direction);
+        return direction != Vector3.Zero;
+    }
+
+    private bool AcceptsForRay(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || !_world.Shapes.TryGetValue(shape.ShapeId, out var c)) return false;
+        if ((_mask & (1 << (c.GameObject.Layer & 31))) == 0) return false;
+        return _triggers || !c.IsTrigger;
+    }
+
+    /// <summary>A ray that starts inside a shape reports it with a zero normal: such colliders are not hit.</summary>
+    private static bool OutsideOrigin(DynamicTree.RayCastResult result) => !IsInside(result.Lambda, result.Normal);
+
+    private static bool IsInside(float lambda, JVector normal) => lambda <= 0f && normal.X == 0f && normal.Y == 0f && normal.Z == 0f;
+
+    // ------------------------------------------------------------------ overlap
+
+    /// <summary>Colliders on <paramref name="layerMask"/> that overlap the sphere, into <paramref name="results"/>.</summary>
+    public void OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        if (layerMask == 0 || !MathX.IsFinite(center) || !float.IsFinite(radius) || radius < 0f) return;
+        _world.EnsureStructure();
+        var c = JitterMath.ToJ(center);
+        var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
+        _candidates.Clear();
+        _world.Jitter.DynamicTree.Query(_candidates, in box);
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-4f));
+        var identity = JQuaternion.Identity;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is not RigidBodyShape shape || !_world.Shapes.TryGetValue(shape.ShapeId, out var collider)) continue;
+            if ((layerMask & (1 << (collider.GameObject.Layer & 31))) == 0) continue;
+            var body = shape.RigidBody;
+            var orientation = body.Orientation;
+            var position = body.Position;
+            if (NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in c, in position)) results.Add(collider);
+        }
+        _candidates.Clear();
+    }
+
+    /// <summary>Wakes sleeping dynamic bodies whose bounds touch <paramref name="pb"/> after it was moved.</summary>
+    public void WakeOverlapping(PhysicsBody pb)
+    {
+        var shapes = pb.Body.Shapes;
+        for (int s = 0; s < shapes.Count; s++)
+        {
+            var box = shapes[s].WorldBoundingBox;
+            _candidates.Clear();
+            _world.Jitter.DynamicTree.Query(_candidates, in box);
+            for (int i = 0; i < _candidates.Count; i++)
+            {
+                if (_candidates[i] is not RigidBodyShape other) continue;
+                var body = other.RigidBody;
+                if (body.MotionType == MotionType.Dynamic && !body.IsActive) body.SetActivationState(true);
+            }
+        }
+        _candidates.Clear();
+    }
+
+    // ------------------------------------------------------------------ character sweeps
+
+    /// <summary>
+    /// Sweeps an upright capsule (centre, radius, half length of its straight part) along a unit direction against
+    /// static and kinematic solids, skipping <paramref name="ignore"/>'s own shapes and layers ignored by
+    /// <paramref name="layer"/>. Shapes the capsule already overlaps do not block it.
+    /// </summary>
+    public bool SweepCapsule(Vector3 center, float radius, float halfLength, Vector3 direction, float distance,
+        PhysicsBody? ignore, int layer, out float hitDistance, out Vector3 normalTowardCapsule, out Vector3 point)
+    {
+        _ignoreBody = ignore;
+        _sweepLayer = layer;
+        var orientation = JQuaternion.Identity;
+        var position = JitterMath.ToJ(center);
+        var dir = JitterMath.ToJ(direction);
+        bool found = _world.Jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in position, in dir, distance,
+            _sweepPre, _sweepPost, out _, out _, out var onOther, out var normal, out hitDistance);
+        _ignoreBody = null;
+        // Jitter2's sweep normal points from the capsule toward what it hit.
+        normalTowardCapsule = found ? -JitterMath.ToV(normal) : Vector3.Zero;
+        point = found ? JitterMath.ToV(onOther) : Vector3.Zero;
+        return found;
+    }
+
+    /// <summary>How far to move an upright capsule so it no longer overlaps blocking shapes (zero when clear).</summary>
+    public Vector3 Depenetration(Vector3 center, float radius, float halfLength, PhysicsBody? ignore, int layer)
+    {
+        _ignoreBody = ignore;
+        _sweepLayer = layer;
+        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var c = JitterMath.ToJ(center);
+        var extent = new JVector(radius, radius + halfLength, radius);
+        var box = new JBoundingBox(c - extent, c + extent);
+        _candidates.Clear();
+        _world.Jitter.DynamicTree.Query(_candidates, in box);
+        var identity = JQuaternion.Identity;
+        var push = Vector3.Zero;
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is not RigidBodyShape shape || !BlocksMover(shape)) continue;
+            var body = shape.RigidBody;
+            var orientation = body.Orientation;
+            var position = body.Position;
+            if (!NarrowPhase.MprEpa(in capsule, in shape, in identity, in orientation, in c, in position,
+                    out var onCapsule, out var onShape, out _, out float depth) || depth <= 0f) continue;
+            var away = JitterMath.ToV(onShape - onCapsule);
+            if (away.LengthSquared() > push.LengthSquared()) push = away;
+        }
+        _candidates.Clear();
+        _ignoreBody = null;
+        return push;
+    }
+
+    private bool BlocksMover(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not RigidBodyShape shape || !_world.Shapes.TryGetValue(shape.ShapeId, out var c)) return false;
+        var pb = c.Attached;
+        if (pb == null || pb == _ignoreBody || c.IsTrigger) return false;
+        // Dynamic bodies are pushed by the mover's kinematic body instead of blocking it.
+        if (pb.IsDynamic) return false;
+        return !_world.Ignores(_sweepLayer, c.GameObject.Layer);
+    }
+
+    private static bool NotOverlapping(DynamicTree.SweepCastResult result) =>
+        !(result.Lambda <= 0f && result.Normal.X == 0f && result.Normal.Y == 0f && result.Normal.Z == 0f);
+}
