@@ -177,7 +177,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             var o = outlines[i];
             _outlined.Clear();
-            CollectRenderers(o.GameObject, _outlined);
+            CollectRenderers(o.OutlinedObject, _outlined);
             _lit.SetSurface(RaylibConvert.Rgba(o.Color), true, 0f, false);
             for (int k = 0; k < _outlined.Count; k++) DrawHull(_outlined[k], o.Width);
         }

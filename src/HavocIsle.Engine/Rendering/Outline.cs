@@ -14,6 +14,15 @@ public sealed class Outline : Behaviour
     /// <summary>Rim thickness in world units.</summary>
     public float Width = 0.05f;
 
+    /// <summary>
+    /// Whose renderers get the rim: this object's by default, or another subtree's (a character's look component
+    /// outlines the shared rig it paints).
+    /// </summary>
+    public Transform? Target;
+
+    /// <summary>The object whose renderers (and their children's) are outlined.</summary>
+    public GameObject OutlinedObject => Target != null && IsAlive(Target) ? Target.GameObject : GameObject;
+
     private RenderRegistry? _registry;
 
     /// <inheritdoc />

@@ -66,7 +66,7 @@ public sealed class Canvas : Behaviour
     {
         if (RectTransform == null)
         {
-            Log.Error($"Canvas on '{Name}' needs a RectTransform; it is ignored");
+            Log.Error($"Canvas on '{GameObject.Name}' needs a RectTransform; it is ignored");
             return;
         }
         World.Current.GetSystem<UiSystem>().Register(this);

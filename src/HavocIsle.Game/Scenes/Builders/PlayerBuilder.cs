@@ -8,7 +8,7 @@ namespace HavocIsle.Game.Scenes.Builders;
 /// <summary>The player's character: tagged "Player", its mover, rig, ragdoll, outline and the "456" label.</summary>
 public static class PlayerBuilder
 {
-    /// <summary>Builds the player at <paramref name="start"/> facing <paramref name="yaw"/>, running toward <paramref name="target"/> when the stick is released.</summary>
+    /// <summary>Builds the player at <paramref name="start"/> turned to <paramref name="facing"/>, running toward <paramref name="target"/> when the stick is released.</summary>
     public static Player Build(Vector3 start, Quaternion facing, Transform target)
     {
         var parts = CharacterBuilder.Build("Player", new[] { LookSpec.Player }, allLooksInactive: false);
