@@ -9,7 +9,8 @@ public static class Program
     public static CommandLine Commands() => new CommandLine("havoc-isle")
         .Add(PlayCommand.Spec())
         .Add(ScreenshotCommand.Spec())
-        .Add(BenchCommand.Spec());
+        .Add(BenchCommand.Spec())
+        .Add(SimulateCommand.Spec());
 
     /// <summary>Runs the command line.</summary>
     public static int Main(string[] args) => Commands().Run(args, Console.Out, Console.Error);

@@ -88,7 +88,7 @@ public sealed class LevelSimulator
             input.Feed(snapshot);
             runner.Frame();
             census.Count(world);
-            if (!IsAlive(UIMain.Instance)) continue;
+            if (playedAt < 0 || !IsAlive(UIMain.Instance)) continue;
             if (Shown(UIMain.Instance!.WinPanel)) { outcome = "win"; break; }
             if (Shown(UIMain.Instance.LosePanel)) { outcome = "loss"; break; }
         }

@@ -1,0 +1,48 @@
+using HavocIsle.Game.Simulation;
+
+namespace HavocIsle.Desktop.Commands;
+
+/// <summary>Plays one level headless with a scripted pilot and prints what happened.</summary>
+public static class SimulateCommand
+{
+    /// <summary>The command table entry.</summary>
+    public static CommandSpec Spec() => new("simulate", "play one level headless with a scripted pilot and print a summary", Run,
+        new OptionSpec("--level", OptionKind.Integer, "level number to play (stored before the run)") { Minimum = 1, Maximum = 1_000_000 },
+        new OptionSpec("--pilot", OptionKind.Text, "still, random or auto", "PILOT") { Default = "still" },
+        new OptionSpec("--max-seconds", OptionKind.Number, "game seconds before the run counts as a timeout") { Default = "60", Minimum = 0.1, Maximum = 36_000 },
+        new OptionSpec("--json", OptionKind.Flag, "print one JSON object instead of the summary"));
+
+    private static int Run(ParsedCommand args)
+    {
+        if (!TryPilot(args.Text("--pilot") ?? "still", out var pilot))
+        {
+            Console.Error.WriteLine($"havoc-isle: --pilot must be still, random or auto, not '{args.Text("--pilot")}'");
+            Console.Error.WriteLine(Program.Commands().Usage());
+            return CommandLine.UsageError;
+        }
+        var options = new SimulationOptions(
+            Level: args.Has("--level") ? args.Integer("--level") : null,
+            Seed: LaunchOptions.Seed ?? 1,
+            Pilot: pilot,
+            DataDirectory: LaunchOptions.DataDirectory,
+            MaxSeconds: (float)args.Number("--max-seconds"));
+        SimulationReport report;
+        try
+        {
+            report = new LevelSimulator().Run(options);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            Console.Error.WriteLine($"havoc-isle: the simulation failed: {e.Message}");
+            return 1;
+        }
+        Console.WriteLine(args.Has("--json") ? SimulationReportWriter.ToJson(report) : SimulationReportWriter.ToText(report));
+        return 0;
+    }
+
+    private static bool TryPilot(string text, out PilotKind pilot)
+    {
+        pilot = text switch { "still" => PilotKind.Still, "random" => PilotKind.Random, "auto" => PilotKind.Auto, _ => (PilotKind)(-1) };
+        return (int)pilot >= 0;
+    }
+}
