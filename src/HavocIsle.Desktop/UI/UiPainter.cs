@@ -57,9 +57,14 @@ public sealed class UiPainter : IDisposable
         DrawCursor(input);
     }
 
-    /// <summary>Frees textures and fonts.</summary>
+    /// <summary>Frees textures and fonts; do it before the window closes (afterwards the GL objects are gone with it).</summary>
     public void Dispose()
     {
+        if (!Raylib.IsWindowReady())
+        {
+            _fonts = null;
+            return;
+        }
         _textures.Dispose();
         _fonts?.Dispose();
         _fonts = null;

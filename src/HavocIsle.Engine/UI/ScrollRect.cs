@@ -161,6 +161,7 @@ public sealed class ScrollRect : Behaviour
             _velocity *= MathF.Pow(DecelerationRate, dt);
             if (_velocity.LengthSquared() < 1f) _velocity = Vector2.Zero;
             position += Allowed(_velocity * dt);
+            if (MovementType == ScrollMovement.Clamped) position += Correction(position);
         }
         else
         {
