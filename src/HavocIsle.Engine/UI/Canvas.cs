@@ -37,7 +37,7 @@ public sealed class Canvas : Behaviour
     public RectTransform? RectTransform => Transform as RectTransform;
 
     /// <summary>Pixels per canvas unit on the current screen (1 for a world-space canvas).</summary>
-    public float ScaleFactor => ComputeScaleFactor(Screen.Size);
+    public float ScaleFactor => ComputeScaleFactor(World.Current.GetSystem<InputSystem>().ScreenSize);
 
     /// <summary>True for a canvas with no canvas above it.</summary>
     public bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
@@ -70,7 +70,7 @@ public sealed class Canvas : Behaviour
             return;
         }
         World.Current.GetSystem<UiSystem>().Register(this);
-        FitToScreen(Screen.Size);
+        FitToScreen(World.Current.GetSystem<InputSystem>().ScreenSize);
     }
 
     /// <summary>Takes the canvas out of layout, drawing and the pointer.</summary>
