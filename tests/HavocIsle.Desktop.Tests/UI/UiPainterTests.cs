@@ -12,6 +12,7 @@ using Transform = HavocIsle.Engine.Core.Transform;
 
 namespace HavocIsle.Desktop.Tests.UI;
 
+[Collection(WindowCollection.Name)]
 public sealed class UiPainterTests
 {
     private const int Width = 640;
