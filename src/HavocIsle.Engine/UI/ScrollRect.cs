@@ -79,14 +79,14 @@ public sealed class ScrollRect : Behaviour
     }
 
     /// <summary>Registers the view for pointer handling and motion.</summary>
-    protected internal override void OnEnable() => World.Current.GetSystem<UiSystem>().Register(this);
+    protected internal override void OnEnable() => GameObject.World.GetSystem<UiSystem>().Register(this);
 
     /// <summary>Stops any drag and motion.</summary>
     protected internal override void OnDisable()
     {
         _dragging = false;
         _velocity = Vector2.Zero;
-        World.Current.GetSystem<UiSystem>().Unregister(this);
+        GameObject.World.GetSystem<UiSystem>().Unregister(this);
     }
 
     internal void BeginDrag(Vector2 localPointer)
