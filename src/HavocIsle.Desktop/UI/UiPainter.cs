@@ -24,6 +24,7 @@ public sealed class UiPainter : IDisposable
     private readonly ConditionalWeakTable<TextLabel, TextEntry> _texts = new();
     private readonly List<CanvasRange> _ranges = new(16);
     private readonly List<int> _worldOrder = new(16);
+    private readonly List<float> _worldDepths = new(16);
     private UiFonts? _fonts;
     private bool _cursorHidden;
     private float _screenHeight;
@@ -56,9 +57,14 @@ public sealed class UiPainter : IDisposable
         DrawCursor(input);
     }
 
-    /// <summary>Frees textures and fonts.</summary>
+    /// <summary>Frees textures and fonts; do it before the window closes (afterwards the GL objects are gone with it).</summary>
     public void Dispose()
     {
+        if (!Raylib.IsWindowReady())
+        {
+            _fonts = null;
+            return;
+        }
         _textures.Dispose();
         _fonts?.Dispose();
         _fonts = null;
@@ -96,14 +102,16 @@ public sealed class UiPainter : IDisposable
         var project = WorldToScreen;
         if (project == null) return;
         _worldOrder.Clear();
+        _worldDepths.Clear();
         for (int i = 0; i < _ranges.Count; i++)
         {
             if (_ranges[i].Canvas.RenderMode != CanvasRenderMode.WorldSpace) continue;
             // Far to near, so nearer labels cover farther ones.
             float depth = Depth(_ranges[i].Canvas, project);
             int at = _worldOrder.Count;
-            while (at > 0 && Depth(_ranges[_worldOrder[at - 1]].Canvas, project) < depth) at--;
+            while (at > 0 && _worldDepths[at - 1] < depth) at--;
             _worldOrder.Insert(at, i);
+            _worldDepths.Insert(at, depth);
         }
         var items = ui.DrawItems;
         for (int n = 0; n < _worldOrder.Count; n++)

@@ -82,10 +82,20 @@ public sealed partial class World
     public T GetSystem<T>() where T : WorldSystem, new()
     {
         foreach (var s in _systems) if (s is T found) return found;
-        var system = new T { World = this };
-        int at = _systems.FindIndex(s => s.Order > system.Order);
-        if (at < 0) _systems.Add(system);
-        else _systems.Insert(at, system);
+        return AddSystem(new T { World = this });
+    }
+
+    // Kept apart from GetSystem: a lambda there would allocate its closure on every lookup, not only the first.
+    private T AddSystem<T>(T system) where T : WorldSystem
+    {
+        int at = _systems.Count;
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            if (_systems[i].Order <= system.Order) continue;
+            at = i;
+            break;
+        }
+        _systems.Insert(at, system);
         return system;
     }
 

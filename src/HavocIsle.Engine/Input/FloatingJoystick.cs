@@ -49,14 +49,14 @@ public sealed class FloatingJoystick : Behaviour
     /// <summary>Starts listening to the pointer, with the ring hidden.</summary>
     protected internal override void OnEnable()
     {
-        World.Current.GetSystem<UiSystem>().Register(this);
+        GameObject.World.GetSystem<UiSystem>().Register(this);
         Release();
     }
 
     /// <summary>Lets go of the pointer.</summary>
     protected internal override void OnDisable()
     {
-        World.Current.GetSystem<UiSystem>().Unregister(this);
+        GameObject.World.GetSystem<UiSystem>().Unregister(this);
         Release();
     }
 

@@ -26,6 +26,6 @@ public struct InputSnapshot
     /// <summary>The pause key or button went down since the previous snapshot.</summary>
     public bool PausePressed;
 
-    /// <summary>Size of the window's drawing area in pixels; zero keeps the size last reported.</summary>
+    /// <summary>Size of the window's drawing area in pixels; zero keeps the size last reported (or the <see cref="HavocIsle.Engine.Rendering.Screen"/> size).</summary>
     public Vector2 ScreenSize;
 }

@@ -16,7 +16,7 @@ public sealed class InputSystem : WorldSystem
     private bool _hasPending;
     private InputSnapshot _current;
     private bool _previousPrimary;
-    private Vector2 _screenSize = Screen.DefaultSize;
+    private Vector2 _fedScreenSize;
 
     /// <summary>Runs before every other system, so pointer handling and joysticks see this frame's snapshot.</summary>
     public override int Order => -1000;
@@ -60,8 +60,11 @@ public sealed class InputSystem : WorldSystem
     /// <summary>Gamepad left stick, each axis in [−1, 1].</summary>
     public Vector2 GamepadStick => _current.GamepadStick;
 
-    /// <summary>Size of the drawing area in pixels.</summary>
-    public Vector2 ScreenSize => _screenSize;
+    /// <summary>
+    /// Size of the drawing area in pixels: the size last fed with a snapshot, or, while none was fed, the
+    /// <see cref="Screen"/> size the window keeps.
+    /// </summary>
+    public Vector2 ScreenSize => _fedScreenSize.X >= 1f && _fedScreenSize.Y >= 1f ? _fedScreenSize : new Vector2(Screen.Width, Screen.Height);
 
     /// <summary>Custom cursor picture, or null for the system arrow.</summary>
     public Sprite? CursorSprite { get; private set; }
@@ -94,7 +97,7 @@ public sealed class InputSystem : WorldSystem
             _current.WheelDelta = 0f;
             _current.PausePressed = false;
         }
-        if (_current.ScreenSize.X >= 1f && _current.ScreenSize.Y >= 1f) _screenSize = _current.ScreenSize;
+        if (_current.ScreenSize.X >= 1f && _current.ScreenSize.Y >= 1f) _fedScreenSize = _current.ScreenSize;
         PrimaryPressedThisFrame = _current.PrimaryDown && !_previousPrimary;
         PrimaryReleasedThisFrame = !_current.PrimaryDown && _previousPrimary;
     }

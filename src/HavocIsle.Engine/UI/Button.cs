@@ -93,7 +93,7 @@ public sealed class Button : Behaviour
             _blend = 0f;
         }
         if (_blend >= 1f) return;
-        float dt = MathF.Min(World.Current.Time.UnscaledDeltaTime, 0.1f);
+        float dt = MathF.Min(GameObject.World.Time.UnscaledDeltaTime, 0.1f);
         _blend = FadeDuration > 0f ? MathF.Min(1f, _blend + dt / FadeDuration) : 1f;
         Show(Current());
     }

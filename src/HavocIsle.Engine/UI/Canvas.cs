@@ -37,7 +37,7 @@ public sealed class Canvas : Behaviour
     public RectTransform? RectTransform => Transform as RectTransform;
 
     /// <summary>Pixels per canvas unit on the current screen (1 for a world-space canvas).</summary>
-    public float ScaleFactor => ComputeScaleFactor(Screen.Size);
+    public float ScaleFactor => ComputeScaleFactor(GameObject.World.GetSystem<InputSystem>().ScreenSize);
 
     /// <summary>True for a canvas with no canvas above it.</summary>
     public bool IsRoot => Transform.Parent?.GameObject.GetComponentInParent<Canvas>() == null;
@@ -69,12 +69,12 @@ public sealed class Canvas : Behaviour
             Log.Error($"Canvas on '{GameObject.Name}' needs a RectTransform; it is ignored");
             return;
         }
-        World.Current.GetSystem<UiSystem>().Register(this);
-        FitToScreen(Screen.Size);
+        GameObject.World.GetSystem<UiSystem>().Register(this);
+        FitToScreen(GameObject.World.GetSystem<InputSystem>().ScreenSize);
     }
 
     /// <summary>Takes the canvas out of layout, drawing and the pointer.</summary>
-    protected internal override void OnDisable() => World.Current.GetSystem<UiSystem>().Unregister(this);
+    protected internal override void OnDisable() => GameObject.World.GetSystem<UiSystem>().Unregister(this);
 
     /// <summary>Places a screen-space root canvas over a screen of <paramref name="screen"/> pixels.</summary>
     internal void FitToScreen(Vector2 screen)

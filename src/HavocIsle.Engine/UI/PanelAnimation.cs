@@ -73,7 +73,7 @@ public sealed class PanelAnimation : Behaviour
     /// <summary>Advances the pop or the pulse.</summary>
     protected internal override void Update()
     {
-        float dt = MathF.Min(World.Current.Time.UnscaledDeltaTime, 0.1f);
+        float dt = MathF.Min(GameObject.World.Time.UnscaledDeltaTime, 0.1f);
         _elapsed += dt;
         float k = PopScaleAt(_elapsed);
         if (!IsPlaying && IdlePulse && PulsePeriod > 0f)

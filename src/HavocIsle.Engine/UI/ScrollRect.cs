@@ -79,14 +79,14 @@ public sealed class ScrollRect : Behaviour
     }
 
     /// <summary>Registers the view for pointer handling and motion.</summary>
-    protected internal override void OnEnable() => World.Current.GetSystem<UiSystem>().Register(this);
+    protected internal override void OnEnable() => GameObject.World.GetSystem<UiSystem>().Register(this);
 
     /// <summary>Stops any drag and motion.</summary>
     protected internal override void OnDisable()
     {
         _dragging = false;
         _velocity = Vector2.Zero;
-        World.Current.GetSystem<UiSystem>().Unregister(this);
+        GameObject.World.GetSystem<UiSystem>().Unregister(this);
     }
 
     internal void BeginDrag(Vector2 localPointer)
@@ -161,6 +161,7 @@ public sealed class ScrollRect : Behaviour
             _velocity *= MathF.Pow(DecelerationRate, dt);
             if (_velocity.LengthSquared() < 1f) _velocity = Vector2.Zero;
             position += Allowed(_velocity * dt);
+            if (MovementType == ScrollMovement.Clamped) position += Correction(position);
         }
         else
         {

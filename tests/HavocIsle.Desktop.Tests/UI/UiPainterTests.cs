@@ -12,6 +12,7 @@ using Transform = HavocIsle.Engine.Core.Transform;
 
 namespace HavocIsle.Desktop.Tests.UI;
 
+[Collection(WindowCollection.Name)]
 public sealed class UiPainterTests
 {
     private const int Width = 640;
@@ -34,7 +35,7 @@ public sealed class UiPainterTests
     }
 
     [DisplayFact]
-    public void Screen_and_world_canvases_are_drawn_in_place_with_clipping_and_text()
+    public void Screen_and_world_canvases_are_drawn_in_place_with_clipping_and_text_without_allocating()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(Width, Height, "Havoc Isle UI test");
@@ -102,6 +103,23 @@ public sealed class UiPainterTests
             {
                 Raylib.UnloadImage(shot);
             }
+
+            // Later frames draw from the caches, even with a label whose text changes every frame like a timer.
+            var timer = world.FindByName("title")!.GetComponent<TextLabel>()!;
+            var readings = new[] { "00.30.00", "00.29.98", "00.29.97", "00.29.95" };
+            long before = 0;
+            for (int frame = 0; frame < 40; frame++)
+            {
+                if (frame == 20) before = GC.GetAllocatedBytesForCurrentThread();
+                timer.Text = readings[frame % readings.Length];
+                world.GetSystem<InputSystem>().Feed(DeviceInput.Poll());
+                world.RunFrame(1f / 60f);
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                painter.Draw(world);
+                Raylib.EndDrawing();
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         }
         finally
         {
