@@ -1,24 +1,20 @@
-using HavocIsle.Desktop.Demo;
+using HavocIsle.Desktop.Session;
 using HavocIsle.Desktop.Windowing;
-using HavocIsle.Engine.Core;
 
 namespace HavocIsle.Desktop.Commands;
 
-/// <summary>Opens the window and plays (the demo scene until the game's scenes exist).</summary>
+/// <summary>The default command: the game in its window, with the player's own progress.</summary>
 public static class PlayCommand
 {
-    /// <summary>The command table entry (run with no command word).</summary>
-    public static CommandSpec Spec() => new("", "open the game window", Run);
+    /// <summary>The command table entry.</summary>
+    public static CommandSpec Spec() => new("", "play the game in a window", Run);
 
     private static int Run(ParsedCommand args)
     {
         using var window = new GameWindow();
-        var world = new World();
-        world.Build(DemoScene.Build);
-        window.Painters.Add(new DemoHud());
-        // The social SDK stand-in will take this over: hidden freezes the game, shown resumes it.
-        window.ShownChanged += shown => world.Time.TimeScale = shown ? 1f : 0f;
-        window.Run(world);
+        using var session = new GameSession(GameSession.ChooseDataDirectory(LaunchOptions.DataDirectory), LaunchOptions.Seed ?? Environment.TickCount);
+        session.Attach(window);
+        window.Run(session.World);
         return 0;
     }
 }

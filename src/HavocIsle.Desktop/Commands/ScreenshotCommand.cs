@@ -11,7 +11,8 @@ public static class ScreenshotCommand
 
     /// <summary>The command table entry.</summary>
     public static CommandSpec Spec() => new("screenshot", "render a moment of a scene to a PNG file", Run,
-        new OptionSpec("--scene", OptionKind.Text, $"scene to show: {string.Join(", ", SceneDirectory.Names)}", "NAME") { Required = true },
+        new OptionSpec("--level", OptionKind.Integer, "level number to play with the auto pilot after pressing play") { Minimum = 1, Maximum = 1_000_000 },
+        new OptionSpec("--scene", OptionKind.Text, $"instead of a level, a scene to show: {string.Join(", ", SceneDirectory.Names)}", "NAME"),
         new OptionSpec("--at", OptionKind.Number, "game seconds to run before the shot") { Required = true, Minimum = 0, Maximum = 3600 },
         new OptionSpec("--out", OptionKind.Text, "PNG file to write", "FILE.png") { Required = true },
         new OptionSpec("--size", OptionKind.Size, "window size in pixels") { Default = "1280x720" });
@@ -39,6 +40,13 @@ public static class ScreenshotCommand
     private static int Run(ParsedCommand args)
     {
         var (w, h) = args.Size("--size");
+        if (args.Has("--level") == args.Has("--scene"))
+        {
+            Console.Error.WriteLine("havoc-isle: screenshot needs either --level N or --scene NAME");
+            Console.Error.WriteLine(Program.Commands().Usage());
+            return CommandLine.UsageError;
+        }
+        if (args.Has("--level")) return LevelScreenshot.Take(args.Integer("--level"), args.Number("--at"), args.Text("--out")!, w, h);
         return Take(args.Text("--scene")!, args.Number("--at"), args.Text("--out")!, w, h);
     }
 }

@@ -1,4 +1,6 @@
+using HavocIsle.Desktop.Input;
 using HavocIsle.Desktop.Rendering;
+using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using Raylib_cs;
@@ -22,6 +24,7 @@ public sealed class GameWindow : IDisposable
     public GameWindow(GameWindowOptions? options = null)
     {
         _options = options ?? new GameWindowOptions();
+        if (_options.Interactive) InputSource = static _ => DeviceInput.Poll();
         var flags = ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
@@ -35,6 +38,12 @@ public sealed class GameWindow : IDisposable
         Pause = new PauseOverlay(Resume, RequestClose);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
+
+    /// <summary>
+    /// Where each frame's input comes from: the devices by default for an interactive window, or a scripted player
+    /// (screenshots of a level played by a pilot). Null feeds nothing.
+    /// </summary>
+    public Func<World, InputSnapshot>? InputSource { get; set; }
 
     /// <summary>Raised with false when the game is hidden (minimised or focus lost) and true when it shows again.</summary>
     public event Action<bool>? ShownChanged;
@@ -71,6 +80,7 @@ public sealed class GameWindow : IDisposable
         TrackShown();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool advance = !IsPaused;
+        if (advance && InputSource != null) world.GetSystem<InputSystem>().Feed(InputSource(world));
         if (advance) world.UpdateFrame(dt);
         Raylib.BeginDrawing();
         Renderer.Render(world);

@@ -66,31 +66,19 @@ public sealed class LevelSimulator
         var world = new World(GameScenes.CreateCatalog());
         var runner = new HeadlessRunner(world, FrameSeconds);
         var input = world.GetSystem<InputSystem>();
-        var pilot = Pilot.Create(options.Pilot, options.Seed);
+        var player = new ScriptedPlayer(Pilot.Create(options.Pilot, options.Seed), ScreenSize);
         var census = new BotCensus();
-        var clicker = new ButtonClicker();
-        double playedAt = -1;
         string outcome = "timeout";
         world.LoadSceneNow(0);
         while (world.Time.FrameTime < options.MaxSeconds)
         {
-            var ui = UIMain.Instance;
-            var snapshot = new InputSnapshot { ScreenSize = ScreenSize };
-            if (IsAlive(ui) && ui!.PlayButton != null && Shown(ui.MenuPanel))
-            {
-                clicker.Press(ui.PlayButton, ref snapshot);
-            }
-            else if (IsAlive(ui) && Shown(ui!.SurvivalPanel))
-            {
-                if (playedAt < 0) playedAt = world.Time.FrameTime;
-                snapshot.KeyboardMove = Steer(pilot, world, playedAt);
-            }
-            input.Feed(snapshot);
+            input.Feed(player.NextInput(world, FrameSeconds));
             runner.Frame();
             census.Count(world);
-            if (playedAt < 0 || !IsAlive(UIMain.Instance)) continue;
-            if (Shown(UIMain.Instance!.WinPanel)) { outcome = "win"; break; }
-            if (Shown(UIMain.Instance.LosePanel)) { outcome = "loss"; break; }
+            var ui = UIMain.Instance;
+            if (player.PlayedAt < 0 || !IsAlive(ui)) continue;
+            if (ScriptedPlayer.Shown(ui!.WinPanel)) { outcome = "win"; break; }
+            if (ScriptedPlayer.Shown(ui.LosePanel)) { outcome = "loss"; break; }
         }
         census.Count(world);
         var events = new List<(string, int)>();
@@ -102,23 +90,6 @@ public sealed class LevelSimulator
             new SortedDictionary<string, int>(new Dictionary<string, int>(settings.Snapshot()), StringComparer.Ordinal),
             memory.Count(LogLevel.Error), memory.Count(LogLevel.Info), wall.Elapsed.TotalSeconds);
     }
-
-    private static Vector2 Steer(Pilot pilot, World world, double playedAt)
-    {
-        var player = GameObject.FindWithTag("Player");
-        var island = GameObject.FindWithTag("Island");
-        var shape = island?.GetComponent<IslandShape>();
-        var view = new PilotView(
-            (float)(world.Time.FrameTime - playedAt),
-            player?.Transform.Position ?? Vector3.Zero,
-            island?.Transform.Position ?? Vector3.Zero,
-            shape?.radius ?? 10f,
-            FrameSeconds);
-        var stick = pilot.Steer(view);
-        return stick.Length() > 1f ? Vector2.Normalize(stick) : stick;
-    }
-
-    private static bool Shown(GameObject? panel) => panel != null && EngineObject.IsAlive(panel) && panel.ActiveInHierarchy;
 
     private static bool IsAlive(EngineObject? obj) => EngineObject.IsAlive(obj);
 

@@ -87,17 +87,17 @@ public static class HudBuilder
 
     private static void SurvivorRow(GameObject gamePanel)
     {
-        UiKit.Backdrop(gamePanel, "HeadsBack", new Vector2(0f, 1f), new Vector2(392f, -128f), new Vector2(760f, 64f), Scrim);
-        var row = UiKit.Element(gamePanel, "SurvivorHeads", new Vector2(0f, 1f), new Vector2(362f, -128f), new Vector2(680f, 48f));
+        UiKit.Backdrop(gamePanel, "HeadsBack", new Vector2(0f, 1f), new Vector2(412f, -128f), new Vector2(800f, 62f), Scrim);
+        var row = UiKit.Element(gamePanel, "SurvivorHeads", new Vector2(0f, 1f), new Vector2(357f, -128f), new Vector2(670f, 44f));
         row.Tag = "Survived";
         var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 4f;
+        layout.Spacing = 3f;
         layout.ChildAlignment = TextAnchor.MiddleLeft;
-        var skull = UiKit.Picture(gamePanel, "DeathIcon", UiSprites.Get("skull"), new Vector2(0f, 1f), new Vector2(726f, -128f), new Vector2(40f, 40f));
+        var skull = UiKit.Picture(gamePanel, "DeathIcon", UiSprites.Get("skull"), new Vector2(0f, 1f), new Vector2(733f, -128f), new Vector2(40f, 40f));
         _ = skull;
-        var counter = UiKit.Label(gamePanel, "DeathCount", "0", 34f, new Vector2(0f, 1f), new Vector2(764f, -128f), new Vector2(60f, 48f), UiKit.Danger, TextAnchor.MiddleLeft);
+        var counter = UiKit.Label(gamePanel, "DeathCount", "0", 34f, new Vector2(0f, 1f), new Vector2(788f, -128f), new Vector2(60f, 48f), UiKit.Danger, TextAnchor.MiddleLeft);
         var panel = row.AddComponent<SurvivedPanel>();
-        panel.survivedHeadTemplate = HeadTemplate(new Vector2(44f, 44f));
+        panel.survivedHeadTemplate = HeadTemplate(new Vector2(40f, 40f));
         panel.Set("_deathCountText", counter);
     }
 

@@ -23,16 +23,16 @@ public static class NameLabelBuilder
         canvasObject.Transform.SetParent(label.Transform, false);
         canvasObject.Transform.LocalScale = new Vector3(WorldUnitsPerCanvasUnit);
         var rect = (RectTransform)canvasObject.Transform;
-        rect.SizeDelta = new Vector2(300f, 72f);
+        rect.SizeDelta = new Vector2(330f, 72f);
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
 
         var rotator = label.AddComponent<UIRotator>();
         rotator.UICanvas = canvas;
 
-        UiKit.Backdrop(canvasObject, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300f, 64f), new Color(0.07f, 0.05f, 0.12f, 0.6f));
+        UiKit.Backdrop(canvasObject, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 64f), new Color(0.07f, 0.05f, 0.12f, 0.6f));
         var head = UiKit.Picture(canvasObject, "Head", null, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(62f, 62f));
-        var name = UiKit.Label(canvasObject, "Name", "", 34f, new Vector2(0.5f, 0.5f), new Vector2(isPlayer ? 26f : 10f, 0f), new Vector2(190f, 56f), isPlayer ? UiKit.Accent : Color.White);
+        var name = UiKit.Label(canvasObject, "Name", "", 34f, new Vector2(0.5f, 0.5f), new Vector2(isPlayer ? 20f : 2f, 0f), new Vector2(200f, 56f), isPlayer ? UiKit.Accent : Color.White);
         if (!isPlayer)
         {
             var flag = UiKit.Picture(canvasObject, "Flag", null, new Vector2(1f, 0.5f), new Vector2(-38f, 0f), new Vector2(54f, 36f));

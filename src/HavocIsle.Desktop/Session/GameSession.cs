@@ -1,0 +1,82 @@
+using HavocIsle.Desktop.UI;
+using HavocIsle.Desktop.Windowing;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Services;
+using HavocIsle.Game.Scenes;
+
+namespace HavocIsle.Desktop.Session;
+
+/// <summary>
+/// One run of the game: the settings store, analytics file and log in the data folder, the social SDK stand-in, the
+/// seeded random source, and the world that starts at the preload scene. Attached to a window it shows the HUD,
+/// pauses the game while the window is hidden and adds "Reset progress" and quitting to the pause overlay.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    private readonly JsonLinesAnalyticsClient _analytics;
+    private readonly FileLogSink _logFile;
+    private readonly SocialSdkStandIn _social = new();
+    private HudPainter? _hud;
+    private GameWindow? _window;
+
+    /// <summary>Opens the services in <paramref name="dataDirectory"/> and builds the preload scene.</summary>
+    public GameSession(string dataDirectory, int seed)
+    {
+        DataDirectory = dataDirectory;
+        Directory.CreateDirectory(dataDirectory);
+        _logFile = new FileLogSink(Path.Combine(dataDirectory, "havoc-isle.log"));
+        Log.SetSinks(new ConsoleLogSink(), _logFile);
+        SettingsStore.Use(SettingsStore.Open(dataDirectory));
+        _analytics = new JsonLinesAnalyticsClient(Path.Combine(dataDirectory, "analytics.jsonl"));
+        Analytics.Use(_analytics);
+        SocialSdk.Use(_social);
+        GameRandom.Seed(seed);
+        Application.ResetQuit();
+        World = new World(GameScenes.CreateCatalog());
+        World.LoadSceneNow(0);
+    }
+
+    /// <summary>The folder holding settings, analytics and the log.</summary>
+    public string DataDirectory { get; }
+
+    /// <summary>The running game.</summary>
+    public World World { get; }
+
+    /// <summary>The player's own data folder, or the one the command line names.</summary>
+    public static string ChooseDataDirectory(string? requested) => requested ?? SettingsStore.DefaultDataDirectory();
+
+    /// <summary>Shows the game in <paramref name="window"/>.</summary>
+    public void Attach(GameWindow window)
+    {
+        _window = window;
+        _hud = new HudPainter();
+        window.Painters.Add(_hud);
+        window.ShownChanged += _social.ReportGameShown;
+        window.Pause.Insert(new PauseButton("Reset progress", ResetProgress, "Reset all progress and points?"));
+        Application.QuitRequested += window.RequestClose;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_window != null)
+        {
+            Application.QuitRequested -= _window.RequestClose;
+            _window.ShownChanged -= _social.ReportGameShown;
+        }
+        _hud?.Dispose();
+        _analytics.Dispose();
+        Log.SetSinks(new ConsoleLogSink());
+        _logFile.Dispose();
+    }
+
+    private void ResetProgress()
+    {
+        var flow = Game.Flow.GameManager.Instance;
+        if (EngineObject.IsAlive(flow)) flow!.ClearAllSettings();
+        else SettingsStore.Current.DeleteAll();
+        // A fresh start on the first island; its flow manager writes the first-launch progress again.
+        World.LoadScene(1);
+        _window?.Resume();
+    }
+}

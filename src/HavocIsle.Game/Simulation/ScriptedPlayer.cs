@@ -1,0 +1,63 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Input;
+using HavocIsle.Game.Scenes;
+using HavocIsle.Game.UI;
+
+namespace HavocIsle.Game.Simulation;
+
+/// <summary>
+/// Plays the way a person does, one frame of input at a time: clicks the play button while the menu shows, then
+/// steers the joystick with its pilot. Used by the headless simulator and by screenshots of a level.
+/// </summary>
+public sealed class ScriptedPlayer
+{
+    private readonly Pilot _pilot;
+    private readonly ButtonClicker _clicker = new();
+    private readonly Vector2 _screen;
+
+    /// <summary>A player driven by <paramref name="pilot"/> on a screen of <paramref name="screen"/> pixels.</summary>
+    public ScriptedPlayer(Pilot pilot, Vector2 screen)
+    {
+        _pilot = pilot;
+        _screen = screen;
+    }
+
+    /// <summary>Game time at which the play panels first showed, or a negative number before that.</summary>
+    public double PlayedAt { get; private set; } = -1;
+
+    /// <summary>This frame's input for <paramref name="world"/>.</summary>
+    public InputSnapshot NextInput(World world, float frameSeconds)
+    {
+        var snapshot = new InputSnapshot { ScreenSize = _screen };
+        var ui = UIMain.Instance;
+        if (!EngineObject.IsAlive(ui)) return snapshot;
+        if (ui!.PlayButton != null && Shown(ui.MenuPanel))
+        {
+            _clicker.Press(ui.PlayButton, ref snapshot);
+            return snapshot;
+        }
+        if (!Shown(ui.SurvivalPanel)) return snapshot;
+        if (PlayedAt < 0) PlayedAt = world.Time.FrameTime;
+        snapshot.KeyboardMove = Steer(world, frameSeconds);
+        return snapshot;
+    }
+
+    /// <summary>True when <paramref name="panel"/> is alive and shown.</summary>
+    public static bool Shown(GameObject? panel) => panel != null && EngineObject.IsAlive(panel) && panel.ActiveInHierarchy;
+
+    private Vector2 Steer(World world, float frameSeconds)
+    {
+        var player = GameObject.FindWithTag("Player");
+        var island = GameObject.FindWithTag("Island");
+        var shape = island?.GetComponent<IslandShape>();
+        var view = new PilotView(
+            (float)(world.Time.FrameTime - PlayedAt),
+            player?.Transform.Position ?? Vector3.Zero,
+            island?.Transform.Position ?? Vector3.Zero,
+            shape?.radius ?? 10f,
+            frameSeconds);
+        var stick = _pilot.Steer(view);
+        return stick.Length() > 1f ? Vector2.Normalize(stick) : stick;
+    }
+}
