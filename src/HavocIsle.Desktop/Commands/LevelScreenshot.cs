@@ -6,11 +6,11 @@ using HavocIsle.Game.Simulation;
 
 namespace HavocIsle.Desktop.Commands;
 
-/// <summary>A moment of a level played by the auto pilot after pressing play, rendered in a real window.</summary>
+/// <summary>A moment of a level played by a pilot (auto by default) after pressing play, rendered in a real window.</summary>
 public static class LevelScreenshot
 {
     /// <summary>Plays level <paramref name="level"/> for <paramref name="seconds"/> and writes the frame to <paramref name="path"/>.</summary>
-    public static int Take(int level, double seconds, string path, int width, int height)
+    public static int Take(int level, double seconds, string path, int width, int height, PilotKind pilot = PilotKind.Auto)
     {
         string dataDir = LaunchOptions.DataDirectory ?? Directory.CreateTempSubdirectory("havoc-isle-shot-").FullName;
         SettingsStore.Use(SettingsStore.Open(dataDir));
@@ -18,7 +18,8 @@ public static class LevelScreenshot
         using var window = new GameWindow(new GameWindowOptions { Width = width, Height = height, VSync = false, Resizable = false, FixedFrameSeconds = ScreenshotCommand.FrameSeconds, Interactive = false });
         using var session = new GameSession(dataDir, LaunchOptions.Seed ?? 1);
         session.Attach(window);
-        var player = new ScriptedPlayer(Pilot.Create(PilotKind.Auto, LaunchOptions.Seed ?? 1), new Vector2(width, height));
+        // The menu stays up for a moment so the first second of a level shows it.
+        var player = new ScriptedPlayer(Pilot.Create(pilot, LaunchOptions.Seed ?? 1), new Vector2(width, height), pressPlayAfter: 1f);
         window.InputSource = world => player.NextInput(world, ScreenshotCommand.FrameSeconds);
         int frames = Math.Max(1, (int)Math.Ceiling(seconds / ScreenshotCommand.FrameSeconds - 1e-6));
         for (int i = 1; i < frames; i++) window.RunFrame(session.World);

@@ -1,5 +1,6 @@
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
+using HavocIsle.Game.Simulation;
 
 namespace HavocIsle.Desktop.Commands;
 
@@ -12,6 +13,7 @@ public static class ScreenshotCommand
     /// <summary>The command table entry.</summary>
     public static CommandSpec Spec() => new("screenshot", "render a moment of a scene to a PNG file", Run,
         new OptionSpec("--level", OptionKind.Integer, "level number to play with the auto pilot after pressing play") { Minimum = 1, Maximum = 1_000_000 },
+        new OptionSpec("--pilot", OptionKind.Text, "with --level: still, random or auto", "PILOT") { Default = "auto" },
         new OptionSpec("--scene", OptionKind.Text, $"instead of a level, a scene to show: {string.Join(", ", SceneDirectory.Names)}", "NAME"),
         new OptionSpec("--at", OptionKind.Number, "game seconds to run before the shot") { Required = true, Minimum = 0, Maximum = 3600 },
         new OptionSpec("--out", OptionKind.Text, "PNG file to write", "FILE.png") { Required = true },
@@ -46,7 +48,11 @@ public static class ScreenshotCommand
             Console.Error.WriteLine(Program.Commands().Usage());
             return CommandLine.UsageError;
         }
-        if (args.Has("--level")) return LevelScreenshot.Take(args.Integer("--level"), args.Number("--at"), args.Text("--out")!, w, h);
+        if (args.Has("--level"))
+        {
+            if (!SimulateCommand.TryPilot(args.Text("--pilot") ?? "auto", out var pilot)) return SimulateCommand.BadPilot(args.Text("--pilot"));
+            return LevelScreenshot.Take(args.Integer("--level"), args.Number("--at"), args.Text("--out")!, w, h, pilot);
+        }
         return Take(args.Text("--scene")!, args.Number("--at"), args.Text("--out")!, w, h);
     }
 }

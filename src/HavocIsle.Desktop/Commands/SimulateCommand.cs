@@ -14,12 +14,7 @@ public static class SimulateCommand
 
     private static int Run(ParsedCommand args)
     {
-        if (!TryPilot(args.Text("--pilot") ?? "still", out var pilot))
-        {
-            Console.Error.WriteLine($"havoc-isle: --pilot must be still, random or auto, not '{args.Text("--pilot")}'");
-            Console.Error.WriteLine(Program.Commands().Usage());
-            return CommandLine.UsageError;
-        }
+        if (!TryPilot(args.Text("--pilot") ?? "still", out var pilot)) return BadPilot(args.Text("--pilot"));
         var options = new SimulationOptions(
             Level: args.Has("--level") ? args.Integer("--level") : null,
             Seed: LaunchOptions.Seed ?? 1,
@@ -40,7 +35,16 @@ public static class SimulateCommand
         return 0;
     }
 
-    private static bool TryPilot(string text, out PilotKind pilot)
+    /// <summary>Reports a pilot name that is not one of the three and returns the usage exit code.</summary>
+    public static int BadPilot(string? given)
+    {
+        Console.Error.WriteLine($"havoc-isle: --pilot must be still, random or auto, not '{given}'");
+        Console.Error.WriteLine(Program.Commands().Usage());
+        return CommandLine.UsageError;
+    }
+
+    /// <summary>Reads a pilot name.</summary>
+    public static bool TryPilot(string text, out PilotKind pilot)
     {
         pilot = text switch { "still" => PilotKind.Still, "random" => PilotKind.Random, "auto" => PilotKind.Auto, _ => (PilotKind)(-1) };
         return (int)pilot >= 0;

@@ -97,6 +97,9 @@ public sealed class UiPainter : IDisposable
         }
     }
 
+    /// <summary>World-space canvases closer to the camera than this (world units) are not drawn.</summary>
+    public const float NearestLabelDepth = 4.5f;
+
     private void DrawWorldCanvases(UiSystem ui)
     {
         var project = WorldToScreen;
@@ -108,6 +111,8 @@ public sealed class UiPainter : IDisposable
             if (_ranges[i].Canvas.RenderMode != CanvasRenderMode.WorldSpace) continue;
             // Far to near, so nearer labels cover farther ones.
             float depth = Depth(_ranges[i].Canvas, project);
+            // A label right in front of the lens would fill the screen; it is left out until it is farther away.
+            if (depth < NearestLabelDepth) continue;
             int at = _worldOrder.Count;
             while (at > 0 && _worldDepths[at - 1] < depth) at--;
             _worldOrder.Insert(at, i);

@@ -15,12 +15,18 @@ public sealed class ScriptedPlayer
     private readonly Pilot _pilot;
     private readonly ButtonClicker _clicker = new();
     private readonly Vector2 _screen;
+    private readonly float _pressPlayAfter;
+    private double _menuSince = -1;
 
-    /// <summary>A player driven by <paramref name="pilot"/> on a screen of <paramref name="screen"/> pixels.</summary>
-    public ScriptedPlayer(Pilot pilot, Vector2 screen)
+    /// <summary>
+    /// A player driven by <paramref name="pilot"/> on a screen of <paramref name="screen"/> pixels, who looks at the
+    /// menu for <paramref name="pressPlayAfter"/> seconds before pressing play.
+    /// </summary>
+    public ScriptedPlayer(Pilot pilot, Vector2 screen, float pressPlayAfter = 0f)
     {
         _pilot = pilot;
         _screen = screen;
+        _pressPlayAfter = pressPlayAfter;
     }
 
     /// <summary>Game time at which the play panels first showed, or a negative number before that.</summary>
@@ -34,7 +40,8 @@ public sealed class ScriptedPlayer
         if (!EngineObject.IsAlive(ui)) return snapshot;
         if (ui!.PlayButton != null && Shown(ui.MenuPanel))
         {
-            _clicker.Press(ui.PlayButton, ref snapshot);
+            if (_menuSince < 0) _menuSince = world.Time.FrameTime;
+            if (world.Time.FrameTime - _menuSince >= _pressPlayAfter) _clicker.Press(ui.PlayButton, ref snapshot);
             return snapshot;
         }
         if (!Shown(ui.SurvivalPanel)) return snapshot;

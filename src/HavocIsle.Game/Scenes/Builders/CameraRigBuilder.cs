@@ -19,9 +19,9 @@ public static class CameraRigBuilder
         main.Transform.Position = player.Position + new Vector3(0f, 4f, 7f);
 
         var menu = Virtual("MenuCam", 10, 50f);
-        menu.Transform.Position = player.Position + new Vector3(2.2f, 2.6f, 6.5f);
+        menu.Transform.Position = player.Position + new Vector3(3.6f, 2.4f, 6.2f);
         menu.LookAt = player;
-        menu.LookAtOffset = new Vector3(0f, 1.3f, 0f);
+        menu.LookAtOffset = new Vector3(-1.2f, 1.5f, 0f);
 
         var game = Virtual("GameCam", 5, 55f);
         game.Follow = player;

@@ -56,12 +56,13 @@ public static class HudBuilder
         var panel = UiKit.Panel(canvas, "MenuPanel");
         UiKit.Label(panel, "Title", "HAVOC ISLE", 96f, Top, new Vector2(0f, -110f), new Vector2(900f, 120f), UiKit.Accent);
         UiKit.Label(panel, "Island", islandName, 34f, Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
-        UiKit.Backdrop(panel, "LevelBadge", Bottom, new Vector2(0f, 300f), new Vector2(260f, 84f), Scrim);
-        UiKit.Label(panel, "LevelCaption", "LEVEL", 26f, Bottom, new Vector2(-52f, 300f), new Vector2(120f, 60f));
-        var level = UiKit.Label(panel, "LevelNumber", "1", 46f, Bottom, new Vector2(58f, 302f), new Vector2(120f, 70f), UiKit.Accent);
+        var corner = new Vector2(1f, 1f);
+        UiKit.Backdrop(panel, "LevelBadge", corner, new Vector2(-150f, -60f), new Vector2(240f, 70f), Scrim);
+        UiKit.Label(panel, "LevelCaption", "LEVEL", 26f, corner, new Vector2(-198f, -60f), new Vector2(120f, 60f));
+        var level = UiKit.Label(panel, "LevelNumber", "1", 44f, corner, new Vector2(-96f, -58f), new Vector2(120f, 66f), UiKit.Accent);
         ui.Set("_levelNumber", level);
-        ui.PlayButton = UiKit.Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, 170f), new Vector2(320f, 110f), Color.FromHex(0x39C06A));
-        UiKit.Label(panel, "Hint", "Stay alive for 30 seconds", 26f, Bottom, new Vector2(0f, 70f), new Vector2(800f, 40f));
+        ui.PlayButton = UiKit.Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
+        UiKit.Label(panel, "Hint", "Stay alive for 30 seconds", 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f));
         return panel;
     }
 
@@ -146,11 +147,13 @@ public static class HudBuilder
 
     private static GameObject Win(GameObject canvas, UIMain ui)
     {
+        // The finish camera shows the dancing player in the middle: the words sit above, the button below.
         var panel = UiKit.Panel(canvas, "WinPanel");
-        UiKit.Backdrop(panel, "Card", Center, new Vector2(0f, 20f), new Vector2(640f, 470f), Scrim);
-        UiKit.Picture(panel, "Trophy", UiSprites.Get("trophy"), Center, new Vector2(0f, 150f), new Vector2(150f, 150f));
-        UiKit.Label(panel, "Title", "YOU SURVIVED!", 72f, Center, new Vector2(0f, 30f), new Vector2(640f, 90f), UiKit.Accent);
-        ui.NextGameButton = UiKit.Button(panel, "NextButton", "NEXT LEVEL", Center, new Vector2(0f, -140f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
+        UiKit.Backdrop(panel, "Band", Top, new Vector2(0f, -175f), new Vector2(760f, 110f), Scrim);
+        UiKit.Picture(panel, "TrophyLeft", UiSprites.Get("trophy"), Top, new Vector2(-330f, -175f), new Vector2(96f, 96f));
+        UiKit.Picture(panel, "TrophyRight", UiSprites.Get("trophy"), Top, new Vector2(330f, -175f), new Vector2(96f, 96f));
+        UiKit.Label(panel, "Title", "YOU SURVIVED!", 72f, Top, new Vector2(0f, -175f), new Vector2(560f, 90f), UiKit.Accent);
+        ui.NextGameButton = UiKit.Button(panel, "NextButton", "NEXT LEVEL", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
         panel.AddComponent<PanelAnimation>();
         return panel;
     }
@@ -158,11 +161,12 @@ public static class HudBuilder
     private static GameObject Lose(GameObject canvas, UIMain ui)
     {
         var panel = UiKit.Panel(canvas, "LosePanel");
-        UiKit.Backdrop(panel, "Card", Center, new Vector2(0f, 20f), new Vector2(640f, 470f), Scrim);
-        UiKit.Picture(panel, "Skull", UiSprites.Get("skull"), Center, new Vector2(0f, 150f), new Vector2(140f, 140f));
-        UiKit.Label(panel, "Title", "ELIMINATED", 72f, Center, new Vector2(0f, 30f), new Vector2(640f, 90f), UiKit.Danger);
-        ui.Set("_survivalTime", UiKit.Label(panel, "SurvivalTime", "", 34f, Center, new Vector2(0f, -40f), new Vector2(600f, 50f)));
-        ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", "TRY AGAIN", Center, new Vector2(0f, -140f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
+        UiKit.Backdrop(panel, "Band", Top, new Vector2(0f, -185f), new Vector2(760f, 150f), Scrim);
+        UiKit.Picture(panel, "Skull", UiSprites.Get("skull"), Top, new Vector2(-320f, -175f), new Vector2(90f, 90f));
+        UiKit.Picture(panel, "SkullRight", UiSprites.Get("skull"), Top, new Vector2(320f, -175f), new Vector2(90f, 90f));
+        UiKit.Label(panel, "Title", "ELIMINATED", 72f, Top, new Vector2(0f, -160f), new Vector2(520f, 90f), UiKit.Danger);
+        ui.Set("_survivalTime", UiKit.Label(panel, "SurvivalTime", "", 32f, Top, new Vector2(0f, -225f), new Vector2(520f, 44f)));
+        ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", "TRY AGAIN", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
         panel.AddComponent<PanelAnimation>();
         return panel;
     }
