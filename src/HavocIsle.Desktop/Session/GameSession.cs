@@ -64,6 +64,7 @@ public sealed class GameSession : IDisposable
             Application.QuitRequested -= _window.RequestClose;
             _window.ShownChanged -= _social.ReportGameShown;
         }
+        World.Shutdown();
         _hud?.Dispose();
         _analytics.Dispose();
         Log.SetSinks(new ConsoleLogSink());

@@ -168,14 +168,20 @@ public sealed partial class World
         }
     }
 
-    private void UnloadScene()
+    /// <summary>
+    /// Ends the world: every object, survivors included, is disabled and destroyed at once, so nothing it held
+    /// (signal handlers in particular) outlives it. A process that runs several worlds in turn calls this between them.
+    /// </summary>
+    public void Shutdown() => UnloadScene(includeSurvivors: true);
+
+    private void UnloadScene(bool includeSurvivors = false)
     {
         foreach (var s in _systems) s.OnSceneUnloading();
         // Roots first so OnDisable runs top-down; survivors and their subtrees stay.
         for (int i = 0; i < _objects.Count; i++)
         {
             var go = _objects[i];
-            if (go.IsDestroyed || go.Transform.Parent != null || go.SurvivesLoads) continue;
+            if (go.IsDestroyed || go.Transform.Parent != null || (go.SurvivesLoads && !includeSurvivors)) continue;
             DestroyNow(go);
         }
         _pendingDestroy.Clear();

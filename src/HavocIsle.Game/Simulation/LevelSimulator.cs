@@ -81,6 +81,7 @@ public sealed class LevelSimulator
             if (ScriptedPlayer.Shown(ui.LosePanel)) { outcome = "loss"; break; }
         }
         census.Count(world);
+        world.Shutdown();
         var events = new List<(string, int)>();
         foreach (var e in recorder.Events) events.Add((e.Name, e.Parameters.TryGetValue("level", out var v) && v is int n ? n : 0));
         return new SimulationReport(

@@ -13,6 +13,16 @@ public static class TimerText
     private static string?[] _cache = new string?[CachedHundredths + 1];
     private static CultureInfo? _cacheCulture;
 
+    /// <summary>
+    /// Formats every value from 0 to <paramref name="seconds"/> once, so a running timer never allocates
+    /// (a few thousand short strings, made once per culture when a level is set up).
+    /// </summary>
+    public static void Prewarm(float seconds)
+    {
+        int last = Math.Min(CachedHundredths, (int)MathF.Ceiling(seconds * 100f));
+        for (int h = 0; h <= last; h++) For(h / 100f);
+    }
+
     /// <summary>The timer text for <paramref name="seconds"/>.</summary>
     public static string For(float seconds)
     {

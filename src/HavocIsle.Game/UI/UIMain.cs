@@ -85,6 +85,7 @@ public sealed class UIMain : Behaviour
         SetShown(LosePanel, false);
         SetText(_levelNumber, GameManager.LevelNumber.ToString(CultureInfo.CurrentCulture));
         Seconds = SecondsForSurvival;
+        TimerText.Prewarm(SecondsForSurvival);
         SetText(_textTimer, TimerText.For(Seconds));
         WireButtons();
     }

@@ -1,0 +1,95 @@
+using System.Diagnostics;
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Hosting;
+using HavocIsle.Engine.Input;
+using HavocIsle.Engine.Physics;
+using HavocIsle.Engine.Services;
+using HavocIsle.Game.Scenes;
+
+namespace HavocIsle.Game.Simulation;
+
+/// <summary>
+/// Times a whole level headless, the player driven by the auto pilot among the full crowd: every frame's wall
+/// time, every physics step's time, and the managed bytes allocated per frame once the level runs.
+/// </summary>
+public sealed class LevelBenchmark
+{
+    /// <summary>Game seconds measured after play is pressed (the countdown and the whole survival timer).</summary>
+    public float Seconds { get; init; } = 30f;
+
+    /// <summary>Frames after play is pressed that are not measured (first-frame set-up, caches).</summary>
+    public int WarmupFrames { get; init; } = 120;
+
+    /// <summary>Runs level <paramref name="level"/> and reports its timings.</summary>
+    public LevelBenchmarkResult Run(int level, int seed = 1)
+    {
+        string dataDir = Directory.CreateTempSubdirectory("havoc-isle-bench-").FullName;
+        Log.SetSinks(new MemoryLogSink());
+        try
+        {
+            var settings = SettingsStore.Open(dataDir);
+            SettingsStore.Use(settings);
+            LevelSimulator.StoreProgress(settings, level);
+            Analytics.Use(NullAnalyticsClient.Instance);
+            SocialSdk.Use(new SocialSdkStandIn());
+            GameRandom.Seed(seed);
+            return Measure(level, seed);
+        }
+        finally
+        {
+            try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        }
+    }
+
+    private LevelBenchmarkResult Measure(int level, int seed)
+    {
+        var world = new World(GameScenes.CreateCatalog());
+        var runner = new HeadlessRunner(world, LevelSimulator.FrameSeconds);
+        var input = world.GetSystem<InputSystem>();
+        var physics = world.GetSystem<PhysicsWorld>();
+        var player = new ScriptedPlayer(Pilot.Create(PilotKind.Auto, seed), new Vector2(1280f, 720f));
+        world.LoadSceneNow(0);
+        // Up to the moment play has been pressed: not measured.
+        while (player.PlayedAt < 0 && world.Time.FrameTime < 10) Step(world, runner, input, player);
+        for (int i = 0; i < WarmupFrames; i++) Step(world, runner, input, player);
+
+        int frames = (int)(Seconds / LevelSimulator.FrameSeconds);
+        var frameMs = new double[frames];
+        var stepMs = new List<double>(frames * 2);
+        long stepsSeen = physics.StepCount;
+        long bytes = 0;
+        var wall = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            input.Feed(player.NextInput(world, LevelSimulator.FrameSeconds));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long t0 = Stopwatch.GetTimestamp();
+            runner.Frame();
+            frameMs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+            if (physics.StepCount != stepsSeen) stepMs.Add(physics.LastStepMilliseconds);
+            stepsSeen = physics.StepCount;
+        }
+        wall.Stop();
+        world.Shutdown();
+        return new LevelBenchmarkResult(level, frames, frames * LevelSimulator.FrameSeconds, wall.Elapsed.TotalSeconds,
+            Percentile(frameMs, 0.5), Percentile(frameMs, 0.99), Percentile(stepMs.ToArray(), 0.5), Percentile(stepMs.ToArray(), 0.99),
+            (double)bytes / frames, physics.ColliderCount);
+    }
+
+    private static void Step(World world, HeadlessRunner runner, InputSystem input, ScriptedPlayer player)
+    {
+        input.Feed(player.NextInput(world, LevelSimulator.FrameSeconds));
+        runner.Frame();
+    }
+
+    private static double Percentile(double[] values, double p)
+    {
+        if (values.Length == 0) return 0;
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        int index = (int)Math.Clamp(Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1);
+        return sorted[index];
+    }
+}
