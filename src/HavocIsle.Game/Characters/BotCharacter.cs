@@ -89,7 +89,7 @@ public sealed class BotCharacter : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.GetComponent<Rigidbody>() == null) return;
+        if (!CharacterMotion.CarriesBody(other)) return;
         SetBool("Climb", true);
         needMoveUp = true;
     }
@@ -105,7 +105,7 @@ public sealed class BotCharacter : Behaviour
         if (!canMove) return;
         if (Player.playerWin || Player.playerDeath)
         {
-            Transform.Rotation = Quat.Slerp(Transform.Rotation, Quat.LookRotation(-Vector3.UnitZ, Vector3.UnitY), rotationSpeed * Time.DeltaTime);
+            CharacterMotion.TurnToward(Transform, -Vector3.UnitZ, rotationSpeed);
             SetBool("Dance", true);
             return;
         }
@@ -117,7 +117,7 @@ public sealed class BotCharacter : Behaviour
             return;
         }
         moveTime += Time.DeltaTime;
-        Transform.Rotation = Quat.Slerp(Transform.Rotation, Quat.LookRotation(MoveDirection, Vector3.UnitY), rotationSpeed * Time.DeltaTime);
+        CharacterMotion.TurnToward(Transform, MoveDirection, rotationSpeed);
         characterMover?.SimpleMove(MathX.Normalized(MoveDirection) * moveSpeed);
         if (moveTime > 0.3f && CheckWater())
         {
@@ -144,18 +144,18 @@ public sealed class BotCharacter : Behaviour
     private void CheckGround()
     {
         if (!canMove) return;
-        float d = Physics.Raycast(Transform.Position, -Vector3.UnitY, out var hit, 10f) ? hit.Distance : 0f;
+        float d = CharacterMotion.GroundDistance(Transform.Position);
         SetBool("Fall", d > heightFall);
     }
 
     private void RBisKinematicOn()
     {
-        foreach (var body in GetRigidbodies) body.IsKinematic = true;
+        CharacterMotion.SetKinematic(GetRigidbodies, true);
     }
 
     private void RBisKinematicOff()
     {
-        foreach (var body in GetRigidbodies) body.IsKinematic = false;
+        CharacterMotion.SetKinematic(GetRigidbodies, false);
     }
 
     private void SetBool(string name, bool value) => bot_anim?.SetBool(name, value);

@@ -94,7 +94,7 @@ public sealed class Player : Behaviour
 
     protected override void OnTriggerStay(Collider other)
     {
-        if (other.GameObject.GetComponent<Rigidbody>() == null) return;
+        if (!CharacterMotion.CarriesBody(other)) return;
         SetBool("Climb", true);
         needMoveUp = true;
     }
@@ -138,20 +138,20 @@ public sealed class Player : Behaviour
             return;
         }
         MoveDirection = new Vector3(StickInput.X, 0f, StickInput.Y);
-        Transform.Rotation = Quat.Slerp(Transform.Rotation, Quat.LookRotation(MoveDirection, Vector3.UnitY), rotationSpeed * Time.DeltaTime);
+        CharacterMotion.TurnToward(Transform, MoveDirection, rotationSpeed);
         mover?.SimpleMove(MathX.Normalized(MoveDirection) * moveSpeed);
     }
 
     private void PlayerDance()
     {
         if (!playerWin) return;
-        Transform.Rotation = Quat.Slerp(Transform.Rotation, Quat.LookRotation(-Vector3.UnitZ, Vector3.UnitY), rotationSpeed * Time.DeltaTime);
+        CharacterMotion.TurnToward(Transform, -Vector3.UnitZ, rotationSpeed);
         SetBool("Dance", true);
     }
 
     private void CheckGround()
     {
-        float d = Physics.Raycast(Transform.Position, -Vector3.UnitY, out var hit, 10f) ? hit.Distance : 0f;
+        float d = CharacterMotion.GroundDistance(Transform.Position);
         if (d > heightFall)
         {
             SetBool("Fall", true);
@@ -165,12 +165,12 @@ public sealed class Player : Behaviour
 
     private void RBisKinematicOn()
     {
-        foreach (var body in GetRigidbodies) body.IsKinematic = true;
+        CharacterMotion.SetKinematic(GetRigidbodies, true);
     }
 
     private void RBisKinematicOff()
     {
-        foreach (var body in GetRigidbodies) body.IsKinematic = false;
+        CharacterMotion.SetKinematic(GetRigidbodies, false);
     }
 
     private void SetBool(string name, bool value) => player_anim?.SetBool(name, value);
