@@ -38,6 +38,8 @@ public sealed class PhysicsWorld : WorldSystem
         Jitter = new JWorld();
         Jitter.Gravity = JitterMath.ToJ(Gravity);
         Jitter.AllowDeactivation = true;
+        // Repeatable solve order: the same start and the same steps give bit-identical runs, also across processes.
+        Jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         Shapes = new Dictionary<ulong, Collider>(1024);
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
@@ -571,11 +573,5 @@ public sealed class PhysicsWorld : WorldSystem
         pb.Rotation = JitterMath.ToQ(orientation);
         pb.Source.SetPositionAndRotation(pb.Position, pb.Rotation);
         pb.SeenChange = pb.Source.ChangeCount;
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnSceneUnloading()
-    {
-        // Objects are destroyed right after; their OnDisable calls take every body out of Jitter2.
     }
 }

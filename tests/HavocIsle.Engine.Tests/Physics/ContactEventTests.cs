@@ -14,6 +14,8 @@ public sealed class ContactEventTests
     [InlineData(BodyKind.Static, true, BodyKind.Static, "none")]
     [InlineData(BodyKind.Kinematic, true, BodyKind.Static, "enter+stay")]
     [InlineData(BodyKind.Kinematic, true, BodyKind.Dynamic, "enter+stay")]
+    [InlineData(BodyKind.Kinematic, true, BodyKind.Kinematic, "enter+stay")]
+    [InlineData(BodyKind.Kinematic, true, BodyKind.Mover, "enter+stay")]
     [InlineData(BodyKind.Dynamic, false, BodyKind.Static, "hit")]
     [InlineData(BodyKind.Dynamic, false, BodyKind.Kinematic, "hit")]
     [InlineData(BodyKind.Dynamic, false, BodyKind.Mover, "hit")]
@@ -36,6 +38,11 @@ public sealed class ContactEventTests
         Assert.Equal(expected, Summary(a, "b"));
         Assert.Equal(expected, Summary(b, "a"));
         Assert.Equal(0, f.Errors);
+        if (expected != "hit") return;
+        // Each side's normal points from the other side toward it.
+        var fromAToB = b.Transform.Position - a.Transform.Position;
+        Assert.True(Vector3.Dot(b.LastNormal, fromAToB) > 0f, $"b's normal {b.LastNormal}");
+        Assert.True(Vector3.Dot(a.LastNormal, fromAToB) < 0f, $"a's normal {a.LastNormal}");
     }
 
     private static string Summary(ContactRecorder r, string other)
@@ -53,6 +60,28 @@ public sealed class ContactEventTests
         Assert.Equal(4, r.CountOf("stay"));
         Assert.Equal(0, r.CountOf("exit"));
         return "enter+stay";
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Colliders_on_ignored_layers_neither_trigger_nor_touch(bool trigger)
+    {
+        using var f = new PhysicsFixture();
+        ContactRecorder a = null!, b = null!;
+        f.Build(() =>
+        {
+            Engine.Physics.Physics.IgnoreLayerCollision(8, 9);
+            a = PhysicsFixture.Box("a", BodyKind.Kinematic, Vector3.Zero, new Vector3(2f, 2f, 2f), trigger).AddComponent<ContactRecorder>();
+            a.GameObject.Layer = 8;
+            b = PhysicsFixture.Box("b", BodyKind.Dynamic, new Vector3(0.5f, 0f, 0f), Vector3.One).AddComponent<ContactRecorder>();
+            b.GameObject.Layer = 9;
+        });
+        f.Steps(5);
+
+        Assert.Empty(a.Events);
+        Assert.Empty(b.Events);
+        Assert.Equal(0.5f, b.Transform.Position.X, 4);
     }
 
     [Theory]

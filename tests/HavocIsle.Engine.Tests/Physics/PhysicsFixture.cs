@@ -6,15 +6,6 @@ using HavocIsle.Engine.Services;
 
 namespace HavocIsle.Engine.Tests.Physics;
 
-/// <summary>What kind of body a fixture object gets.</summary>
-public enum BodyKind
-{
-    Static,
-    Dynamic,
-    Kinematic,
-    Mover,
-}
-
 /// <summary>Small scene builders for the physics tests: one physics step per frame, errors captured.</summary>
 internal sealed class PhysicsFixture : IDisposable
 {
