@@ -27,7 +27,7 @@ internal sealed class PairFilter : IBroadPhaseFilter
         if (!shapes.TryGetValue(sa.ShapeId, out var ca) || !shapes.TryGetValue(sb.ShapeId, out var cb)) return true;
         var oa = ca.Attached!;
         var ob = cb.Attached!;
-        if (oa == ob) return false;
+        if (oa == ob || (oa.Jointed.Count > 0 && oa.Jointed.Contains(ob))) return false;
         if (!oa.HasBody && !ob.HasBody) return false;
         if (_world.Ignores(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
         bool trigger = ca.IsTrigger || cb.IsTrigger;

@@ -136,10 +136,6 @@ public sealed class RigidbodyTests
             joint.ConnectedBody = torso;
             joint.Anchor = new Vector3(-0.35f, 0f, 0f);
             joint.SwingLimit = 60f;
-            // Limbs of one ragdoll do not collide with each other.
-            torso.GameObject.Layer = 8;
-            arm.GameObject.Layer = 9;
-            Engine.Physics.Physics.IgnoreLayerCollision(8, 9);
         });
         f.Steps(2);
         Assert.False(arm.GetComponent<RagdollJoint>()!.IsHolding);
@@ -150,7 +146,7 @@ public sealed class RigidbodyTests
         var armPivot = arm.Transform.TransformPoint(new Vector3(-0.35f, 0f, 0f));
         Assert.True(arm.GetComponent<RagdollJoint>()!.IsHolding, "holding");
         Assert.True(Vector3.Distance(pivot, armPivot) < 0.05f, $"the arm's pivot stays on the torso: {armPivot}");
-        // Hanging down as far as the 60-degree cone allows.
+        // Hanging down as far as the 60-degree cone allows: the jointed torso does not block the arm.
         Assert.True(arm.Transform.Position.Y < 5.3f - 0.2f, $"hangs: {arm.Transform.Position}");
         float angle = MathF.Acos(Vector3.Dot(Vector3.Normalize(arm.Transform.Position - armPivot), Vector3.UnitX)) * Quat.Rad2Deg;
         Assert.InRange(angle, 45f, 68f);
