@@ -34,6 +34,8 @@ public sealed class CharacterMover : Collider
 
     private const int MaxSlides = 4;
     private Vector3 _fallVelocity;
+    private Vector3 _landNormal;
+    private Vector3 _landPoint;
 
     internal PhysicsBody? OwnBody;
 
@@ -87,17 +89,27 @@ public sealed class CharacterMover : Collider
         var center = start + Quat.Rotate(Transform.Rotation, Center);
         var from = center;
         var flags = CollisionFlags.None;
-        center += Owner.Queries.Depenetration(center, Radius, HalfLength, OwnBody, GameObject.Layer);
+        // Sweeps cannot start inside a shape, so first step out of anything the capsule was pushed or placed into.
+        for (int i = 0; i < MaxSlides; i++)
+        {
+            var push = Owner.Queries.Depenetration(center, Radius, HalfLength, SkinWidth, OwnBody, GameObject.Layer);
+            if (push == Vector3.Zero) break;
+            center += push;
+        }
 
         var horizontal = new Vector3(motion.X, 0f, motion.Z);
         float rise = MathF.Max(0f, motion.Y);
         float fall = MathF.Max(0f, -motion.Y);
-        float lifted = 0f;
-        if (IsGrounded && rise == 0f && StepOffset > 0f && horizontal.LengthSquared() > 1e-12f)
-            lifted = FreeDistance(center, Vector3.UnitY, StepOffset);
-        center += Vector3.UnitY * lifted;
-        center = Slide(center, horizontal + Vector3.UnitY * rise, true, ref flags);
-        if (lifted + fall > 0f) center = Slide(center, -Vector3.UnitY * (lifted + fall), false, ref flags);
+        var walked = Slide(center, horizontal + Vector3.UnitY * rise, SlideMode.Walk, ref flags);
+        if ((flags & CollisionFlags.Sides) != 0 && rise == 0f && StepOffset > 0f && TryStepUp(center, horizontal, fall, walked, out var stepped))
+        {
+            center = stepped;
+            flags = CollisionFlags.Below;
+        }
+        else
+        {
+            center = fall > 0f ? Slide(walked, -Vector3.UnitY * fall, SlideMode.Fall, ref flags) : walked;
+        }
 
         IsGrounded = (flags & CollisionFlags.Below) != 0 || (rise == 0f && GroundBelow(center));
         if (IsGrounded) flags |= CollisionFlags.Below;
@@ -137,8 +149,44 @@ public sealed class CharacterMover : Collider
         return false;
     }
 
-    /// <summary>Collide-and-slide along <paramref name="motion"/>; a walkable floor stops a downward pass.</summary>
-    private Vector3 Slide(Vector3 center, Vector3 motion, bool horizontalPass, ref CollisionFlags flags)
+    /// <summary>
+    /// A move blocked by a side obstacle tries again lifted by the step offset, then settles down onto whatever is
+    /// below. The step counts only when it gets further and ends higher than the plain move, on top of something.
+    /// </summary>
+    private bool TryStepUp(Vector3 center, Vector3 horizontal, float fall, Vector3 walked, out Vector3 stepped)
+    {
+        float lift = FreeDistance(center, Vector3.UnitY, StepOffset);
+        var flags = CollisionFlags.None;
+        stepped = Slide(center + Vector3.UnitY * lift, horizontal, SlideMode.Walk, ref flags);
+        var landing = CollisionFlags.None;
+        stepped = Slide(stepped, -Vector3.UnitY * (lift + fall), SlideMode.Land, ref landing);
+        float plain = Flat(walked - center).Length();
+        float further = Flat(stepped - center).Length();
+        if (landing == CollisionFlags.None || further <= plain + 1e-4f || stepped.Y <= walked.Y + 1e-3f) return false;
+        if (_landNormal.Y >= WalkableCos) return true;
+        // Landed on an edge: it is a step when the surface just beyond the touch point is walkable, and not when
+        // it is the same too-steep slope.
+        var beyond = MathX.Normalized(Flat(_landPoint - stepped));
+        var probe = _landPoint + beyond * 0.05f + Vector3.UnitY * 0.05f;
+        return Owner!.Queries.GroundUnderMover(probe, 0.15f, OwnBody, GameObject.Layer, out var ground) && ground.Y >= WalkableCos;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private enum SlideMode
+    {
+        /// <summary>Horizontal travel: walls and too-steep slopes are slid along sideways only.</summary>
+        Walk,
+
+        /// <summary>Downward travel: walkable ground stops it, steep ground is slid down.</summary>
+        Fall,
+
+        /// <summary>Settling after a step up: the first thing met stops it (the edge of the step included).</summary>
+        Land,
+    }
+
+    /// <summary>Collide-and-slide along <paramref name="motion"/>.</summary>
+    private Vector3 Slide(Vector3 center, Vector3 motion, SlideMode mode, ref CollisionFlags flags)
     {
         var remaining = motion;
         var previousNormal = Vector3.Zero;
@@ -148,7 +196,7 @@ public sealed class CharacterMover : Collider
             float distance = remaining.Length();
             if (distance < 1e-6f) break;
             var direction = remaining / distance;
-            if (!Sweep(center, direction, distance + SkinWidth, out float hit, out var normal))
+            if (!Sweep(center, direction, distance + SkinWidth, out float hit, out var normal, out _landPoint))
             {
                 center += remaining;
                 break;
@@ -156,10 +204,11 @@ public sealed class CharacterMover : Collider
             float travel = MathF.Max(0f, hit - SkinWidth);
             center += direction * travel;
             flags |= Classify(normal, walkable);
-            if (!horizontalPass && normal.Y >= walkable) break;
+            _landNormal = normal;
+            if (mode == SlideMode.Land || (mode == SlideMode.Fall && normal.Y >= walkable)) break;
             remaining = direction * (distance - travel);
             // Walls and too-steep slopes stop the climb: slide only sideways along them.
-            if (horizontalPass && normal.Y < walkable) normal = MathX.Normalized(new Vector3(normal.X, 0f, normal.Z));
+            if (mode == SlideMode.Walk && normal.Y < walkable) normal = MathX.Normalized(new Vector3(normal.X, 0f, normal.Z));
             if (normal == Vector3.Zero) break;
             remaining -= normal * Vector3.Dot(remaining, normal);
             if (previousNormal != Vector3.Zero && Vector3.Dot(remaining, previousNormal) < 0f)
@@ -177,11 +226,11 @@ public sealed class CharacterMover : Collider
         normal.Y >= walkable ? CollisionFlags.Below : normal.Y <= -0.7f ? CollisionFlags.Above : CollisionFlags.Sides;
 
     private float FreeDistance(Vector3 center, Vector3 direction, float distance) =>
-        Sweep(center, direction, distance + SkinWidth, out float hit, out _) ? MathF.Max(0f, hit - SkinWidth) : distance;
+        Sweep(center, direction, distance + SkinWidth, out float hit, out _, out _) ? MathF.Max(0f, hit - SkinWidth) : distance;
 
     private bool GroundBelow(Vector3 center) =>
-        Sweep(center, -Vector3.UnitY, SkinWidth * 2f + 0.01f, out _, out var normal) && normal.Y >= WalkableCos;
+        Sweep(center, -Vector3.UnitY, SkinWidth * 2f + 0.01f, out _, out var normal, out _) && normal.Y >= WalkableCos;
 
-    private bool Sweep(Vector3 center, Vector3 direction, float distance, out float hit, out Vector3 normal) =>
-        Owner!.Queries.SweepCapsule(center, Radius, HalfLength, direction, distance, OwnBody, GameObject.Layer, out hit, out normal, out _);
+    private bool Sweep(Vector3 center, Vector3 direction, float distance, out float hit, out Vector3 normal, out Vector3 point) =>
+        Owner!.Queries.SweepCapsule(center, Radius, HalfLength, direction, distance, OwnBody, GameObject.Layer, out hit, out normal, out point);
 }

@@ -62,10 +62,10 @@ internal sealed class ContactTracker
                 : (valid & ContactData.MaskContact2) != 0 ? cd.Contact2 : cd.Contact3;
             ref var body1 = ref cd.Body1.Data;
             var point = JitterMath.ToV(body1.Position + contact.RelativePosition1);
-            // Jitter2's normal pushes its first body along it; find which collider that body carries.
+            // Jitter2's contact normal points from its first body toward its second.
             var normal = JitterMath.ToV(contact.Normal);
             bool firstIsC1 = c1.Attached != null && c1.Attached.Body.Handle.Equals(cd.Body1);
-            Record(c1, c2, false, point, firstIsC1 ? normal : -normal);
+            Record(c1, c2, false, point, firstIsC1 ? -normal : normal);
         }
     }
 

@@ -28,7 +28,7 @@ public sealed class MeshCollider : Collider
         {
             return new PointCloudShape(vertices);
         }
-        catch (ArgumentException e)
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {
             return Refuse($"the points do not enclose a volume ({e.Message})");
         }

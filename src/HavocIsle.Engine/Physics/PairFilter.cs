@@ -27,15 +27,34 @@ internal sealed class PairFilter : IBroadPhaseFilter
         if (!shapes.TryGetValue(sa.ShapeId, out var ca) || !shapes.TryGetValue(sb.ShapeId, out var cb)) return true;
         var oa = ca.Attached!;
         var ob = cb.Attached!;
-        if (oa == ob) return false;
+        if (oa == ob || (oa.Jointed.Count > 0 && oa.Jointed.Contains(ob))) return false;
         if (!oa.HasBody && !ob.HasBody) return false;
         if (_world.Ignores(ca.GameObject.Layer, cb.GameObject.Layer)) return false;
         bool trigger = ca.IsTrigger || cb.IsTrigger;
         if (!trigger && (oa.IsDynamic || ob.IsDynamic)) return true;
         var listens = trigger ? StepMask.Triggers : StepMask.Collisions;
         if (!Listens(ca, listens) && !Listens(cb, listens)) return false;
-        if (Touch(sa, sb, out var point, out var normalTowardA)) _world.Contacts.Record(ca, cb, trigger, point, normalTowardA);
+        if (trigger)
+        {
+            if (Overlap(sa, sb)) _world.Contacts.Record(ca, cb, true, Vector3.Zero, Vector3.Zero);
+        }
+        else if (Touch(sa, sb, out var point, out var normalTowardA))
+        {
+            _world.Contacts.Record(ca, cb, false, point, normalTowardA);
+        }
         return false;
+    }
+
+    /// <summary>Overlap test alone: trigger events carry no contact point, so the cheaper test does.</summary>
+    private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        var ba = a.RigidBody;
+        var bb = b.RigidBody;
+        var oa = ba.Orientation;
+        var ob = bb.Orientation;
+        var pa = ba.Position;
+        var pb = bb.Position;
+        return NarrowPhase.Overlap(in a, in b, in oa, in ob, in pa, in pb);
     }
 
     /// <summary>Exact test of two shapes at their bodies' poses; the normal points from B toward A.</summary>

@@ -25,6 +25,9 @@ internal sealed class PhysicsBody
     public readonly CharacterMover? Mover;
     public readonly List<Collider> Colliders = new(2);
 
+    /// <summary>Bodies joined to this one by a ragdoll joint: jointed limbs do not collide with each other.</summary>
+    public readonly List<PhysicsBody> Jointed = new(0);
+
     /// <summary>Position in the world's body list (swap-removal).</summary>
     public int Index = -1;
 

@@ -18,6 +18,7 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.RayCastFilterPost _rayPost;
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
+    private readonly DynamicTree.RayCastFilterPre _moverRayPre;
     private readonly List<IDynamicTreeProxy> _candidates = new(256);
     private readonly List<RaycastHit> _hits = new(64);
     private int _mask;
@@ -32,6 +33,7 @@ internal sealed class PhysicsQueries
         _rayPost = OutsideOrigin;
         _sweepPre = BlocksMover;
         _sweepPost = NotOverlapping;
+        _moverRayPre = BlocksMover;
     }
 
     /// <summary>Hits collected by the last <see cref="RaycastAll"/>, nearest first.</summary>
@@ -187,8 +189,11 @@ internal sealed class PhysicsQueries
         return found;
     }
 
-    /// <summary>How far to move an upright capsule so it no longer overlaps blocking shapes (zero when clear).</summary>
-    public Vector3 Depenetration(Vector3 center, float radius, float halfLength, PhysicsBody? ignore, int layer)
+    /// <summary>
+    /// How far to move an upright capsule so it clears the blocking shape it overlaps most by at least
+    /// <paramref name="clearance"/> (zero when it overlaps nothing).
+    /// </summary>
+    public Vector3 Depenetration(Vector3 center, float radius, float halfLength, float clearance, PhysicsBody? ignore, int layer)
     {
         _ignoreBody = ignore;
         _sweepLayer = layer;
@@ -207,13 +212,26 @@ internal sealed class PhysicsQueries
             var orientation = body.Orientation;
             var position = body.Position;
             if (!NarrowPhase.MprEpa(in capsule, in shape, in identity, in orientation, in c, in position,
-                    out var onCapsule, out var onShape, out _, out float depth) || depth <= 0f) continue;
-            var away = JitterMath.ToV(onShape - onCapsule);
+                    out _, out _, out var normal, out float depth, 1e-5f) || depth <= 0f) continue;
+            // The normal points from the capsule into the shape.
+            var away = -JitterMath.ToV(normal) * depth;
             if (away.LengthSquared() > push.LengthSquared()) push = away;
         }
         _candidates.Clear();
         _ignoreBody = null;
-        return push;
+        float deepest = push.Length();
+        return deepest > 0f ? push * ((deepest + clearance) / deepest) : Vector3.Zero;
+    }
+
+    /// <summary>Straight-down ray against what blocks a mover; gives the normal of the surface under it.</summary>
+    public bool GroundUnderMover(Vector3 origin, float distance, PhysicsBody? ignore, int layer, out Vector3 normal)
+    {
+        _ignoreBody = ignore;
+        _sweepLayer = layer;
+        bool found = _world.Jitter.DynamicTree.RayCast(JitterMath.ToJ(origin), -JVector.UnitY, distance, _moverRayPre, _rayPost, out _, out var n, out _);
+        _ignoreBody = null;
+        normal = found ? JitterMath.ToV(n) : Vector3.Zero;
+        return found;
     }
 
     private bool BlocksMover(IDynamicTreeProxy proxy)

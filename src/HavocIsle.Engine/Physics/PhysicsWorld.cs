@@ -27,6 +27,8 @@ public sealed class PhysicsWorld : WorldSystem
     private readonly List<PhysicsBody> _pull = new(512);
     private readonly List<int> _pullDepth = new(512);
     private readonly uint[] _ignoredLayers = new uint[32];
+    private const float SmallMove = 0.1f;
+    private const float SmallTurnCos = 0.9962f; // half of a 10-degree turn
     private int _nextColliderId;
     private float _lastStep = 0.02f;
 
@@ -36,6 +38,8 @@ public sealed class PhysicsWorld : WorldSystem
         Jitter = new JWorld();
         Jitter.Gravity = JitterMath.ToJ(Gravity);
         Jitter.AllowDeactivation = true;
+        // Repeatable solve order: the same start and the same steps give bit-identical runs, also across processes.
+        Jitter.SolveMode = Jitter2.SolveMode.Deterministic;
         Shapes = new Dictionary<ulong, Collider>(1024);
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
@@ -346,7 +350,18 @@ public sealed class PhysicsWorld : WorldSystem
         var t = c.Transform;
         var scale = t.LossyScale;
         scale = new Vector3(MathF.Abs(scale.X), MathF.Abs(scale.Y), MathF.Abs(scale.Z));
-        var shape = c.CreateShape(scale, out var offset, out var localRotation);
+        RigidBodyShape? shape;
+        Vector3 offset;
+        Quaternion localRotation;
+        try
+        {
+            shape = c.CreateShape(scale, out offset, out localRotation);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            Log.Error($"{c.GetType().Name} on '{c.GameObject.Name}' is ignored: {e.Message}");
+            return null;
+        }
         if (shape == null) return null;
         var inverse = Quaternion.Inverse(frame.Rotation);
         var position = Quat.Rotate(inverse, t.Position + Quat.Rotate(t.Rotation, offset) - frame.Position);
@@ -420,11 +435,23 @@ public sealed class PhysicsWorld : WorldSystem
             var position = t.Position;
             var rotation = t.Rotation;
             if (position == pb.Position && rotation == pb.Rotation) continue;
+            bool small = Vector3.DistanceSquared(position, pb.Position) < SmallMove * SmallMove
+                && MathF.Abs(Quaternion.Dot(rotation, pb.Rotation)) > SmallTurnCos;
             pb.Position = position;
             pb.Rotation = rotation;
+            pb.MovedThisStep = true;
+            if (small && pb.HasBody && pb.Body.IsActive)
+            {
+                // An animated limb moves a little every step: writing the pose directly skips the setters'
+                // immediate tree update, which the coming step does anyway. Jumps use the setters so that new
+                // neighbours are found in this very step.
+                ref var data = ref pb.Body.Data;
+                data.Position = JitterMath.ToJ(position);
+                data.Orientation = JitterMath.ToJ(rotation);
+                continue;
+            }
             pb.Body.Position = JitterMath.ToJ(position);
             pb.Body.Orientation = JitterMath.ToJ(rotation);
-            pb.MovedThisStep = true;
             if (!pb.HasBody) WakeAround(pb);
         }
     }
@@ -546,11 +573,5 @@ public sealed class PhysicsWorld : WorldSystem
         pb.Rotation = JitterMath.ToQ(orientation);
         pb.Source.SetPositionAndRotation(pb.Position, pb.Rotation);
         pb.SeenChange = pb.Source.ChangeCount;
-    }
-
-    /// <inheritdoc />
-    protected internal override void OnSceneUnloading()
-    {
-        // Objects are destroyed right after; their OnDisable calls take every body out of Jitter2.
     }
 }

@@ -34,6 +34,8 @@ public sealed class RagdollJoint : Behaviour
     private TwistAngle? _twist;
     private RigidBody? _built1;
     private RigidBody? _built2;
+    private PhysicsBody? _own;
+    private PhysicsBody? _connected;
 
     /// <summary>True while the joint's constraints are in the simulation.</summary>
     public bool IsHolding => _socket != null;
@@ -53,10 +55,10 @@ public sealed class RagdollJoint : Behaviour
         bool wanted = ready && (own!.IsDynamic || (connected?.IsDynamic ?? false));
         var body1 = connected?.Body ?? world.NullBody;
         if (_socket != null && (!wanted || _built2 != own?.Body || _built1 != body1)) Tear(world);
-        if (wanted && _socket == null) Build(world, body1, own!);
+        if (wanted && _socket == null) Build(world, body1, own!, connected);
     }
 
-    private void Build(JWorld world, RigidBody body1, PhysicsBody own)
+    private void Build(JWorld world, RigidBody body1, PhysicsBody own, PhysicsBody? connected)
     {
         var anchor = own.Position + Quat.Rotate(own.Rotation, Anchor);
         var axis = MathX.Normalized(own.Position - anchor);
@@ -73,6 +75,11 @@ public sealed class RagdollJoint : Behaviour
         _twist.Initialize(jAxis, jAxis, AngularLimit.FromDegree(-twist, twist));
         _built1 = body1;
         _built2 = own.Body;
+        _own = own;
+        _connected = connected;
+        if (connected == null) return;
+        own.Jointed.Add(connected);
+        connected.Jointed.Add(own);
     }
 
     /// <summary>Removes the constraints (those Jitter2 already dropped with a removed body are skipped).</summary>
@@ -85,6 +92,12 @@ public sealed class RagdollJoint : Behaviour
         _cone = null;
         _twist = null;
         _built1 = _built2 = null;
+        if (_own != null && _connected != null)
+        {
+            _own.Jointed.Remove(_connected);
+            _connected.Jointed.Remove(_own);
+        }
+        _own = _connected = null;
     }
 
     private static void Remove(JWorld world, Constraint? constraint)
