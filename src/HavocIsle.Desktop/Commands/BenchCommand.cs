@@ -8,11 +8,17 @@ public static class BenchCommand
     /// <summary>The command table entry.</summary>
     public static CommandSpec Spec() => new("bench", "time frames of the render benchmark scene against a bare loop", Run,
         new OptionSpec("--json", OptionKind.Flag, "print the figures as JSON"),
+        new OptionSpec("--physics", OptionKind.Flag, "instead of the render scene, time the physics scenario (tiles, characters, triggers, fragments)"),
         new OptionSpec("--level", OptionKind.Integer, "instead of the render scene, time level N headless with the whole crowd") { Minimum = 1, Maximum = 1_000_000 },
         new OptionSpec("--frames", OptionKind.Integer, "frames to measure") { Default = "600", Minimum = 10, Maximum = 100000 });
 
     private static int Run(ParsedCommand args)
     {
+        if (args.Has("--physics"))
+        {
+            Console.WriteLine(new HavocIsle.Engine.Physics.Benchmarks.PhysicsBenchScenario().Run());
+            return 0;
+        }
         if (args.Has("--level"))
         {
             var level = new HavocIsle.Game.Simulation.LevelBenchmark().Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);

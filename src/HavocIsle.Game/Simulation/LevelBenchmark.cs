@@ -72,10 +72,11 @@ public sealed class LevelBenchmark
             stepsSeen = physics.StepCount;
         }
         wall.Stop();
+        int colliders = physics.ColliderCount;
         world.Shutdown();
         return new LevelBenchmarkResult(level, frames, frames * LevelSimulator.FrameSeconds, wall.Elapsed.TotalSeconds,
             Percentile(frameMs, 0.5), Percentile(frameMs, 0.99), Percentile(stepMs.ToArray(), 0.5), Percentile(stepMs.ToArray(), 0.99),
-            (double)bytes / frames, physics.ColliderCount);
+            (double)bytes / frames, colliders);
     }
 
     private static void Step(World world, HeadlessRunner runner, InputSystem input, ScriptedPlayer player)
