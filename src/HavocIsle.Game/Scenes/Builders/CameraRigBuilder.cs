@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -11,6 +12,13 @@ public static class CameraRigBuilder
     /// <summary>Builds the camera rig for <paramref name="player"/>; the menu camera starts with the highest priority.</summary>
     public static void Build(Transform player, IslandTheme theme)
     {
+        // The cameras watch a point that follows the player but stays above the sea.
+        var anchor = new GameObject("CameraAnchor").AddComponent<FollowAbove>();
+        anchor.target = player;
+        anchor.minHeight = IslandBuilder.WaterLevel + 0.4f;
+        anchor.Transform.Position = player.Position;
+        player = anchor.Transform;
+
         var main = new GameObject("MainCamera") { Tag = "MainCamera" };
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 55f;

@@ -1,0 +1,24 @@
+using HavocIsle.Engine.Core;
+
+namespace HavocIsle.Game.UI;
+
+/// <summary>
+/// Follows a target but never sinks below a height: the cameras watch the spot above a character who falls into
+/// the sea instead of diving under the island after it.
+/// </summary>
+public sealed class FollowAbove : Behaviour
+{
+    /// <summary>What to follow.</summary>
+    public Transform? target;
+
+    /// <summary>The lowest height this point goes to.</summary>
+    public float minHeight;
+
+    protected override void LateUpdate()
+    {
+        if (target == null || !IsAlive(target)) return;
+        var p = target.Position;
+        if (p.Y < minHeight) p.Y = minHeight;
+        Transform.Position = p;
+    }
+}
