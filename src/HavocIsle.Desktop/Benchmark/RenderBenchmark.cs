@@ -44,6 +44,8 @@ public sealed class RenderBenchmark
             samples[i] = clock.Elapsed.TotalMilliseconds;
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+        var pr = GameWindow.Prof; double f = 1000.0 / Stopwatch.Frequency / pr[4];
+        Console.WriteLine($"update {pr[0]*f:0.00} render {pr[1]*f:0.00} hud {pr[2]*f:0.00} swap {pr[3]*f:0.00}");
         var stats = window.Renderer.Stats;
         var registry = world.GetSystem<RenderRegistry>();
         return new RenderBenchmarkResult

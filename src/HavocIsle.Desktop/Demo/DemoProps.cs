@@ -7,14 +7,32 @@ namespace HavocIsle.Desktop.Demo;
 /// <summary>Low-poly prop meshes for the demo island, each merged from a few coloured parts.</summary>
 internal static class DemoProps
 {
-    /// <summary>A land tile: a grass or sand top over a dirt body, top face at y = 0.</summary>
-    public static Mesh Tile(float size, float cell, Color top, float depth = 1.2f)
+    /// <summary>
+    /// A land tile filling its cell: a grass or sand top, top face at y = 0, and sides that darken from the top
+    /// colour into dirt. Only faces that can be seen are made (no bottom; no sides at all for a depth of 0, for
+    /// tiles surrounded by tiles of the same height), since every corner costs the renderer work.
+    /// </summary>
+    public static Mesh Tile(float cell, Color top, float depth = 1.2f)
     {
         var b = new MeshBuilder();
-        b.Add(MeshFactory.Box(new Vector3(size, 0.22f, size)), new Vector3(0f, -0.11f, 0f), top);
-        // The body fills the whole cell so the grooves between tops show dirt, never the sea below.
-        b.Add(MeshFactory.Box(new Vector3(cell, depth, cell)), new Vector3(0f, -0.2f - depth * 0.5f, 0f), DemoPalette.DirtDark);
-        return b.Build("tile");
+        float c = cell * 0.5f;
+        b.AddQuadFacing(new Vector3(-c, 0f, -c), new Vector3(-c, 0f, c), new Vector3(c, 0f, c), new Vector3(c, 0f, -c), Vector3.UnitY, top);
+        if (depth <= 0f) return b.Build("tile top");
+        int first = b.VertexCount;
+        for (int side = 0; side < 4; side++)
+        {
+            var rot = Quat.Euler(0f, side * 90f, 0f);
+            var outward = Quat.Rotate(rot, Vector3.UnitZ) * c;
+            var across = Quat.Rotate(rot, Vector3.UnitX) * c;
+            var down = new Vector3(0f, -depth, 0f);
+            b.AddQuadFacing(outward - across, outward + across, outward + across + down, outward - across + down, outward, DemoPalette.DirtDark);
+        }
+        var mesh = b.Build("tile");
+        // The upper edge of each side takes the top's colour, so the side reads as turf over earth.
+        var colors = mesh.Colors!;
+        for (int i = first; i < mesh.Vertices.Length; i++)
+            if (mesh.Vertices[i].Y > -0.01f) colors[i] = top.Scaled(0.85f);
+        return mesh;
     }
 
     /// <summary>A leaning palm: a ringed trunk and a crown of drooping leaves.</summary>
@@ -27,15 +45,15 @@ internal static class DemoProps
         var leanDirection = new Vector3(MathF.Cos(turn * Quat.Deg2Rad), 0f, MathF.Sin(turn * Quat.Deg2Rad));
         var leanAxis = Vector3.Cross(leanDirection, Vector3.UnitY);
         var top = Vector3.Zero;
-        var trunk = MeshFactory.Cylinder(0.16f, 0.55f, 6);
-        for (int i = 0; i < 6; i++)
+        var trunk = MeshFactory.Cylinder(0.16f, 0.65f, 5);
+        for (int i = 0; i < 5; i++)
         {
             // The trunk curves more the higher it gets.
-            var at = new Vector3(0f, 0.28f + i * 0.52f, 0f) + leanDirection * (lean * i * i * 0.12f);
-            float shrink = 1f - i * 0.06f;
+            var at = new Vector3(0f, 0.32f + i * 0.62f, 0f) + leanDirection * (lean * i * i * 0.16f);
+            float shrink = 1f - i * 0.07f;
             var bend = Quat.AngleAxis(-lean * i * 14f, leanAxis);
             b.Add(trunk, at, bend, new Vector3(shrink, 1f, shrink), i % 2 == 0 ? DemoPalette.Trunk : DemoPalette.TrunkRing);
-            top = at + new Vector3(0f, 0.3f, 0f);
+            top = at + new Vector3(0f, 0.34f, 0f);
         }
         var leaf = MeshFactory.Box(new Vector3(0.5f, 0.06f, 1.7f));
         for (int i = 0; i < 7; i++)
@@ -68,9 +86,6 @@ internal static class DemoProps
         for (int x = 0; x < 2; x++)
             for (int z = 0; z < 2; z++)
                 b.Add(post, new Vector3(x == 0 ? -h + t * 0.5f : h - t * 0.5f, h, z == 0 ? -h + t * 0.5f : h - t * 0.5f), DemoPalette.CrateEdge);
-        var diagonal = MeshFactory.Box(new Vector3(size * 1.2f, t * 0.8f, t * 0.5f));
-        b.Add(diagonal, new Vector3(0f, h, -h - t * 0.1f), Quat.Euler(0f, 0f, 45f), Vector3.One, DemoPalette.CrateEdge);
-        b.Add(diagonal, new Vector3(0f, h, h + t * 0.1f), Quat.Euler(0f, 0f, -45f), Vector3.One, DemoPalette.CrateEdge);
         return b.Build("crate");
     }
 
@@ -78,7 +93,7 @@ internal static class DemoProps
     public static Mesh Rock(float radius, int seed)
     {
         var b = new MeshBuilder();
-        b.Add(MeshFactory.Sphere(radius, 5, 7), new Vector3(0f, radius * 0.55f, 0f), Quaternion.Identity, new Vector3(1.2f, 0.8f, 1f), DemoPalette.Rock);
+        b.Add(MeshFactory.Sphere(radius, 4, 6), new Vector3(0f, radius * 0.55f, 0f), Quaternion.Identity, new Vector3(1.2f, 0.8f, 1f), DemoPalette.Rock);
         b.Jitter(radius * 0.22f, seed);
         return b.Build("rock");
     }
@@ -107,6 +122,13 @@ internal static class DemoProps
             }
         }
         b.Jitter(0.12f, seed);
+        // Beyond the faceted water a flat apron reaches the horizon, where fog swallows it.
+        float far = size * 4f;
+        var deep = DemoPalette.DeepWater;
+        b.AddQuadFacing(new Vector3(-far, 0f, half), new Vector3(-far, 0f, far), new Vector3(far, 0f, far), new Vector3(far, 0f, half), Vector3.UnitY, deep);
+        b.AddQuadFacing(new Vector3(-far, 0f, -far), new Vector3(-far, 0f, -half), new Vector3(far, 0f, -half), new Vector3(far, 0f, -far), Vector3.UnitY, deep);
+        b.AddQuadFacing(new Vector3(-far, 0f, -half), new Vector3(-far, 0f, half), new Vector3(-half, 0f, half), new Vector3(-half, 0f, -half), Vector3.UnitY, deep);
+        b.AddQuadFacing(new Vector3(half, 0f, -half), new Vector3(half, 0f, half), new Vector3(far, 0f, half), new Vector3(far, 0f, -half), Vector3.UnitY, deep);
         return b.Build("sea");
     }
 }

@@ -11,7 +11,7 @@ internal sealed unsafe class LitShader : IDisposable
 
     public LitShader()
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Shader = Raylib.LoadShaderFromMemory(Environment.GetEnvironmentVariable("HI_TRIVIAL") != null ? TrivialVs : ShaderSources.LitVertex, ShaderSources.LitFragment);
         _model = Loc("matModel");
         _normal = Loc("matNormal");
         _viewProjection = Loc("matViewProjection");
@@ -29,6 +29,7 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public Shader Shader { get; }
+    private const string TrivialVs = "#version 330\nin vec3 vertexPosition; in vec4 vertexColor; uniform mat4 matModel; uniform mat4 matViewProjection; uniform vec4 colDiffuse; out vec4 fragColor; out vec2 fragTexCoord; void main(){ fragColor = colDiffuse*vertexColor; fragTexCoord=vec2(0.0); gl_Position = matViewProjection*(matModel*vec4(vertexPosition,1.0)); }";
 
     public void Begin() => Rlgl.EnableShader(Shader.Id);
 

@@ -22,10 +22,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly StaticBatcher _batcher = new();
+    private readonly DynamicBatcher _dynamic = new();
+    private readonly DynamicBatcher _hulls = new();
     private readonly List<(float Depth, MeshRenderer Renderer)> _transparent = new(64);
     private readonly List<MeshRenderer> _outlined = new(32);
     private readonly Texture2D _particleTexture;
     private readonly Texture2D _shadowTexture;
+    private static readonly string Skip = Environment.GetEnvironmentVariable("HI_SKIP") ?? "";
     private RenderStats _stats;
     private Frustum _frustum;
     private Matrix4x4 _view;
@@ -60,12 +63,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         Begin3D(_view, projection);
         _lit.Begin();
         _lit.SetFrame(_view * projection, camera.Transform.Position, look);
-        DrawOpaque(registry);
-        DrawOutlines(registry);
+        if (!Skip.Contains('o')) DrawOpaque(registry);
+        if (!Skip.Contains('l')) DrawOutlines(registry);
         _lit.End();
-        DrawBlobShadows(registry);
+        if (!Skip.Contains('s')) DrawBlobShadows(registry);
         DrawTransparent();
-        DrawParticles(registry, camera);
+        if (!Skip.Contains('p')) DrawParticles(registry, camera);
         End3D();
     }
 
@@ -73,6 +76,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _dynamic.Dispose();
+        _hulls.Dispose();
         _textures.Dispose();
         _lit.Dispose();
     }
@@ -109,15 +114,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         var batches = _batcher.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
+            if (Skip.Contains('b')) break;
             var b = batches[i];
+            if (!_frustum.Sees(b.Mesh, Matrix4x4.Identity, _view, out _))
+            {
+                _stats.Culled++;
+                continue;
+            }
             _lit.SetObject(Matrix4x4.Identity);
             _lit.SetSurface(white, b.Unlit, b.Glossiness, false);
             DrawMesh(b.Mesh);
             _stats.StaticBatches++;
         }
         _transparent.Clear();
-        DrawRenderers(registry.DynamicRenderers);
+        _dynamic.Begin();
+        if (!Skip.Contains('d')) DrawRenderers(registry.DynamicRenderers);
         DrawRenderers(_batcher.Leftovers);
+        Count(_dynamic.Draw(_lit));
+    }
+
+    private void Count((int Calls, int Triangles) drawn)
+    {
+        _stats.DrawCalls += drawn.Calls;
+        _stats.Triangles += drawn.Triangles;
     }
 
     private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers)
@@ -133,12 +152,14 @@ public sealed unsafe class SceneRenderer : IDisposable
                 _stats.Culled++;
                 continue;
             }
-            if (r.Material.IsTransparent)
+            var m = r.Material;
+            if (m.IsTransparent)
             {
                 _transparent.Add((depth, r));
                 continue;
             }
-            DrawRenderer(r, mesh, model);
+            if (m.Texture == null && DynamicBatcher.Accepts(mesh)) _dynamic.Add(mesh, model, m.Color, m.Unlit, m.Glossiness);
+            else DrawRenderer(r, mesh, model);
         }
     }
 
@@ -173,18 +194,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (outlines.Count == 0) return;
         // Inverted hull: a slightly grown copy with its front faces culled shows only as a rim behind the mesh.
         Rlgl.SetCullFace(CullFront);
+        _hulls.Begin();
         for (int i = 0; i < outlines.Count; i++)
         {
             var o = outlines[i];
             _outlined.Clear();
             CollectRenderers(o.GameObject, _outlined);
-            _lit.SetSurface(RaylibConvert.Rgba(o.Color), true, 0f, false);
-            for (int k = 0; k < _outlined.Count; k++) DrawHull(_outlined[k], o.Width);
+            for (int k = 0; k < _outlined.Count; k++) DrawHull(_outlined[k], o);
         }
+        Count(_hulls.Draw(_lit));
         Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawHull(MeshRenderer r, float width)
+    private void DrawHull(MeshRenderer r, Outline o)
     {
         var mesh = r.Mesh;
         if (mesh == null || r.Material.IsTransparent) return;
@@ -192,9 +214,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!_frustum.Sees(mesh, model, _view, out _)) return;
         var scale = r.Transform.LossyScale;
         var e = mesh.BoundsExtents;
-        var grow = new Vector3(Grow(e.X, scale.X, width), Grow(e.Y, scale.Y, width), Grow(e.Z, scale.Z, width));
+        var grow = new Vector3(Grow(e.X, scale.X, o.Width), Grow(e.Y, scale.Y, o.Width), Grow(e.Z, scale.Z, o.Width));
         var c = mesh.BoundsCenter;
-        _lit.SetObject(Matrix4x4.CreateTranslation(-c) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(c) * model);
+        var hull = Matrix4x4.CreateTranslation(-c) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(c) * model;
+        if (DynamicBatcher.Accepts(mesh))
+        {
+            _hulls.Add(mesh, hull, o.Color, true, 0f);
+            return;
+        }
+        _lit.SetObject(hull);
+        _lit.SetSurface(RaylibConvert.Rgba(o.Color), true, 0f, false);
         DrawMesh(mesh);
     }
 

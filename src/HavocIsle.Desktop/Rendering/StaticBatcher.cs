@@ -3,14 +3,17 @@ using HavocIsle.Engine.Rendering;
 namespace HavocIsle.Desktop.Rendering;
 
 /// <summary>
-/// Merges static opaque untextured renderers into a few world-space meshes, one run per surface kind (lit or
-/// unlit, glossiness), with each part's material colour baked into its vertex colours. A 900-tile island becomes a
-/// handful of draw calls. Any change to the static set (a renderer added, removed, moved, recoloured or given
+/// Merges static opaque untextured renderers into a few world-space meshes, one per surface kind (lit or unlit,
+/// glossiness) and square patch of the ground, with each part's material colour baked into its vertex colours. A
+/// 900-tile island becomes a handful of draw calls, and patches out of view are skipped whole. Any change to the static set (a renderer added, removed, moved, recoloured or given
 /// another mesh) rebuilds the batches; see-through or textured static renderers are left to be drawn one by one.
 /// </summary>
 internal sealed class StaticBatcher
 {
     private const int MaxBatchVertices = 60000;
+
+    /// <summary>Side of the square ground patches the batches are cut into, in world units.</summary>
+    public const float PatchSize = 12f;
 
     private readonly List<StaticBatch> _batches = new();
     private readonly List<MeshRenderer> _leftovers = new();
@@ -61,12 +64,12 @@ internal sealed class StaticBatcher
             if (r.Material.IsTransparent || r.Material.Texture != null) _leftovers.Add(r);
             else _sorted.Add(r);
         }
-        _sorted.Sort(BySurface.Instance);
+        _sorted.Sort(ByBatch.Instance);
         int start = 0;
         while (start < _sorted.Count)
         {
             int end = start;
-            while (end < _sorted.Count && BySurface.Instance.Compare(_sorted[start], _sorted[end]) == 0) end++;
+            while (end < _sorted.Count && ByBatch.Instance.Compare(_sorted[start], _sorted[end]) == 0) end++;
             BuildRun(start, end);
             start = end;
         }
@@ -94,16 +97,29 @@ internal sealed class StaticBatcher
         _builder.Clear();
     }
 
-    private sealed class BySurface : IComparer<MeshRenderer>
+    /// <summary>Orders by surface kind, then by ground patch, so each run of equals becomes one batch.</summary>
+    private sealed class ByBatch : IComparer<MeshRenderer>
     {
-        public static readonly BySurface Instance = new();
+        public static readonly ByBatch Instance = new();
 
         public int Compare(MeshRenderer? a, MeshRenderer? b)
         {
             var ma = a!.Material;
             var mb = b!.Material;
             int c = ma.Unlit.CompareTo(mb.Unlit);
-            return c != 0 ? c : ma.Glossiness.CompareTo(mb.Glossiness);
+            if (c != 0) return c;
+            c = ma.Glossiness.CompareTo(mb.Glossiness);
+            if (c != 0) return c;
+            var pa = Patch(a);
+            var pb = Patch(b);
+            c = pa.X.CompareTo(pb.X);
+            return c != 0 ? c : pa.Z.CompareTo(pb.Z);
+        }
+
+        private static (int X, int Z) Patch(MeshRenderer r)
+        {
+            var centre = System.Numerics.Vector3.Transform(r.Mesh!.BoundsCenter, r.Transform.LocalToWorldMatrix);
+            return ((int)MathF.Floor(centre.X / PatchSize), (int)MathF.Floor(centre.Z / PatchSize));
         }
     }
 }

@@ -17,12 +17,13 @@ public sealed class GameWindow : IDisposable
     private bool _shown = true;
     private bool _everFocused;
     private bool _disposed;
+    public static readonly long[] Prof = new long[5];
 
     /// <summary>Opens the window.</summary>
     public GameWindow(GameWindowOptions? options = null)
     {
         _options = options ?? new GameWindowOptions();
-        var flags = ConfigFlags.Msaa4xHint;
+        var flags = Environment.GetEnvironmentVariable("HI_MSAA") == "0" ? 0 : ConfigFlags.Msaa4xHint;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -71,13 +72,21 @@ public sealed class GameWindow : IDisposable
         TrackShown();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool advance = !IsPaused;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         if (advance) world.UpdateFrame(dt);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Renderer.Render(world);
-        for (int i = 0; i < Painters.Count; i++) Painters[i].Paint(world);
+        Rlgl.DrawRenderBatchActive();
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (Environment.GetEnvironmentVariable("HI_NOHUD") == null) for (int i = 0; i < Painters.Count; i++) Painters[i].Paint(world);
         if (IsPaused) Pause.PaintAndHandle(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (capturePath != null) Capture(capturePath);
+        Rlgl.DrawRenderBatchActive();
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Prof[0] += t1 - t0; Prof[1] += t2 - t1; Prof[2] += t3 - t2; Prof[3] += t4 - t3; Prof[4]++;
         if (advance) world.EndFrame();
     }
 

@@ -56,9 +56,12 @@ public static class OverlayFont
     public static void DrawOutlined(string text, System.Numerics.Vector2 position, float size, Color color, Color outline, float thickness = 2f)
     {
         var font = At((int)MathF.Ceiling(size));
-        for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-                if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, text, position + new System.Numerics.Vector2(dx, dy) * thickness, size, 0f, outline);
+        // Four diagonal copies read as an outline at half the cost of eight.
+        for (int k = 0; k < 4; k++)
+        {
+            var offset = new System.Numerics.Vector2((k & 1) == 0 ? -1f : 1f, (k & 2) == 0 ? -1f : 1f) * (thickness * 0.8f);
+            Raylib.DrawTextEx(font, text, position + offset, size, 0f, outline);
+        }
         Raylib.DrawTextEx(font, text, position, size, 0f, color);
     }
 
