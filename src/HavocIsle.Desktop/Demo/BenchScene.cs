@@ -24,7 +24,7 @@ public static class BenchScene
         var grass = DemoIsland.Tiles(rows: 28, columns: 28, size: 1.1f, seed: 3);
         DemoIsland.Sea(islandRadius: 15f);
         DemoIsland.Props(grass, palms: 9, crates: 5, rocks: 7, seed: 11);
-        var fountain = DemoIsland.Fountain(new Vector3(3.3f, 0f, 3.3f));
+        var fountain = DemoIsland.Fountain(Vector3.Zero);
         fountain.EmissionRate = 380f;
         fountain.MaxParticles = 480;
         DemoIsland.Campfire(new Vector3(-4.4f, 0.03f, -2.2f));
@@ -38,7 +38,7 @@ public static class BenchScene
     private static void FillWithStones(int total, int seed)
     {
         var random = new Random(seed);
-        var stone = MeshFactory.Cone(0.14f, 0.16f, 3);
+        var stone = DemoProps.Stone(0.14f, 0.14f);
         // Counts renderers of objects built so far; they wake (and register) only after the build.
         int have = 0;
         foreach (var go in World.Current.Objects) if (go.GetComponent<MeshRenderer>() != null) have++;

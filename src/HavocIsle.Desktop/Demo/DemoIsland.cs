@@ -88,7 +88,7 @@ internal static class DemoIsland
         var sea = new GameObject("Sea");
         sea.Transform.Position = new Vector3(0f, -0.45f, 0f);
         var r = sea.AddComponent<MeshRenderer>();
-        r.Mesh = DemoProps.Sea(islandRadius * 5f, 30, islandRadius, 7);
+        r.Mesh = DemoProps.Sea(islandRadius * 5f, 24, islandRadius, 7);
         r.Material.Glossiness = 0.55f;
         r.IsStatic = true;
     }

@@ -45,7 +45,7 @@ internal static class DemoProps
         var leanDirection = new Vector3(MathF.Cos(turn * Quat.Deg2Rad), 0f, MathF.Sin(turn * Quat.Deg2Rad));
         var leanAxis = Vector3.Cross(leanDirection, Vector3.UnitY);
         var top = Vector3.Zero;
-        var trunk = MeshFactory.Cylinder(0.16f, 0.65f, 5);
+        var trunk = Tube(0.16f, 0.65f, 5);
         for (int i = 0; i < 5; i++)
         {
             // The trunk curves more the higher it gets.
@@ -55,7 +55,7 @@ internal static class DemoProps
             b.Add(trunk, at, bend, new Vector3(shrink, 1f, shrink), i % 2 == 0 ? DemoPalette.Trunk : DemoPalette.TrunkRing);
             top = at + new Vector3(0f, 0.34f, 0f);
         }
-        var leaf = MeshFactory.Box(new Vector3(0.5f, 0.06f, 1.7f));
+        var leaf = Leaf(0.5f, 1.7f);
         for (int i = 0; i < 7; i++)
         {
             float yaw = i * 360f / 7f + turn;
@@ -67,6 +67,52 @@ internal static class DemoProps
         return b.Build("palm");
     }
 
+    /// <summary>A palm frond: a diamond folded along its spine, seen from above and below.</summary>
+    private static Mesh Leaf(float width, float length)
+    {
+        var b = new MeshBuilder();
+        var back = new Vector3(0f, 0f, -length * 0.5f);
+        var tip = new Vector3(0f, -0.05f, length * 0.5f);
+        var left = new Vector3(-width * 0.5f, -0.06f, -length * 0.1f);
+        var right = new Vector3(width * 0.5f, -0.06f, -length * 0.1f);
+        b.AddTriangleFacing(back, left, tip, Vector3.UnitY, Color.White);
+        b.AddTriangleFacing(back, right, tip, Vector3.UnitY, Color.White);
+        b.AddTriangleFacing(back, left, tip, -Vector3.UnitY, Color.White.Scaled(0.8f));
+        b.AddTriangleFacing(back, right, tip, -Vector3.UnitY, Color.White.Scaled(0.8f));
+        return b.Build("leaf");
+    }
+
+    /// <summary>An open tube along y (trunk segments stack, so their ends never show).</summary>
+    private static Mesh Tube(float radius, float height, int sides)
+    {
+        var b = new MeshBuilder();
+        float h = height * 0.5f;
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            var p0 = new Vector3(MathF.Cos(a0) * radius, 0f, MathF.Sin(a0) * radius);
+            var p1 = new Vector3(MathF.Cos(a1) * radius, 0f, MathF.Sin(a1) * radius);
+            var up = new Vector3(0f, h, 0f);
+            b.AddQuadFacing(p0 - up, p0 + up, p1 + up, p1 - up, (p0 + p1) * 0.5f, Color.White);
+        }
+        return b.Build("tube");
+    }
+
+    /// <summary>A small three-sided stone with no bottom.</summary>
+    public static Mesh Stone(float radius, float height)
+    {
+        var b = new MeshBuilder();
+        var top = new Vector3(0f, height, 0f);
+        for (int i = 0; i < 3; i++)
+        {
+            float a0 = MathF.Tau * i / 3f, a1 = MathF.Tau * (i + 1) / 3f;
+            var p0 = new Vector3(MathF.Cos(a0) * radius, 0f, MathF.Sin(a0) * radius);
+            var p1 = new Vector3(MathF.Cos(a1) * radius, 0f, MathF.Sin(a1) * radius);
+            b.AddTriangleFacing(top, p0, p1, (p0 + p1) * 0.5f + new Vector3(0f, height * 0.3f, 0f), Color.White);
+        }
+        return b.Build("stone");
+    }
+
     /// <summary>A wooden crate with darker edge planks.</summary>
     public static Mesh Crate(float size)
     {
@@ -74,7 +120,7 @@ internal static class DemoProps
         b.Add(MeshFactory.Box(new Vector3(size * 0.94f, size * 0.94f, size * 0.94f)), new Vector3(0f, size * 0.5f, 0f), DemoPalette.Crate);
         float t = size * 0.12f, h = size * 0.5f;
         var bar = MeshFactory.Box(new Vector3(size, t, t));
-        for (int y = 0; y < 2; y++)
+        for (int y = 1; y < 2; y++)
             for (int z = 0; z < 2; z++)
             {
                 float yy = y == 0 ? t * 0.5f : size - t * 0.5f;

@@ -31,16 +31,17 @@ internal sealed class DynamicBatcher : IDisposable
         RunFor(unlit, glossiness).Add(mesh, model, normalMatrix, RaylibConvert.ToRaylib(tint), model.GetDeterminant() < 0f);
     }
 
-    /// <summary>Draws every run with the lit shader (already bound); returns draw calls and triangles.</summary>
-    public (int Calls, int Triangles) Draw(LitShader lit)
+    /// <summary>Draws every run with the shader build its surface needs; returns draw calls and triangles.</summary>
+    public (int Calls, int Triangles) Draw(SceneShaders shaders)
     {
         int calls = 0, triangles = 0;
         for (int i = 0; i < _runs.Count; i++)
         {
             var run = _runs[i];
             if (run.Empty) continue;
+            var lit = shaders.Use(SceneShaders.For(run.Unlit, run.Glossiness));
             lit.SetObject(Matrix4x4.Identity);
-            lit.SetSurface(Vector4.One, run.Unlit, run.Glossiness, false);
+            lit.SetSurface(Vector4.One, run.Glossiness);
             var (c, t) = run.Draw();
             calls += c;
             triangles += t;

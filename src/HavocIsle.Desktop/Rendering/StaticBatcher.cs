@@ -20,6 +20,7 @@ internal sealed class StaticBatcher
     private readonly List<MeshRenderer> _sorted = new();
     private readonly MeshBuilder _builder = new();
     private long _signature = long.MinValue;
+    private SceneLook _look;
 
     public IReadOnlyList<StaticBatch> Batches => _batches;
 
@@ -30,14 +31,15 @@ internal sealed class StaticBatcher
     public int Rebuilds { get; private set; }
 
     /// <summary>Rebuilds when the static set changed; old batch meshes go to <paramref name="cache"/> for release.</summary>
-    public void Update(RenderRegistry registry, GpuMeshCache cache)
+    public void Update(RenderRegistry registry, GpuMeshCache cache, in SceneLook look)
     {
-        long signature = Signature(registry);
+        long signature = Signature(registry) ^ LightSignature(look);
         if (signature == _signature) return;
         _signature = signature;
         foreach (var b in _batches) cache.Release(b.Mesh.Id);
         _batches.Clear();
         _leftovers.Clear();
+        _look = look;
         Build(registry.StaticRenderers);
         Rebuilds++;
     }
@@ -93,9 +95,29 @@ internal sealed class StaticBatcher
     {
         if (_builder.VertexCount == 0) return;
         var mesh = _builder.Build("static batch");
-        _batches.Add(new StaticBatch(mesh, surface.Unlit, surface.Glossiness));
+        // Matte lit scenery under a fixed sun looks the same from everywhere: light it once here, not every frame.
+        bool bake = !surface.Unlit && surface.Glossiness <= 0f && mesh.Colors != null;
+        if (bake) Bake(mesh, _look);
+        _batches.Add(new StaticBatch(mesh, surface.Unlit || bake, surface.Glossiness));
         _builder.Clear();
     }
+
+    /// <summary>The scene shader's sun and ambient terms, applied to the vertex colours.</summary>
+    private static void Bake(HavocIsle.Engine.Rendering.Mesh mesh, in SceneLook look)
+    {
+        var colors = mesh.Colors!;
+        for (int i = 0; i < colors.Length; i++)
+        {
+            var n = mesh.Normals[i];
+            float direct = MathF.Max(System.Numerics.Vector3.Dot(n, look.TowardSun), 0f);
+            var light = System.Numerics.Vector3.Lerp(look.Ground, look.Ambient, n.Y * 0.5f + 0.5f) + look.Sun * direct;
+            var c = colors[i];
+            colors[i] = new HavocIsle.Engine.Rendering.Color(MathF.Min(c.R * light.X, 1f), MathF.Min(c.G * light.Y, 1f), MathF.Min(c.B * light.Z, 1f), c.A);
+        }
+    }
+
+    private static long LightSignature(in SceneLook look) =>
+        (long)HashCode.Combine(look.TowardSun, look.Sun, look.Ambient, look.Ground) << 24;
 
     /// <summary>Orders by surface kind, then by ground patch, so each run of equals becomes one batch.</summary>
     private sealed class ByBatch : IComparer<MeshRenderer>

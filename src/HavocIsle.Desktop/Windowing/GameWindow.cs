@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using HavocIsle.Desktop.Rendering;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
@@ -17,13 +18,12 @@ public sealed class GameWindow : IDisposable
     private bool _shown = true;
     private bool _everFocused;
     private bool _disposed;
-    public static readonly long[] Prof = new long[5];
 
     /// <summary>Opens the window.</summary>
     public GameWindow(GameWindowOptions? options = null)
     {
         _options = options ?? new GameWindowOptions();
-        var flags = Environment.GetEnvironmentVariable("HI_MSAA") == "0" ? 0 : ConfigFlags.Msaa4xHint;
+        var flags = _options.Antialiasing ? ConfigFlags.Msaa4xHint : 0;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -49,6 +49,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Drawn over the scene every frame, in order.</summary>
     public List<IScreenPainter> Painters { get; } = new();
 
+    /// <summary>Where the last frame's time went (the present phase includes the software rasteriser finishing).</summary>
+    public FrameTimings LastFrame { get; private set; }
+
     /// <summary>True while the pause overlay is open (the game does not advance).</summary>
     public bool IsPaused { get; private set; }
 
@@ -72,21 +75,22 @@ public sealed class GameWindow : IDisposable
         TrackShown();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool advance = !IsPaused;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long start = Stopwatch.GetTimestamp();
         if (advance) world.UpdateFrame(dt);
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long updated = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Renderer.Render(world);
+        // Flushing here charges Raylib's queued drawing to the phase that queued it.
         Rlgl.DrawRenderBatchActive();
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (Environment.GetEnvironmentVariable("HI_NOHUD") == null) for (int i = 0; i < Painters.Count; i++) Painters[i].Paint(world);
+        long drawn = Stopwatch.GetTimestamp();
+        for (int i = 0; i < Painters.Count; i++) Painters[i].Paint(world);
         if (IsPaused) Pause.PaintAndHandle(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (capturePath != null) Capture(capturePath);
         Rlgl.DrawRenderBatchActive();
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long painted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
-        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Prof[0] += t1 - t0; Prof[1] += t2 - t1; Prof[2] += t3 - t2; Prof[3] += t4 - t3; Prof[4]++;
+        long shown = Stopwatch.GetTimestamp();
+        LastFrame = new FrameTimings(Ms(start, updated), Ms(updated, drawn), Ms(drawn, painted), Ms(painted, shown));
         if (advance) world.EndFrame();
     }
 
@@ -127,6 +131,8 @@ public sealed class GameWindow : IDisposable
         OverlayFont.Forget();
         Raylib.CloseWindow();
     }
+
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
     private void HandleKeys()
     {
