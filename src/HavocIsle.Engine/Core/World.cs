@@ -81,7 +81,12 @@ public sealed partial class World
     public T GetSystem<T>() where T : WorldSystem, new()
     {
         foreach (var s in _systems) if (s is T found) return found;
-        var system = new T { World = this };
+        return AddSystem(new T { World = this });
+    }
+
+    // Kept apart from GetSystem: its lambda's closure would otherwise be allocated on every lookup.
+    private T AddSystem<T>(T system) where T : WorldSystem
+    {
         int at = _systems.FindIndex(s => s.Order > system.Order);
         if (at < 0) _systems.Add(system);
         else _systems.Insert(at, system);
