@@ -94,13 +94,14 @@ internal static class DemoIsland
     }
 
     /// <summary>Palms, crates and rocks on grass tiles picked at random.</summary>
-    public static void Props(List<Vector3> grass, int palms, int crates, int rocks, int seed)
+    public static void Props(List<Vector3> grass, int palms, int crates, int rocks, int seed, int bushes = 6)
     {
         var random = new Random(seed);
         var used = new HashSet<int>();
         for (int i = 0; i < palms; i++) Place(grass, random, used, "Palm", DemoProps.Palm(seed + i), 0.8f);
         var crate = DemoProps.Crate(0.9f);
         for (int i = 0; i < crates; i++) Place(grass, random, used, "Crate", crate, 1f);
+        for (int i = 0; i < bushes; i++) Place(grass, random, used, "Bush", DemoProps.Bush(seed * 7 + i), 1f);
         for (int i = 0; i < rocks; i++) Place(grass, random, used, "Rock", DemoProps.Rock(0.55f + (float)random.NextDouble() * 0.35f, seed * 31 + i), 1f);
     }
 

@@ -113,6 +113,27 @@ internal static class DemoProps
         return b.Build("stone");
     }
 
+    /// <summary>A round bush of three lumps, with a few flowers.</summary>
+    public static Mesh Bush(int seed)
+    {
+        var b = new MeshBuilder();
+        var random = new Random(seed);
+        var lump = MeshFactory.Sphere(0.4f, 3, 6);
+        for (int i = 0; i < 3; i++)
+        {
+            float a = i * MathF.Tau / 3f + (float)random.NextDouble();
+            var at = new Vector3(MathF.Cos(a) * 0.28f, 0.28f + i * 0.06f, MathF.Sin(a) * 0.28f);
+            b.Add(lump, at, Quaternion.Identity, new Vector3(1f, 0.8f, 1f), DemoPalette.Bush.Scaled(0.9f + i * 0.07f));
+        }
+        var bloom = MeshFactory.Box(new Vector3(0.1f, 0.1f, 0.1f));
+        for (int i = 0; i < 4; i++)
+        {
+            float a = (float)random.NextDouble() * MathF.Tau;
+            b.Add(bloom, new Vector3(MathF.Cos(a) * 0.45f, 0.5f + (float)random.NextDouble() * 0.15f, MathF.Sin(a) * 0.45f), DemoPalette.Flower);
+        }
+        return b.Build("bush");
+    }
+
     /// <summary>A wooden crate with darker edge planks.</summary>
     public static Mesh Crate(float size)
     {

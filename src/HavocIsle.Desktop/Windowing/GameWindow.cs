@@ -115,6 +115,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Asks the run loop to stop after this frame.</summary>
     public void RequestClose() => _quit = true;
 
+    /// <summary>Opens the pause overlay (Esc does this too); the game stops advancing until it is closed.</summary>
+    public void OpenPause() => IsPaused = true;
+
     /// <summary>Closes the pause overlay.</summary>
     public void Resume()
     {
@@ -139,7 +142,7 @@ public sealed class GameWindow : IDisposable
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (!Raylib.IsKeyPressed(KeyboardKey.Escape)) return;
         if (IsPaused) Resume();
-        else IsPaused = true;
+        else OpenPause();
     }
 
     private void TrackShown()
