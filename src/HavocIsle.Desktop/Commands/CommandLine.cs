@@ -107,7 +107,7 @@ public sealed class CommandLine
         }
         sb.AppendLine("Options for every command:");
         foreach (var o in GlobalOptions) AppendOption(sb, o);
-        sb.AppendLine("      --help  print this text");
+        sb.Append("      ").Append("--help".PadRight(22)).AppendLine("print this text");
         return sb.ToString();
     }
 
