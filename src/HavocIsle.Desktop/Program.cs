@@ -1,4 +1,5 @@
 using HavocIsle.Desktop.Commands;
+using HavocIsle.Desktop.Windowing;
 
 namespace HavocIsle.Desktop;
 
@@ -12,5 +13,16 @@ public static class Program
         .Add(BenchCommand.Spec());
 
     /// <summary>Runs the command line.</summary>
-    public static int Main(string[] args) => Commands().Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        try
+        {
+            return Commands().Run(args, Console.Out, Console.Error);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"havoc-isle: {e.Message}");
+            return 1;
+        }
+    }
 }
