@@ -8,9 +8,9 @@ public static class Program
 {
     /// <summary>The command table; the game adds its own commands to it.</summary>
     public static CommandLine Commands() => new CommandLine("havoc-isle")
-        .Add(PlayCommand.Spec())
-        .Add(ScreenshotCommand.Spec())
-        .Add(BenchCommand.Spec());
+        .Add(PlayCommand.Definition())
+        .Add(ScreenshotCommand.Definition())
+        .Add(BenchCommand.Definition());
 
     /// <summary>Runs the command line.</summary>
     public static int Main(string[] args)

@@ -8,12 +8,12 @@ public sealed class CommandLineTests
     {
         var ran = new List<ParsedCommand>();
         var table = new CommandLine("havoc-isle")
-            .Add(new CommandSpec("", "play", a => { ran.Add(a); return 0; }))
-            .Add(new CommandSpec("screenshot", "shot", a => { ran.Add(a); return 0; },
-                new OptionSpec("--scene", OptionKind.Text, "scene", "NAME") { Required = true },
-                new OptionSpec("--at", OptionKind.Number, "time") { Required = true, Minimum = 0 },
-                new OptionSpec("--size", OptionKind.Size, "size") { Default = "1280x720" }))
-            .Add(new CommandSpec("bench", "bench", a => { ran.Add(a); return 0; }, new OptionSpec("--json", OptionKind.Flag, "json")));
+            .Add(new CommandDefinition("", "play", a => { ran.Add(a); return 0; }))
+            .Add(new CommandDefinition("screenshot", "shot", a => { ran.Add(a); return 0; },
+                new OptionDefinition("--scene", OptionKind.Text, "scene", "NAME") { Required = true },
+                new OptionDefinition("--at", OptionKind.Number, "time") { Required = true, Minimum = 0 },
+                new OptionDefinition("--size", OptionKind.Size, "size") { Default = "1280x720" }))
+            .Add(new CommandDefinition("bench", "bench", a => { ran.Add(a); return 0; }, new OptionDefinition("--json", OptionKind.Flag, "json")));
         return (table, ran);
     }
 

@@ -6,10 +6,10 @@ namespace HavocIsle.Desktop.Commands;
 public static class BenchCommand
 {
     /// <summary>The command table entry.</summary>
-    public static CommandSpec Spec() => new("bench", "time frames of the render benchmark scene against a bare loop", Run,
-        new OptionSpec("--json", OptionKind.Flag, "print the figures as JSON"),
-        new OptionSpec("--msaa", OptionKind.Flag, "measure with 4x multisampling on"),
-        new OptionSpec("--frames", OptionKind.Integer, "frames to measure") { Default = "600", Minimum = 10, Maximum = 100000 });
+    public static CommandDefinition Definition() => new("bench", "time frames of the render benchmark scene against a bare loop", Run,
+        new OptionDefinition("--json", OptionKind.Flag, "print the figures as JSON"),
+        new OptionDefinition("--msaa", OptionKind.Flag, "measure with 4x multisampling on"),
+        new OptionDefinition("--frames", OptionKind.Integer, "frames to measure") { Default = "600", Minimum = 10, Maximum = 100000 });
 
     private static int Run(ParsedCommand args)
     {

@@ -8,7 +8,7 @@ namespace HavocIsle.Desktop.Commands;
 public static class PlayCommand
 {
     /// <summary>The command table entry (run with no command word).</summary>
-    public static CommandSpec Spec() => new("", "open the game window", Run);
+    public static CommandDefinition Definition() => new("", "open the game window", Run);
 
     private static int Run(ParsedCommand args)
     {
