@@ -60,4 +60,23 @@ public sealed class MeshRendererTests
         crate.GameObject.SetActive(false);
         Assert.Empty(registry.StaticRenderers);
     }
+
+    [Fact]
+    public void Switching_an_outline_off_takes_it_out_of_what_is_drawn()
+    {
+        Outline outline = null!;
+        var world = new World();
+        world.Build(() =>
+        {
+            var character = new GameObject("Character");
+            character.AddComponent<MeshRenderer>().Mesh = MeshFactory.Capsule(0.4f, 1.8f);
+            outline = character.AddComponent<Outline>();
+        });
+        var registry = world.GetSystem<RenderRegistry>();
+        Assert.Equal(new[] { outline }, registry.Outlines);
+        outline.Enabled = false;
+        Assert.Empty(registry.Outlines);
+        outline.Enabled = true;
+        Assert.Equal(new[] { outline }, registry.Outlines);
+    }
 }
