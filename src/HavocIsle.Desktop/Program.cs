@@ -1,4 +1,5 @@
 using HavocIsle.Desktop.Commands;
+using HavocIsle.Desktop.Windowing;
 
 namespace HavocIsle.Desktop;
 
@@ -7,11 +8,22 @@ public static class Program
 {
     /// <summary>The command table; the game adds its own commands to it.</summary>
     public static CommandLine Commands() => new CommandLine("havoc-isle")
-        .Add(PlayCommand.Spec())
-        .Add(ScreenshotCommand.Spec())
-        .Add(BenchCommand.Spec())
-        .Add(SimulateCommand.Spec());
+        .Add(PlayCommand.Definition())
+        .Add(ScreenshotCommand.Definition())
+        .Add(BenchCommand.Definition())
+        .Add(SimulateCommand.Definition());
 
     /// <summary>Runs the command line.</summary>
-    public static int Main(string[] args) => Commands().Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        try
+        {
+            return Commands().Run(args, Console.Out, Console.Error);
+        }
+        catch (WindowUnavailableException e)
+        {
+            Console.Error.WriteLine($"havoc-isle: {e.Message}");
+            return 1;
+        }
+    }
 }

@@ -25,16 +25,23 @@ public sealed class RenderBenchmark
     /// <summary>Window height.</summary>
     public int Height { get; init; } = 720;
 
+    /// <summary>Measure with 4× multisampling (off by default: on the software rasteriser it doubles pixel cost).</summary>
+    public bool Antialiasing { get; init; }
+
     /// <summary>Runs both loops and returns the figures.</summary>
     public RenderBenchmarkResult Run()
     {
-        using var window = new GameWindow(new GameWindowOptions { Width = Width, Height = Height, VSync = false, Resizable = false, FixedFrameSeconds = 1f / 60f, Interactive = false });
+        using var window = new GameWindow(new GameWindowOptions { Width = Width, Height = Height, VSync = false, Resizable = false, FixedFrameSeconds = 1f / 60f, Interactive = false, Antialiasing = Antialiasing });
         var floor = BareLoop();
         var world = new World();
         world.Build(BenchScene.Build);
         window.Painters.Add(new DemoHud(full: true));
         for (int i = 0; i < WarmupFrames; i++) window.RunFrame(world);
         var samples = new double[Frames];
+        var update = new double[Frames];
+        var scene = new double[Frames];
+        var overlay = new double[Frames];
+        var present = new double[Frames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         var clock = new Stopwatch();
         for (int i = 0; i < Frames; i++)
@@ -42,6 +49,8 @@ public sealed class RenderBenchmark
             clock.Restart();
             window.RunFrame(world);
             samples[i] = clock.Elapsed.TotalMilliseconds;
+            var t = window.LastFrame;
+            (update[i], scene[i], overlay[i], present[i]) = (t.UpdateMs, t.SceneMs, t.OverlayMs, t.PresentMs);
         }
         allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         var stats = window.Renderer.Stats;
@@ -52,6 +61,11 @@ public sealed class RenderBenchmark
             FloorP99Ms = FrameStats.Percentile(floor, 99),
             MedianMs = FrameStats.Median(samples),
             P99Ms = FrameStats.Percentile(samples, 99),
+            UpdateMedianMs = FrameStats.Median(update),
+            SceneMedianMs = FrameStats.Median(scene),
+            HudMedianMs = FrameStats.Median(overlay),
+            PresentMedianMs = FrameStats.Median(present),
+            Antialiasing = Antialiasing,
             Frames = Frames,
             Width = Raylib.GetScreenWidth(),
             Height = Raylib.GetScreenHeight(),

@@ -18,6 +18,21 @@ public sealed class RenderBenchmarkResult
     /// <summary>99th percentile frame of the scene, ms.</summary>
     public double P99Ms { get; init; }
 
+    /// <summary>Median of the game update phase, ms.</summary>
+    public double UpdateMedianMs { get; init; }
+
+    /// <summary>Median of queuing the 3-D scene (the software rasteriser transforms corners here), ms.</summary>
+    public double SceneMedianMs { get; init; }
+
+    /// <summary>Median of painting the HUD, ms.</summary>
+    public double HudMedianMs { get; init; }
+
+    /// <summary>Median of presenting (pixels are filled here on the software rasteriser), ms.</summary>
+    public double PresentMedianMs { get; init; }
+
+    /// <summary>Whether 4× multisampling was on.</summary>
+    public bool Antialiasing { get; init; }
+
     /// <summary>Measured frames of each loop.</summary>
     public int Frames { get; init; }
 
@@ -58,9 +73,10 @@ public sealed class RenderBenchmarkResult
     public string ToText()
     {
         var sb = new StringBuilder();
-        sb.AppendLine(Format($"render benchmark at {Width}x{Height}, {Frames} frames each"));
+        sb.AppendLine(Format($"render benchmark at {Width}x{Height}, {Frames} frames each, multisampling {(Antialiasing ? "4x" : "off")}, vsync off"));
         sb.AppendLine(Format($"  bare loop (clear + swap): median {FloorMedianMs:0.00} ms, p99 {FloorP99Ms:0.00} ms"));
         sb.AppendLine(Format($"  scene: median {MedianMs:0.00} ms (target {MedianTargetMs}), p99 {P99Ms:0.00} ms (target {P99TargetMs})  {(MeetsTargets ? "OK" : "OVER TARGET")}"));
+        sb.AppendLine(Format($"  scene phases (medians): update {UpdateMedianMs:0.00} ms, 3-D scene {SceneMedianMs:0.00} ms, HUD {HudMedianMs:0.00} ms, present {PresentMedianMs:0.00} ms"));
         sb.AppendLine(Format($"  {MeshRenderers} mesh renderers -> {DrawCalls} draw calls ({StaticBatches} static batches), {Triangles} triangles, {Particles} particles"));
         sb.AppendLine(Format($"  managed allocation: {AllocatedBytesPerFrame:0.#} bytes per frame"));
         return sb.ToString();
@@ -69,6 +85,7 @@ public sealed class RenderBenchmarkResult
     /// <summary>The figures as one JSON object.</summary>
     public string ToJson() =>
         Format($"{{\"width\":{Width},\"height\":{Height},\"frames\":{Frames},\"floor_median_ms\":{FloorMedianMs:0.###},\"floor_p99_ms\":{FloorP99Ms:0.###},") +
+        Format($"\"antialiasing\":{(Antialiasing ? "true" : "false")},\"update_median_ms\":{UpdateMedianMs:0.###},\"scene_median_ms\":{SceneMedianMs:0.###},\"hud_median_ms\":{HudMedianMs:0.###},\"present_median_ms\":{PresentMedianMs:0.###},") +
         Format($"\"median_ms\":{MedianMs:0.###},\"p99_ms\":{P99Ms:0.###},\"median_target_ms\":{MedianTargetMs},\"p99_target_ms\":{P99TargetMs},") +
         Format($"\"meets_targets\":{(MeetsTargets ? "true" : "false")},\"mesh_renderers\":{MeshRenderers},\"draw_calls\":{DrawCalls},\"static_batches\":{StaticBatches},") +
         Format($"\"triangles\":{Triangles},\"particles\":{Particles},\"allocated_bytes_per_frame\":{AllocatedBytesPerFrame:0.#}}}");

@@ -6,11 +6,12 @@ namespace HavocIsle.Desktop.Commands;
 public static class BenchCommand
 {
     /// <summary>The command table entry.</summary>
-    public static CommandSpec Spec() => new("bench", "time frames of the render benchmark scene against a bare loop", Run,
-        new OptionSpec("--json", OptionKind.Flag, "print the figures as JSON"),
-        new OptionSpec("--physics", OptionKind.Flag, "instead of the render scene, time the physics scenario (tiles, characters, triggers, fragments)"),
-        new OptionSpec("--level", OptionKind.Integer, "instead of the render scene, time level N headless with the whole crowd") { Minimum = 1, Maximum = 1_000_000 },
-        new OptionSpec("--frames", OptionKind.Integer, "frames to measure") { Default = "600", Minimum = 10, Maximum = 100000 });
+    public static CommandDefinition Definition() => new("bench", "time frames of the render benchmark scene against a bare loop", Run,
+        new OptionDefinition("--json", OptionKind.Flag, "print the figures as JSON"),
+        new OptionDefinition("--msaa", OptionKind.Flag, "measure with 4x multisampling on"),
+        new OptionDefinition("--physics", OptionKind.Flag, "instead of the render scene, time the physics scenario (tiles, characters, triggers, fragments)"),
+        new OptionDefinition("--level", OptionKind.Integer, "instead of the render scene, time level N headless with the whole crowd") { Minimum = 1, Maximum = 1_000_000 },
+        new OptionDefinition("--frames", OptionKind.Integer, "frames to measure") { Default = "600", Minimum = 10, Maximum = 100000 });
 
     private static int Run(ParsedCommand args)
     {
@@ -25,7 +26,7 @@ public static class BenchCommand
             Console.Write(args.Has("--json") ? level.ToJson() + Environment.NewLine : level.ToText());
             return 0;
         }
-        var result = new RenderBenchmark { Frames = args.Integer("--frames") }.Run();
+        var result = new RenderBenchmark { Frames = args.Integer("--frames"), Antialiasing = args.Has("--msaa") }.Run();
         Console.Write(args.Has("--json") ? result.ToJson() + Environment.NewLine : result.ToText());
         return 0;
     }

@@ -13,25 +13,25 @@ public sealed class CommandLine
     /// <summary>Exit code for bad arguments.</summary>
     public const int UsageError = 2;
 
-    private readonly List<CommandSpec> _commands = new();
+    private readonly List<CommandDefinition> _commands = new();
     private readonly string _program;
 
     /// <summary>An empty table for the executable named <paramref name="program"/>.</summary>
     public CommandLine(string program)
     {
         _program = program;
-        GlobalOptions.Add(new OptionSpec("--data-dir", OptionKind.Text, "folder for settings, analytics and logs", "DIR"));
-        GlobalOptions.Add(new OptionSpec("--seed", OptionKind.Integer, "seed of the game's random source", "S"));
+        GlobalOptions.Add(new OptionDefinition("--data-dir", OptionKind.Text, "folder for settings, analytics and logs", "DIR"));
+        GlobalOptions.Add(new OptionDefinition("--seed", OptionKind.Integer, "seed of the game's random source", "S"));
     }
 
     /// <summary>Options every command accepts.</summary>
-    public List<OptionSpec> GlobalOptions { get; } = new();
+    public List<OptionDefinition> GlobalOptions { get; } = new();
 
     /// <summary>The commands in help order.</summary>
-    public IReadOnlyList<CommandSpec> Commands => _commands;
+    public IReadOnlyList<CommandDefinition> Commands => _commands;
 
     /// <summary>Adds a command; a name of "" is the command run when no command word is given.</summary>
-    public CommandLine Add(CommandSpec command)
+    public CommandLine Add(CommandDefinition command)
     {
         if (Find(command.Name) != null) throw new ArgumentException($"Command '{command.Name}' is already defined", nameof(command));
         _commands.Add(command);
@@ -42,7 +42,7 @@ public sealed class CommandLine
     public ParseResult Parse(IReadOnlyList<string> args)
     {
         int i = 0;
-        CommandSpec? command = null;
+        CommandDefinition? command = null;
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         // Global options may come before the command word.
         while (i < args.Count && args[i].StartsWith("--", StringComparison.Ordinal))
@@ -107,7 +107,7 @@ public sealed class CommandLine
         }
         sb.AppendLine("Options for every command:");
         foreach (var o in GlobalOptions) AppendOption(sb, o);
-        sb.AppendLine("      --help  print this text");
+        sb.Append("      ").Append("--help".PadRight(22)).AppendLine("print this text");
         return sb.ToString();
     }
 
@@ -124,7 +124,7 @@ public sealed class CommandLine
         return true;
     }
 
-    private CommandSpec? Find(string name)
+    private CommandDefinition? Find(string name)
     {
         foreach (var c in _commands) if (c.Name == name) return c;
         return null;
@@ -132,7 +132,7 @@ public sealed class CommandLine
 
     private ParseResult Fail(string error) => new(null, false, error);
 
-    private static string? ReadOption(IReadOnlyList<string> args, ref int i, IReadOnlyList<OptionSpec> own, IReadOnlyList<OptionSpec>? more, Dictionary<string, string> values)
+    private static string? ReadOption(IReadOnlyList<string> args, ref int i, IReadOnlyList<OptionDefinition> own, IReadOnlyList<OptionDefinition>? more, Dictionary<string, string> values)
     {
         string word = args[i];
         string? inline = null;
@@ -142,60 +142,60 @@ public sealed class CommandLine
             inline = word[(eq + 1)..];
             word = word[..eq];
         }
-        var spec = FindOption(own, word) ?? (more == null ? null : FindOption(more, word));
-        if (spec == null) return $"unknown option '{word}'";
+        var option = FindOption(own, word) ?? (more == null ? null : FindOption(more, word));
+        if (option == null) return $"unknown option '{word}'";
         i++;
-        if (spec.Kind == OptionKind.Flag)
+        if (option.Kind == OptionKind.Flag)
         {
             if (inline != null) return $"option '{word}' takes no value";
-            values[spec.Name] = "true";
+            values[option.Name] = "true";
             return null;
         }
         string? value = inline;
         if (value == null)
         {
-            if (i >= args.Count || args[i].StartsWith("--", StringComparison.Ordinal)) return $"option '{word}' needs a value ({spec.ValueName})";
+            if (i >= args.Count || args[i].StartsWith("--", StringComparison.Ordinal)) return $"option '{word}' needs a value ({option.ValueName})";
             value = args[i++];
         }
-        var problem = Check(spec, value);
+        var problem = Check(option, value);
         if (problem != null) return problem;
-        values[spec.Name] = value;
+        values[option.Name] = value;
         return null;
     }
 
-    private static OptionSpec? FindOption(IReadOnlyList<OptionSpec> options, string name)
+    private static OptionDefinition? FindOption(IReadOnlyList<OptionDefinition> options, string name)
     {
         foreach (var o in options) if (o.Name == name) return o;
         return null;
     }
 
-    private static string? Check(OptionSpec spec, string value)
+    private static string? Check(OptionDefinition option, string value)
     {
-        switch (spec.Kind)
+        switch (option.Kind)
         {
             case OptionKind.Integer:
-                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return $"option '{spec.Name}' needs a whole number, not '{value}'";
-                return InRange(spec, n, value);
+                if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n)) return $"option '{option.Name}' needs a whole number, not '{value}'";
+                return InRange(option, n, value);
             case OptionKind.Number:
                 if (!double.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out double d) || !double.IsFinite(d))
-                    return $"option '{spec.Name}' needs a number such as 2.5, not '{value}'";
-                return InRange(spec, d, value);
+                    return $"option '{option.Name}' needs a number such as 2.5, not '{value}'";
+                return InRange(option, d, value);
             case OptionKind.Size:
-                return TryParseSize(value, out _) ? null : $"option '{spec.Name}' needs a size such as 1280x720, not '{value}'";
+                return TryParseSize(value, out _) ? null : $"option '{option.Name}' needs a size such as 1280x720, not '{value}'";
             default:
-                return value.Length == 0 ? $"option '{spec.Name}' needs a value" : null;
+                return value.Length == 0 ? $"option '{option.Name}' needs a value" : null;
         }
     }
 
-    private static string? InRange(OptionSpec spec, double v, string text)
+    private static string? InRange(OptionDefinition option, double v, string text)
     {
-        if (v >= spec.Minimum && v <= spec.Maximum) return null;
-        if (double.IsNegativeInfinity(spec.Minimum)) return $"option '{spec.Name}' must be at most {spec.Maximum.ToString(CultureInfo.InvariantCulture)}, not {text}";
-        if (double.IsPositiveInfinity(spec.Maximum)) return $"option '{spec.Name}' must be at least {spec.Minimum.ToString(CultureInfo.InvariantCulture)}, not {text}";
-        return $"option '{spec.Name}' must be between {spec.Minimum.ToString(CultureInfo.InvariantCulture)} and {spec.Maximum.ToString(CultureInfo.InvariantCulture)}, not {text}";
+        if (v >= option.Minimum && v <= option.Maximum) return null;
+        if (double.IsNegativeInfinity(option.Minimum)) return $"option '{option.Name}' must be at most {option.Maximum.ToString(CultureInfo.InvariantCulture)}, not {text}";
+        if (double.IsPositiveInfinity(option.Maximum)) return $"option '{option.Name}' must be at least {option.Minimum.ToString(CultureInfo.InvariantCulture)}, not {text}";
+        return $"option '{option.Name}' must be between {option.Minimum.ToString(CultureInfo.InvariantCulture)} and {option.Maximum.ToString(CultureInfo.InvariantCulture)}, not {text}";
     }
 
-    private static string? CheckRequired(CommandSpec command, Dictionary<string, string> values)
+    private static string? CheckRequired(CommandDefinition command, Dictionary<string, string> values)
     {
         foreach (var o in command.Options)
         {
@@ -212,7 +212,7 @@ public sealed class CommandLine
         if (values.TryGetValue("--seed", out var seed)) LaunchOptions.Seed = int.Parse(seed, CultureInfo.InvariantCulture);
     }
 
-    private static void AppendOption(StringBuilder sb, OptionSpec o)
+    private static void AppendOption(StringBuilder sb, OptionDefinition o)
     {
         string head = o.Kind == OptionKind.Flag ? o.Name : $"{o.Name} {o.ValueName}";
         sb.Append("      ").Append(head.PadRight(22)).Append(o.Description);

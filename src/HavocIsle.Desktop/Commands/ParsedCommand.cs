@@ -7,14 +7,14 @@ public sealed class ParsedCommand
 {
     private readonly Dictionary<string, string> _values;
 
-    internal ParsedCommand(CommandSpec command, Dictionary<string, string> values)
+    internal ParsedCommand(CommandDefinition command, Dictionary<string, string> values)
     {
         Command = command;
         _values = values;
     }
 
     /// <summary>The command to run.</summary>
-    public CommandSpec Command { get; }
+    public CommandDefinition Command { get; }
 
     /// <summary>True when the option was given (or has a default).</summary>
     public bool Has(string option) => _values.ContainsKey(option);

@@ -6,8 +6,8 @@ namespace HavocIsle.Desktop.Commands;
 /// <summary>The default command: the game in its window, with the player's own progress.</summary>
 public static class PlayCommand
 {
-    /// <summary>The command table entry.</summary>
-    public static CommandSpec Spec() => new("", "play the game in a window", Run);
+    /// <summary>The command table entry (run with no command word).</summary>
+    public static CommandDefinition Definition() => new("", "play the game in a window", Run);
 
     private static int Run(ParsedCommand args)
     {

@@ -11,13 +11,13 @@ public static class ScreenshotCommand
     public const float FrameSeconds = 1f / 60f;
 
     /// <summary>The command table entry.</summary>
-    public static CommandSpec Spec() => new("screenshot", "render a moment of a scene to a PNG file", Run,
-        new OptionSpec("--level", OptionKind.Integer, "level number to play with the auto pilot after pressing play") { Minimum = 1, Maximum = 1_000_000 },
-        new OptionSpec("--pilot", OptionKind.Text, "with --level: still, random or auto", "PILOT") { Default = "auto" },
-        new OptionSpec("--scene", OptionKind.Text, $"instead of a level, a scene to show: {string.Join(", ", SceneDirectory.Names)}", "NAME"),
-        new OptionSpec("--at", OptionKind.Number, "game seconds to run before the shot") { Required = true, Minimum = 0, Maximum = 3600 },
-        new OptionSpec("--out", OptionKind.Text, "PNG file to write", "FILE.png") { Required = true },
-        new OptionSpec("--size", OptionKind.Size, "window size in pixels") { Default = "1280x720" });
+    public static CommandDefinition Definition() => new("screenshot", "render a moment of a scene to a PNG file", Run,
+        new OptionDefinition("--level", OptionKind.Integer, "level number to play with the auto pilot after pressing play") { Minimum = 1, Maximum = 1_000_000 },
+        new OptionDefinition("--pilot", OptionKind.Text, "with --level: still, random or auto", "PILOT") { Default = "auto" },
+        new OptionDefinition("--scene", OptionKind.Text, $"instead of a level, a scene to show: {string.Join(", ", SceneDirectory.Names)}", "NAME"),
+        new OptionDefinition("--at", OptionKind.Number, "game seconds to run before the shot") { Required = true, Minimum = 0, Maximum = 3600 },
+        new OptionDefinition("--out", OptionKind.Text, "PNG file to write", "FILE.png") { Required = true },
+        new OptionDefinition("--size", OptionKind.Size, "window size in pixels") { Default = "1280x720" });
 
     /// <summary>Renders <paramref name="scene"/> after <paramref name="seconds"/> into <paramref name="path"/>; returns the exit code.</summary>
     public static int Take(string scene, double seconds, string path, int width, int height)

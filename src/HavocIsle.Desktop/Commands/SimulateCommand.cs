@@ -6,11 +6,11 @@ namespace HavocIsle.Desktop.Commands;
 public static class SimulateCommand
 {
     /// <summary>The command table entry.</summary>
-    public static CommandSpec Spec() => new("simulate", "play one level headless with a scripted pilot and print a summary", Run,
-        new OptionSpec("--level", OptionKind.Integer, "level number to play (stored before the run)") { Minimum = 1, Maximum = 1_000_000 },
-        new OptionSpec("--pilot", OptionKind.Text, "still, random or auto", "PILOT") { Default = "still" },
-        new OptionSpec("--max-seconds", OptionKind.Number, "game seconds before the run counts as a timeout") { Default = "60", Minimum = 0.1, Maximum = 36_000 },
-        new OptionSpec("--json", OptionKind.Flag, "print one JSON object instead of the summary"));
+    public static CommandDefinition Definition() => new("simulate", "play one level headless with a scripted pilot and print a summary", Run,
+        new OptionDefinition("--level", OptionKind.Integer, "level number to play (stored before the run)") { Minimum = 1, Maximum = 1_000_000 },
+        new OptionDefinition("--pilot", OptionKind.Text, "still, random or auto", "PILOT") { Default = "still" },
+        new OptionDefinition("--max-seconds", OptionKind.Number, "game seconds before the run counts as a timeout") { Default = "60", Minimum = 0.1, Maximum = 36_000 },
+        new OptionDefinition("--json", OptionKind.Flag, "print one JSON object instead of the summary"));
 
     private static int Run(ParsedCommand args)
     {

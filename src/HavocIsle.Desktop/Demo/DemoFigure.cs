@@ -8,8 +8,8 @@ namespace HavocIsle.Desktop.Demo;
 internal static class DemoFigure
 {
     private static readonly Mesh Torso = MeshFactory.Box(new Vector3(0.62f, 0.62f, 0.42f));
-    private static readonly Mesh Head = MeshFactory.Sphere(0.3f, 6, 10);
-    private static readonly Mesh Hair = MeshFactory.Sphere(0.31f, 4, 10);
+    private static readonly Mesh Head = MeshFactory.Sphere(0.3f, 5, 8);
+    private static readonly Mesh Hair = MeshFactory.Sphere(0.31f, 3, 8);
     private static readonly Mesh Eye = MeshFactory.Box(new Vector3(0.07f, 0.1f, 0.04f));
     private static readonly Mesh Arm = MeshFactory.Box(new Vector3(0.17f, 0.5f, 0.17f));
     private static readonly Mesh Leg = MeshFactory.Box(new Vector3(0.22f, 0.5f, 0.24f));

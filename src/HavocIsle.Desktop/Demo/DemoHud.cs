@@ -12,10 +12,8 @@ namespace HavocIsle.Desktop.Demo;
 public sealed class DemoHud : IScreenPainter
 {
     private static readonly Raylib_cs.Color Ink = new(30, 40, 70, 255);
-    private readonly char[] _timer = "00.00.00".ToCharArray();
+    private readonly byte[] _timer = "00.00.00\0"u8.ToArray();
     private readonly string[] _names;
-    private string _timerText = "";
-    private int _lastCentis = -1;
 
     /// <summary>A HUD; <paramref name="full"/> adds the ranking list.</summary>
     public DemoHud(bool full = false)
@@ -43,19 +41,16 @@ public sealed class DemoHud : IScreenPainter
         if (Full) Ranking(scale);
     }
 
-    private string TimerText(double seconds)
+    private ReadOnlySpan<byte> TimerText(double seconds)
     {
         int centis = (int)Math.Max(0, Math.Round(seconds * 100.0));
-        if (centis == _lastCentis) return _timerText;
-        _lastCentis = centis;
-        int s = centis / 100, c = centis % 100;
-        // Built from digits so a changing timer does not make a new string through formatting each frame.
-        _timer[3] = (char)('0' + s / 10);
-        _timer[4] = (char)('0' + s % 10);
-        _timer[6] = (char)('0' + c / 10);
-        _timer[7] = (char)('0' + c % 10);
-        _timerText = new string(_timer);
-        return _timerText;
+        int s = Math.Min(centis / 100, 99), c = centis % 100;
+        // Digits written in place: a timer that changes every frame must not make a string every frame.
+        _timer[3] = (byte)('0' + s / 10);
+        _timer[4] = (byte)('0' + s % 10);
+        _timer[6] = (byte)('0' + c / 10);
+        _timer[7] = (byte)('0' + c % 10);
+        return _timer;
     }
 
     private static void Pill(string text, Vector2 at, float size, Raylib_cs.Color fill)
@@ -76,7 +71,7 @@ public sealed class DemoHud : IScreenPainter
         {
             var c = Demo.DemoPalette.Shirts[i];
             Raylib.DrawCircle((int)(x + 12f * scale), (int)(y + row * i + row * 0.5f), 9f * scale, new Raylib_cs.Color((byte)(c.R * 255), (byte)(c.G * 255), (byte)(c.B * 255), (byte)255));
-            OverlayFont.DrawOutlined(_names[i], new Vector2(x + 30f * scale, y + row * i + 3f * scale), 22f * scale, Raylib_cs.Color.White, Ink, 1.5f);
+            OverlayFont.DrawShadowed(_names[i], new Vector2(x + 30f * scale, y + row * i + 3f * scale), 22f * scale, Raylib_cs.Color.White, Ink);
         }
     }
 }

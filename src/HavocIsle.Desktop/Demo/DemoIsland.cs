@@ -12,35 +12,74 @@ internal static class DemoIsland
     public static List<Vector3> Tiles(int rows, int columns, float size, int seed)
     {
         var random = new Random(seed);
-        var grassTiles = new[] { DemoProps.Tile(size * 0.96f, size, DemoPalette.Grass), DemoProps.Tile(size * 0.96f, size, DemoPalette.GrassDark), DemoProps.Tile(size * 0.96f, size, DemoPalette.GrassLight) };
-        var sandTiles = new[] { DemoProps.Tile(size * 0.96f, size, DemoPalette.Sand), DemoProps.Tile(size * 0.96f, size, DemoPalette.SandDark) };
+        var grassShades = new[] { DemoPalette.Grass, DemoPalette.GrassDark, DemoPalette.GrassLight };
+        var sandShades = new[] { DemoPalette.Sand, DemoPalette.SandDark };
+        var grassTops = Meshes(grassShades, size, 0f);
+        var grassBlocks = Meshes(grassShades, size, 1.2f);
+        var sandBlocks = Meshes(sandShades, size, 1.2f);
+        var kinds = new int[rows, columns];
+        var heights = new float[rows, columns];
+        float radius = MathF.Min(rows, columns) * size * 0.5f;
+        for (int r = 0; r < rows; r++)
+            for (int c = 0; c < columns; c++)
+                kinds[r, c] = Kind(Cell(r, c, rows, columns, size), radius, size, out heights[r, c]);
         var grass = new List<Vector3>();
         var parent = new GameObject("Island");
-        float radius = MathF.Min(rows, columns) * size * 0.5f;
         for (int r = 0; r < rows; r++)
         {
             for (int c = 0; c < columns; c++)
             {
-                var at = new Vector3((c - (columns - 1) * 0.5f) * size, 0f, (r - (rows - 1) * 0.5f) * size);
-                float angle = MathF.Atan2(at.Z, at.X);
-                // A wobbly coastline: the edge radius swings with the angle.
-                float edge = radius * (0.9f + 0.08f * MathF.Sin(angle * 3f + 0.7f) + 0.05f * MathF.Sin(angle * 5f + 2.1f));
-                float d = new Vector2(at.X, at.Z).Length();
-                if (d > edge) continue;
-                bool sand = d > edge - size * 2.2f;
-                var mesh = sand ? sandTiles[random.Next(sandTiles.Length)] : grassTiles[random.Next(grassTiles.Length)];
-                float height = sand ? -0.12f - (d - (edge - size * 2.2f)) * 0.05f : (float)random.NextDouble() * 0.06f;
+                int kind = kinds[r, c];
+                if (kind == 0) continue;
+                var at = Cell(r, c, rows, columns, size) + new Vector3(0f, heights[r, c], 0f);
+                // Inland grass between grass neighbours shows only its top; the rest needs its sides.
+                bool inland = kind == 2 && Surrounded(kinds, r, c);
+                var mesh = kind == 1 ? sandBlocks[random.Next(sandBlocks.Length)] : inland ? grassTops[random.Next(grassTops.Length)] : grassBlocks[random.Next(grassBlocks.Length)];
                 var tile = new GameObject("Tile");
                 tile.Transform.SetParent(parent.Transform, false);
-                tile.Transform.LocalPosition = at + new Vector3(0f, height, 0f);
+                tile.Transform.LocalPosition = at;
                 var renderer = tile.AddComponent<MeshRenderer>();
                 renderer.Mesh = mesh;
                 renderer.IsStatic = true;
-                renderer.Color = Color.White.Scaled(0.94f + (float)random.NextDouble() * 0.08f);
-                if (!sand && d < edge - size * 3.5f) grass.Add(at + new Vector3(0f, height, 0f));
+                renderer.Color = Color.White.Scaled(0.93f + (float)random.NextDouble() * 0.1f);
+                if (inland) grass.Add(at);
             }
         }
         return grass;
+    }
+
+    private static Mesh[] Meshes(Color[] shades, float size, float depth)
+    {
+        var meshes = new Mesh[shades.Length];
+        for (int i = 0; i < shades.Length; i++) meshes[i] = DemoProps.Tile(size, shades[i], depth);
+        return meshes;
+    }
+
+    private static Vector3 Cell(int r, int c, int rows, int columns, float size) =>
+        new((c - (columns - 1) * 0.5f) * size, 0f, (r - (rows - 1) * 0.5f) * size);
+
+    /// <summary>0 = sea, 1 = sand, 2 = grass; sand steps down toward a wobbly coastline.</summary>
+    private static int Kind(Vector3 at, float radius, float size, out float height)
+    {
+        float angle = MathF.Atan2(at.Z, at.X);
+        float edge = radius * (0.9f + 0.08f * MathF.Sin(angle * 3f + 0.7f) + 0.05f * MathF.Sin(angle * 5f + 2.1f));
+        float d = new Vector2(at.X, at.Z).Length();
+        height = 0f;
+        if (d > edge) return 0;
+        if (d <= edge - size * 2.2f) return 2;
+        height = -0.12f - (d - (edge - size * 2.2f)) * 0.05f;
+        return 1;
+    }
+
+    private static bool Surrounded(int[,] kinds, int r, int c)
+    {
+        for (int dr = -1; dr <= 1; dr++)
+            for (int dc = -1; dc <= 1; dc++)
+            {
+                int rr = r + dr, cc = c + dc;
+                if (rr < 0 || cc < 0 || rr >= kinds.GetLength(0) || cc >= kinds.GetLength(1) || kinds[rr, cc] != 2) return false;
+            }
+        return true;
     }
 
     /// <summary>The sea around the island.</summary>
@@ -49,19 +88,20 @@ internal static class DemoIsland
         var sea = new GameObject("Sea");
         sea.Transform.Position = new Vector3(0f, -0.45f, 0f);
         var r = sea.AddComponent<MeshRenderer>();
-        r.Mesh = DemoProps.Sea(220f, 56, islandRadius, 7);
+        r.Mesh = DemoProps.Sea(islandRadius * 5f, 24, islandRadius, 7);
         r.Material.Glossiness = 0.55f;
         r.IsStatic = true;
     }
 
     /// <summary>Palms, crates and rocks on grass tiles picked at random.</summary>
-    public static void Props(List<Vector3> grass, int palms, int crates, int rocks, int seed)
+    public static void Props(List<Vector3> grass, int palms, int crates, int rocks, int seed, int bushes = 6)
     {
         var random = new Random(seed);
         var used = new HashSet<int>();
         for (int i = 0; i < palms; i++) Place(grass, random, used, "Palm", DemoProps.Palm(seed + i), 0.8f);
         var crate = DemoProps.Crate(0.9f);
         for (int i = 0; i < crates; i++) Place(grass, random, used, "Crate", crate, 1f);
+        for (int i = 0; i < bushes; i++) Place(grass, random, used, "Bush", DemoProps.Bush(seed * 7 + i), 1f);
         for (int i = 0; i < rocks; i++) Place(grass, random, used, "Rock", DemoProps.Rock(0.55f + (float)random.NextDouble() * 0.35f, seed * 31 + i), 1f);
     }
 

@@ -12,8 +12,8 @@ internal static class DemoPalette
     public static readonly Color SandDark = Color.FromHex(0xE6C886);
     public static readonly Color Dirt = Color.FromHex(0xA0703F);
     public static readonly Color DirtDark = Color.FromHex(0x7E5530);
-    public static readonly Color DeepWater = Color.FromHex(0x1F6FBF);
-    public static readonly Color ShallowWater = Color.FromHex(0x4FD1D9);
+    public static readonly Color DeepWater = Color.FromHex(0x2466B8);
+    public static readonly Color ShallowWater = Color.FromHex(0x3FBFD3);
     public static readonly Color Trunk = Color.FromHex(0xA4774B);
     public static readonly Color TrunkRing = Color.FromHex(0x8A613A);
     public static readonly Color Leaf = Color.FromHex(0x3FA34D);
@@ -22,6 +22,8 @@ internal static class DemoPalette
     public static readonly Color CrateEdge = Color.FromHex(0x93602F);
     public static readonly Color Rock = Color.FromHex(0x9AA3AB);
     public static readonly Color RockDark = Color.FromHex(0x7D868F);
+    public static readonly Color Bush = Color.FromHex(0x4CAF50);
+    public static readonly Color Flower = Color.FromHex(0xFF6F91);
     public static readonly Color Skin = Color.FromHex(0xF5C9A0);
     public static readonly Color Sky = Color.FromHex(0x8ED6F5);
     public static readonly Color Fog = Color.FromHex(0xB5E4F7);

@@ -19,7 +19,7 @@ public static class DemoScene
         var grass = DemoIsland.Tiles(rows: 28, columns: 28, size: 1.1f, seed: 3);
         DemoIsland.Sea(islandRadius: 15f);
         DemoIsland.Props(grass, palms: 9, crates: 5, rocks: 7, seed: 11);
-        DemoIsland.Fountain(new Vector3(3.3f, 0f, 3.3f));
+        DemoIsland.Fountain(Vector3.Zero);
         DemoIsland.Campfire(new Vector3(-4.4f, 0.03f, -2.2f));
         var hero = DemoFigure.Create("Player", DemoPalette.Shirts[0], Vector3.Zero, radius: 5f, speed: 2.6f, angle: -1.2f);
         for (int i = 1; i < 6; i++)

@@ -3,21 +3,20 @@ using Raylib_cs;
 
 namespace HavocIsle.Desktop.Rendering;
 
-/// <summary>The lit scene shader and its uniform locations; one set of calls per thing the renderer sets.</summary>
+/// <summary>One build of the scene shader and its uniform locations; one call per thing the renderer sets.</summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    private readonly int _model, _normal, _viewProjection, _color, _useTexture, _unlit, _gloss;
+    private readonly int _model, _normal, _viewProjection, _color, _gloss;
     private readonly int _sunDirection, _sunColor, _ambient, _ground, _fogColor, _fogRange, _viewPosition;
 
-    public LitShader()
+    public LitShader(ShaderVariant variant)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Variant = variant;
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.Vertex(variant), ShaderSources.Fragment(variant));
         _model = Loc("matModel");
         _normal = Loc("matNormal");
         _viewProjection = Loc("matViewProjection");
         _color = Loc("colDiffuse");
-        _useTexture = Loc("useTexture");
-        _unlit = Loc("unlit");
         _gloss = Loc("glossiness");
         _sunDirection = Loc("sunDirection");
         _sunColor = Loc("sunColor");
@@ -28,12 +27,15 @@ internal sealed unsafe class LitShader : IDisposable
         _viewPosition = Loc("viewPosition");
     }
 
+    public ShaderVariant Variant { get; }
+
     public Shader Shader { get; }
 
     public void Begin() => Rlgl.EnableShader(Shader.Id);
 
     public void End() => Rlgl.DisableShader();
 
+    /// <summary>Per-frame uniforms; the program must be bound.</summary>
     public void SetFrame(in Matrix4x4 viewProjection, Vector3 viewPosition, in SceneLook look)
     {
         Rlgl.SetUniformMatrix(_viewProjection, RaylibConvert.ToRaylib(viewProjection));
@@ -44,29 +46,30 @@ internal sealed unsafe class LitShader : IDisposable
         Set3(_ground, look.Ground);
         Set3(_fogColor, look.Fog);
         var range = look.FogRange;
-        Rlgl.SetUniform(_fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
+        if (_fogRange >= 0) Rlgl.SetUniform(_fogRange, &range, (int)ShaderUniformDataType.Vec2, 1);
     }
 
     public void SetObject(in Matrix4x4 model)
     {
         Rlgl.SetUniformMatrix(_model, RaylibConvert.ToRaylib(model));
-        // Normals need the inverse transpose so non-uniformly scaled tiles still light correctly.
+        if (_normal < 0) return;
+        // Normals need the inverse transpose so non-uniformly scaled parts still light correctly.
         var normal = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : model;
         Rlgl.SetUniformMatrix(_normal, RaylibConvert.ToRaylib(normal));
     }
 
-    public void SetSurface(Vector4 color, bool unlit, float glossiness, bool textured)
+    public void SetSurface(Vector4 color, float glossiness)
     {
         Rlgl.SetUniform(_color, &color, (int)ShaderUniformDataType.Vec4, 1);
-        float u = unlit ? 1f : 0f, t = textured ? 1f : 0f;
-        Rlgl.SetUniform(_unlit, &u, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.SetUniform(_useTexture, &t, (int)ShaderUniformDataType.Float, 1);
-        Rlgl.SetUniform(_gloss, &glossiness, (int)ShaderUniformDataType.Float, 1);
+        if (_gloss >= 0) Rlgl.SetUniform(_gloss, &glossiness, (int)ShaderUniformDataType.Float, 1);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 
     private int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    private static void Set3(int loc, Vector3 v) => Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+    private static void Set3(int loc, Vector3 v)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &v, (int)ShaderUniformDataType.Vec3, 1);
+    }
 }

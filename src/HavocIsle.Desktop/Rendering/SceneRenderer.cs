@@ -1,6 +1,5 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
-using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
 using Raylib_cs;
 using EngineCamera = HavocIsle.Engine.Rendering.Camera;
@@ -18,14 +17,18 @@ public sealed unsafe class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
 
-    private readonly LitShader _lit = new();
+    private readonly SceneShaders _shaders = new();
     private readonly GpuMeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly StaticBatcher _batcher = new();
+    private readonly DynamicBatcher _dynamic = new();
+    private readonly DynamicBatcher _hulls = new();
+    private readonly ParticleBuffer _particles = new();
     private readonly List<(float Depth, MeshRenderer Renderer)> _transparent = new(64);
     private readonly List<MeshRenderer> _outlined = new(32);
     private readonly Texture2D _particleTexture;
     private readonly Texture2D _shadowTexture;
+    private (int First, int Count)[] _particleRanges = new (int, int)[16];
     private RenderStats _stats;
     private Frustum _frustum;
     private Matrix4x4 _view;
@@ -55,14 +58,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         var projection = camera.ProjectionMatrix(aspect);
         _frustum = new Frustum(camera, aspect);
         _meshes.BeginFrame();
-        _batcher.Update(registry, _meshes);
+        _batcher.Update(registry, _meshes, look);
 
         Begin3D(_view, projection);
-        _lit.Begin();
-        _lit.SetFrame(_view * projection, camera.Transform.Position, look);
+        _shaders.SetFrame(_view * projection, camera.Transform.Position, look);
         DrawOpaque(registry);
         DrawOutlines(registry);
-        _lit.End();
+        _shaders.Release();
         DrawBlobShadows(registry);
         DrawTransparent();
         DrawParticles(registry, camera);
@@ -73,8 +75,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _dynamic.Dispose();
+        _hulls.Dispose();
+        _particles.Dispose();
         _textures.Dispose();
-        _lit.Dispose();
+        _shaders.Dispose();
     }
 
     private static void Begin3D(in Matrix4x4 view, in Matrix4x4 projection)
@@ -105,19 +110,32 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawOpaque(RenderRegistry registry)
     {
-        var white = Vector4.One;
         var batches = _batcher.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            _lit.SetObject(Matrix4x4.Identity);
-            _lit.SetSurface(white, b.Unlit, b.Glossiness, false);
+            if (!_frustum.Sees(b.Mesh, Matrix4x4.Identity, _view, out _))
+            {
+                _stats.Culled++;
+                continue;
+            }
+            var shader = _shaders.Use(SceneShaders.For(b.Unlit, b.Glossiness));
+            shader.SetObject(Matrix4x4.Identity);
+            shader.SetSurface(Vector4.One, b.Glossiness);
             DrawMesh(b.Mesh);
             _stats.StaticBatches++;
         }
         _transparent.Clear();
+        _dynamic.Begin();
         DrawRenderers(registry.DynamicRenderers);
         DrawRenderers(_batcher.Leftovers);
+        Count(_dynamic.Draw(_shaders));
+    }
+
+    private void Count((int Calls, int Triangles) drawn)
+    {
+        _stats.DrawCalls += drawn.Calls;
+        _stats.Triangles += drawn.Triangles;
     }
 
     private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers)
@@ -133,12 +151,14 @@ public sealed unsafe class SceneRenderer : IDisposable
                 _stats.Culled++;
                 continue;
             }
-            if (r.Material.IsTransparent)
+            var m = r.Material;
+            if (m.IsTransparent)
             {
                 _transparent.Add((depth, r));
                 continue;
             }
-            DrawRenderer(r, mesh, model);
+            if (m.Texture == null && DynamicBatcher.Accepts(mesh)) _dynamic.Add(mesh, model, m.Color, m.Unlit, m.Glossiness);
+            else DrawRenderer(r, mesh, model);
         }
     }
 
@@ -151,8 +171,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(_textures.Get(m.Texture!).Id);
         }
-        _lit.SetObject(model);
-        _lit.SetSurface(RaylibConvert.Rgba(m.Color), m.Unlit, m.Glossiness, textured);
+        var shader = _shaders.Use(SceneShaders.For(m.Unlit, m.Glossiness, textured));
+        shader.SetObject(model);
+        shader.SetSurface(RaylibConvert.Rgba(m.Color), m.Glossiness);
         DrawMesh(mesh);
         if (textured) Rlgl.DisableTexture();
     }
@@ -173,18 +194,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (outlines.Count == 0) return;
         // Inverted hull: a slightly grown copy with its front faces culled shows only as a rim behind the mesh.
         Rlgl.SetCullFace(CullFront);
+        _hulls.Begin();
         for (int i = 0; i < outlines.Count; i++)
         {
             var o = outlines[i];
             _outlined.Clear();
             CollectRenderers(o.OutlinedObject, _outlined);
-            _lit.SetSurface(RaylibConvert.Rgba(o.Color), true, 0f, false);
-            for (int k = 0; k < _outlined.Count; k++) DrawHull(_outlined[k], o.Width);
+            for (int k = 0; k < _outlined.Count; k++) DrawHull(_outlined[k], o);
         }
+        Count(_hulls.Draw(_shaders));
         Rlgl.SetCullFace(CullBack);
     }
 
-    private void DrawHull(MeshRenderer r, float width)
+    private void DrawHull(MeshRenderer r, Outline o)
     {
         var mesh = r.Mesh;
         if (mesh == null || r.Material.IsTransparent) return;
@@ -192,9 +214,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (!_frustum.Sees(mesh, model, _view, out _)) return;
         var scale = r.Transform.LossyScale;
         var e = mesh.BoundsExtents;
-        var grow = new Vector3(Grow(e.X, scale.X, width), Grow(e.Y, scale.Y, width), Grow(e.Z, scale.Z, width));
+        // A rim around a tiny detail (an eye) would swallow it; the rim of the part behind it is enough.
+        if (MathF.Max(MathF.Abs(e.X * scale.X), MathF.Max(MathF.Abs(e.Y * scale.Y), MathF.Abs(e.Z * scale.Z))) < o.Width * 1.5f) return;
+        var grow = new Vector3(Grow(e.X, scale.X, o.Width), Grow(e.Y, scale.Y, o.Width), Grow(e.Z, scale.Z, o.Width));
         var c = mesh.BoundsCenter;
-        _lit.SetObject(Matrix4x4.CreateTranslation(-c) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(c) * model);
+        var hull = Matrix4x4.CreateTranslation(-c) * Matrix4x4.CreateScale(grow) * Matrix4x4.CreateTranslation(c) * model;
+        if (DynamicBatcher.Accepts(mesh))
+        {
+            _hulls.Add(mesh, hull, o.Color, true, 0f);
+            return;
+        }
+        var shader = _shaders.Use(ShaderVariant.Flat);
+        shader.SetObject(hull);
+        shader.SetSurface(RaylibConvert.Rgba(o.Color), 0f);
         DrawMesh(mesh);
     }
 
@@ -262,13 +294,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
-        _lit.Begin();
         for (int i = 0; i < _transparent.Count; i++)
         {
             var r = _transparent[i].Renderer;
             DrawRenderer(r, r.Mesh!, r.Transform.LocalToWorldMatrix);
         }
-        _lit.End();
+        _shaders.Release();
         Rlgl.EnableDepthMask();
     }
 
@@ -278,44 +309,34 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (systems.Count == 0) return;
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
+        _particles.Begin();
+        if (_particleRanges.Length < systems.Count) _particleRanges = new (int, int)[systems.Count * 2];
+        for (int i = 0; i < systems.Count; i++) _particleRanges[i] = _particles.Write(systems[i], right, up);
+        if (_particles.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         for (int i = 0; i < systems.Count; i++)
         {
-            var ps = systems[i];
-            if (ps.ParticleCount == 0) continue;
-            Rlgl.SetBlendMode(ps.Additive ? BlendMode.Additive : BlendMode.Alpha);
-            Rlgl.SetTexture(_particleTexture.Id);
-            Rlgl.Begin(DrawMode.Quads);
-            var particles = ps.Particles;
-            for (int k = 0; k < particles.Length; k++) ParticleQuad(ps, particles[k], right, up);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-            Rlgl.DrawRenderBatchActive();
-            _stats.Particles += particles.Length;
+            var (first, count) = _particleRanges[i];
+            if (count == 0) continue;
+            // Raylib may flush its own batch when the blending changes, which unbinds our shader and texture.
+            Rlgl.SetBlendMode(systems[i].Additive ? BlendMode.Additive : BlendMode.Alpha);
+            _shaders.Release();
+            var shader = _shaders.Use(ShaderVariant.FlatTextured);
+            shader.SetObject(Matrix4x4.Identity);
+            shader.SetSurface(Vector4.One, 0f);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(_particleTexture.Id);
+            _particles.Draw(first, count);
+            _stats.Particles += count;
         }
+        Rlgl.DisableTexture();
+        _shaders.Release();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
     }
-
-    private static void ParticleQuad(ParticleSystem ps, in Particle p, Vector3 right, Vector3 up)
-    {
-        float half = ps.SizeOf(p) * 0.5f;
-        float cos = MathF.Cos(p.Rotation) * half, sin = MathF.Sin(p.Rotation) * half;
-        var a = right * cos + up * sin;
-        var b = up * cos - right * sin;
-        var c = RaylibConvert.ToRaylib(ps.ColorAt(p.NormalizedAge));
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        var q = p.Position;
-        Rlgl.TexCoord2f(0f, 0f); Vertex(q - a + b);
-        Rlgl.TexCoord2f(0f, 1f); Vertex(q - a - b);
-        Rlgl.TexCoord2f(1f, 1f); Vertex(q + a - b);
-        Rlgl.TexCoord2f(1f, 0f); Vertex(q + a + b);
-    }
-
-    private static void Vertex(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
 
     private sealed class FarthestFirst : IComparer<(float Depth, MeshRenderer Renderer)>
     {

@@ -1,4 +1,5 @@
 using HavocIsle.Desktop.Input;
+using System.Diagnostics;
 using HavocIsle.Desktop.Rendering;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Core;
@@ -24,14 +25,16 @@ public sealed class GameWindow : IDisposable
     public GameWindow(GameWindowOptions? options = null)
     {
         _options = options ?? new GameWindowOptions();
+        // Raylib does not survive a failed start-up, so a missing display is caught before it is asked.
+        if (!DisplayAvailable) throw new WindowUnavailableException("there is no display to open the game window on (DISPLAY is not set; try xvfb-run)");
         if (_options.Interactive) InputSource = static _ => DeviceInput.Poll();
-        var flags = ConfigFlags.Msaa4xHint;
+        var flags = _options.Antialiasing ? ConfigFlags.Msaa4xHint : 0;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
-        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened (is a display available?)");
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the game window could not be opened (is a display available? try xvfb-run)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Renderer = new SceneRenderer();
@@ -44,6 +47,11 @@ public sealed class GameWindow : IDisposable
     /// (screenshots of a level played by a pilot). Null feeds nothing.
     /// </summary>
     public Func<World, InputSnapshot>? InputSource { get; set; }
+    /// <summary>False on Linux when neither an X11 nor a Wayland display is set.</summary>
+    public static bool DisplayAvailable =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Raised with false when the game is hidden (minimised or focus lost) and true when it shows again.</summary>
     public event Action<bool>? ShownChanged;
@@ -56,6 +64,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>Drawn over the scene every frame, in order.</summary>
     public List<IScreenPainter> Painters { get; } = new();
+
+    /// <summary>Where the last frame's time went (the present phase includes the software rasteriser finishing).</summary>
+    public FrameTimings LastFrame { get; private set; }
 
     /// <summary>True while the pause overlay is open (the game does not advance).</summary>
     public bool IsPaused { get; private set; }
@@ -81,13 +92,22 @@ public sealed class GameWindow : IDisposable
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool advance = !IsPaused;
         if (advance && InputSource != null) world.GetSystem<InputSystem>().Feed(InputSource(world));
+        long start = Stopwatch.GetTimestamp();
         if (advance) world.UpdateFrame(dt);
+        long updated = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Renderer.Render(world);
+        // Flushing here charges Raylib's queued drawing to the phase that queued it.
+        Rlgl.DrawRenderBatchActive();
+        long drawn = Stopwatch.GetTimestamp();
         for (int i = 0; i < Painters.Count; i++) Painters[i].Paint(world);
         if (IsPaused) Pause.PaintAndHandle(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (capturePath != null) Capture(capturePath);
+        Rlgl.DrawRenderBatchActive();
+        long painted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        long shown = Stopwatch.GetTimestamp();
+        LastFrame = new FrameTimings(Ms(start, updated), Ms(updated, drawn), Ms(drawn, painted), Ms(painted, shown));
         if (advance) world.EndFrame();
     }
 
@@ -112,6 +132,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>Asks the run loop to stop after this frame.</summary>
     public void RequestClose() => _quit = true;
 
+    /// <summary>Opens the pause overlay (Esc does this too); the game stops advancing until it is closed.</summary>
+    public void OpenPause() => IsPaused = true;
+
     /// <summary>Closes the pause overlay.</summary>
     public void Resume()
     {
@@ -129,12 +152,14 @@ public sealed class GameWindow : IDisposable
         Raylib.CloseWindow();
     }
 
+    private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
+
     private void HandleKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (!Raylib.IsKeyPressed(KeyboardKey.Escape)) return;
         if (IsPaused) Resume();
-        else IsPaused = true;
+        else OpenPause();
     }
 
     private void TrackShown()

@@ -15,6 +15,9 @@ public sealed class GameWindowOptions
     /// <summary>Wait for the display's refresh between frames.</summary>
     public bool VSync { get; init; } = true;
 
+    /// <summary>4× multisampling: smooth edges, but it doubles the cost of every pixel on a software rasteriser.</summary>
+    public bool Antialiasing { get; init; } = true;
+
     /// <summary>The player may resize the window.</summary>
     public bool Resizable { get; init; } = true;
 

@@ -6,7 +6,7 @@ namespace HavocIsle.Desktop.Windowing;
 /// The bold TrueType face the window's own text uses, loaded per pixel size so text stays crisp; Raylib's built-in
 /// font stands in when no system font is found.
 /// </summary>
-public static class OverlayFont
+public static unsafe class OverlayFont
 {
     private static readonly string[] Candidates =
     {
@@ -56,9 +56,41 @@ public static class OverlayFont
     public static void DrawOutlined(string text, System.Numerics.Vector2 position, float size, Color color, Color outline, float thickness = 2f)
     {
         var font = At((int)MathF.Ceiling(size));
-        for (int dy = -1; dy <= 1; dy++)
-            for (int dx = -1; dx <= 1; dx++)
-                if (dx != 0 || dy != 0) Raylib.DrawTextEx(font, text, position + new System.Numerics.Vector2(dx, dy) * thickness, size, 0f, outline);
+        // Four diagonal copies read as an outline at half the cost of eight.
+        for (int k = 0; k < 4; k++)
+        {
+            var offset = new System.Numerics.Vector2((k & 1) == 0 ? -1f : 1f, (k & 2) == 0 ? -1f : 1f) * (thickness * 0.8f);
+            Raylib.DrawTextEx(font, text, position + offset, size, 0f, outline);
+        }
+        Raylib.DrawTextEx(font, text, position, size, 0f, color);
+    }
+
+    /// <summary>Draws NUL-terminated UTF-8 text with a dark outline; text that changes every frame (a timer) uses this to allocate nothing.</summary>
+    public static void DrawOutlined(ReadOnlySpan<byte> utf8, System.Numerics.Vector2 position, float size, Color color, Color outline, float thickness = 2f)
+    {
+        var font = At((int)MathF.Ceiling(size));
+        fixed (byte* text = utf8)
+        {
+            for (int k = 0; k < 4; k++)
+            {
+                var offset = new System.Numerics.Vector2((k & 1) == 0 ? -1f : 1f, (k & 2) == 0 ? -1f : 1f) * (thickness * 0.8f);
+                Raylib.DrawTextEx(font, (sbyte*)text, position + offset, size, 0f, outline);
+            }
+            Raylib.DrawTextEx(font, (sbyte*)text, position, size, 0f, color);
+        }
+    }
+
+    /// <summary>The size of NUL-terminated UTF-8 text.</summary>
+    public static System.Numerics.Vector2 Measure(ReadOnlySpan<byte> utf8, float size)
+    {
+        fixed (byte* text = utf8) return Raylib.MeasureTextEx(At((int)MathF.Ceiling(size)), (sbyte*)text, size, 0f);
+    }
+
+    /// <summary>Draws text over a soft drop shadow: cheaper than an outline, for small lines such as list rows.</summary>
+    public static void DrawShadowed(string text, System.Numerics.Vector2 position, float size, Color color, Color shadow)
+    {
+        var font = At((int)MathF.Ceiling(size));
+        Raylib.DrawTextEx(font, text, position + new System.Numerics.Vector2(1.5f, 2f), size, 0f, shadow);
         Raylib.DrawTextEx(font, text, position, size, 0f, color);
     }
 

@@ -12,16 +12,16 @@ namespace HavocIsle.Engine.Rendering;
 public sealed class Cloth : Behaviour
 {
     /// <summary>Downward pull in units per second squared.</summary>
-    public float Gravity = 4f;
+    public float Gravity = 6f;
 
     /// <summary>How firmly edges keep their length, 0–1.</summary>
-    public float Stiffness = 0.5f;
+    public float Stiffness = 0.3f;
 
     /// <summary>Strength of the random flutter.</summary>
     public float Wobble = 2f;
 
     /// <summary>Edges relax toward this share of their length (below 1 the cloth shrinks, as a popped balloon does).</summary>
-    public float RestLengthScale = 1f;
+    public float RestLengthScale = 0.8f;
 
     /// <summary>Share of the mesh height, from the bottom, that is pinned in place.</summary>
     public float PinnedFraction = 0.1f;

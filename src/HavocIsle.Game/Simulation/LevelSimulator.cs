@@ -75,8 +75,8 @@ public sealed class LevelSimulator
             input.Feed(player.NextInput(world, FrameSeconds));
             runner.Frame();
             census.Count(world);
-            var ui = UIMain.Instance;
-            if (player.PlayedAt < 0 || !IsAlive(ui)) continue;
+            var ui = ScriptedPlayer.CurrentUi(world);
+            if (player.PlayedAt < 0 || ui == null) continue;
             if (ScriptedPlayer.Shown(ui!.WinPanel)) { outcome = "win"; break; }
             if (ScriptedPlayer.Shown(ui.LosePanel)) { outcome = "loss"; break; }
         }
@@ -89,7 +89,18 @@ public sealed class LevelSimulator
             options.Pilot.ToString().ToLowerInvariant(), outcome, UIMain.SecondsOfLive, world.Time.FrameTime,
             world.Time.FrameCount, world.FixedStepCount, census.Spawned, census.Deaths, events,
             new SortedDictionary<string, int>(new Dictionary<string, int>(settings.Snapshot()), StringComparer.Ordinal),
-            memory.Count(LogLevel.Error), memory.Count(LogLevel.Info), wall.Elapsed.TotalSeconds);
+            memory.Count(LogLevel.Error), memory.Count(LogLevel.Info), wall.Elapsed.TotalSeconds)
+        {
+            Errors = ErrorsOf(memory),
+        };
+    }
+
+    private static List<string> ErrorsOf(MemoryLogSink memory)
+    {
+        var errors = new List<string>();
+        foreach (var (level, message) in memory.Lines)
+            if (level == LogLevel.Error) errors.Add(message);
+        return errors;
     }
 
     private static bool IsAlive(EngineObject? obj) => EngineObject.IsAlive(obj);

@@ -36,8 +36,8 @@ public sealed class ScriptedPlayer
     public InputSnapshot NextInput(World world, float frameSeconds)
     {
         var snapshot = new InputSnapshot { ScreenSize = _screen };
-        var ui = UIMain.Instance;
-        if (!EngineObject.IsAlive(ui)) return snapshot;
+        var ui = CurrentUi(world);
+        if (ui == null) return snapshot;
         if (ui!.PlayButton != null && Shown(ui.MenuPanel))
         {
             if (_menuSince < 0) _menuSince = world.Time.FrameTime;
@@ -48,6 +48,14 @@ public sealed class ScriptedPlayer
         if (PlayedAt < 0) PlayedAt = world.Time.FrameTime;
         snapshot.KeyboardMove = Steer(world, frameSeconds);
         return snapshot;
+    }
+
+    /// <summary>The main UI of <paramref name="world"/>'s running scene, if it has registered yet.</summary>
+    public static UIMain? CurrentUi(World world)
+    {
+        var ui = UIMain.Instance;
+        // A main UI left over from another world (an earlier run in this process) is not this game's.
+        return EngineObject.IsAlive(ui) && ui!.GameObject.World == world ? ui : null;
     }
 
     /// <summary>True when <paramref name="panel"/> is alive and shown.</summary>

@@ -18,4 +18,8 @@ public sealed record SimulationReport(
     IReadOnlyDictionary<string, int> Settings,
     int ErrorLines,
     int InfoLines,
-    double WallSeconds);
+    double WallSeconds)
+{
+    /// <summary>The error lines the run logged, oldest first.</summary>
+    public IReadOnlyList<string> Errors { get; init; } = Array.Empty<string>();
+}

@@ -64,6 +64,7 @@ public static class SimulationReportWriter
         foreach (var (key, value) in r.Settings) sb.Append(inv, $" {key}={value}");
         sb.Append('\n');
         sb.Append(inv, $"Log: {r.ErrorLines} errors, {r.InfoLines} info lines; {r.WallSeconds:F2} s wall time\n");
+        foreach (var error in r.Errors) sb.Append("  error: ").Append(error).Append('\n');
         return sb.ToString();
     }
 }

@@ -13,7 +13,7 @@ public sealed class LevelSimulatorTests
         Assert.InRange(report.SurvivalSeconds, 30f, 30.05f);
         Assert.Equal(new[] { ("level_start", 1), ("level_finish", 1) }, report.Analytics);
         Assert.Equal(15, report.BotsSpawned);
-        Assert.Equal(0, report.ErrorLines);
+        Assert.Empty(report.Errors);
     }
 
     [Fact]

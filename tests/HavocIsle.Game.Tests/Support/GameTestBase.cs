@@ -45,6 +45,7 @@ public abstract class GameTestBase : IDisposable
 
     public void Dispose()
     {
+        World.Shutdown();
         Log.SetSinks(new ConsoleLogSink());
         GC.SuppressFinalize(this);
     }

@@ -1,10 +1,10 @@
 namespace HavocIsle.Desktop.Commands;
 
 /// <summary>One option of a command (or of every command): its name, value kind, limits and help line.</summary>
-public sealed class OptionSpec
+public sealed class OptionDefinition
 {
     /// <summary>An option such as "--at" taking a <paramref name="kind"/> value.</summary>
-    public OptionSpec(string name, OptionKind kind, string description, string valueName = "")
+    public OptionDefinition(string name, OptionKind kind, string description, string valueName = "")
     {
         if (!name.StartsWith("--", StringComparison.Ordinal)) throw new ArgumentException("Option names start with --", nameof(name));
         Name = name;

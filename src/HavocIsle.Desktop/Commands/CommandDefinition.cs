@@ -1,10 +1,10 @@
 namespace HavocIsle.Desktop.Commands;
 
 /// <summary>A command of the executable: its name, help, options and what it runs.</summary>
-public sealed class CommandSpec
+public sealed class CommandDefinition
 {
     /// <summary>A command that runs <paramref name="run"/> with the parsed arguments and returns the exit code.</summary>
-    public CommandSpec(string name, string summary, Func<ParsedCommand, int> run, params OptionSpec[] options)
+    public CommandDefinition(string name, string summary, Func<ParsedCommand, int> run, params OptionDefinition[] options)
     {
         Name = name;
         Summary = summary;
@@ -22,5 +22,5 @@ public sealed class CommandSpec
     public Func<ParsedCommand, int> Run { get; }
 
     /// <summary>The command's own options.</summary>
-    public IReadOnlyList<OptionSpec> Options { get; }
+    public IReadOnlyList<OptionDefinition> Options { get; }
 }

@@ -1,0 +1,104 @@
+using System.Numerics;
+using HavocIsle.Engine.Rendering;
+
+namespace HavocIsle.Desktop.Rendering;
+
+/// <summary>
+/// Camera-facing particle quads written straight into one GPU buffer each frame and drawn a system at a time (each
+/// with its own blending), instead of four immediate-mode calls per corner.
+/// </summary>
+internal sealed unsafe class ParticleBuffer : IDisposable
+{
+    public const int MaxQuads = 16000;
+
+    private Raylib_cs.Mesh _mesh;
+    private int _quads;
+    private int _uploaded;
+
+    public ParticleBuffer()
+    {
+        _mesh = new Raylib_cs.Mesh(MaxQuads * 4, MaxQuads * 2);
+        _mesh.AllocVertices();
+        _mesh.AllocNormals();
+        _mesh.AllocColors();
+        _mesh.AllocTexCoords();
+        _mesh.AllocIndices();
+        for (int q = 0; q < MaxQuads; q++)
+        {
+            float* t = _mesh.TexCoords + q * 8;
+            t[0] = 0f; t[1] = 0f; t[2] = 0f; t[3] = 1f; t[4] = 1f; t[5] = 1f; t[6] = 1f; t[7] = 0f;
+            ushort* i = _mesh.Indices + q * 6;
+            ushort v = (ushort)(q * 4);
+            i[0] = v; i[1] = (ushort)(v + 1); i[2] = (ushort)(v + 2);
+            i[3] = v; i[4] = (ushort)(v + 2); i[5] = (ushort)(v + 3);
+        }
+        for (int k = 0; k < MaxQuads * 4; k++)
+        {
+            float* n = _mesh.Normals + k * 3;
+            n[0] = 0f; n[1] = 1f; n[2] = 0f;
+        }
+        Raylib_cs.Raylib.UploadMesh(ref _mesh, true);
+    }
+
+    /// <summary>Quads written this frame.</summary>
+    public int Count => _quads;
+
+    public void Begin()
+    {
+        _quads = 0;
+        _uploaded = 0;
+    }
+
+    /// <summary>Writes the live particles of <paramref name="ps"/>; returns the first quad and how many were written.</summary>
+    public (int First, int Count) Write(ParticleSystem ps, Vector3 right, Vector3 up)
+    {
+        int first = _quads;
+        var particles = ps.Particles;
+        for (int k = 0; k < particles.Length && _quads < MaxQuads; k++) Quad(ps, particles[k], right, up);
+        return (first, _quads - first);
+    }
+
+    /// <summary>Draws quads [first, first + count) with the shader and blending already set.</summary>
+    public void Draw(int first, int count)
+    {
+        if (count <= 0) return;
+        if (_uploaded < _quads) Upload();
+        if (!Raylib_cs.Rlgl.EnableVertexArray(_mesh.VaoId)) return;
+        Raylib_cs.Rlgl.DrawVertexArrayElements(first * 6, count * 6, null);
+        Raylib_cs.Rlgl.DisableVertexArray();
+    }
+
+    public void Dispose() => Raylib_cs.Raylib.UnloadMesh(_mesh);
+
+    private void Upload()
+    {
+        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, _quads * 4 * 3 * sizeof(float), 0);
+        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, _quads * 4 * 4, 0);
+        _uploaded = _quads;
+    }
+
+    private void Quad(ParticleSystem ps, in Particle p, Vector3 right, Vector3 up)
+    {
+        float half = ps.SizeOf(p) * 0.5f;
+        float cos = MathF.Cos(p.Rotation) * half, sin = MathF.Sin(p.Rotation) * half;
+        var a = right * cos + up * sin;
+        var b = up * cos - right * sin;
+        var c = RaylibConvert.ToRaylib(ps.ColorAt(p.NormalizedAge));
+        float* v = _mesh.Vertices + _quads * 12;
+        Put(v, p.Position - a + b);
+        Put(v + 3, p.Position - a - b);
+        Put(v + 6, p.Position + a - b);
+        Put(v + 9, p.Position + a + b);
+        byte* col = _mesh.Colors + _quads * 16;
+        for (int k = 0; k < 4; k++)
+        {
+            col[k * 4] = c.R; col[k * 4 + 1] = c.G; col[k * 4 + 2] = c.B; col[k * 4 + 3] = c.A;
+        }
+        _quads++;
+    }
+
+    private static void Put(float* at, Vector3 p)
+    {
+        at[0] = p.X; at[1] = p.Y; at[2] = p.Z;
+    }
+}

@@ -1,0 +1,98 @@
+using HavocIsle.Desktop.Commands;
+
+namespace HavocIsle.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    private static (CommandLine Table, List<ParsedCommand> Ran) Table()
+    {
+        var ran = new List<ParsedCommand>();
+        var table = new CommandLine("havoc-isle")
+            .Add(new CommandDefinition("", "play", a => { ran.Add(a); return 0; }))
+            .Add(new CommandDefinition("screenshot", "shot", a => { ran.Add(a); return 0; },
+                new OptionDefinition("--scene", OptionKind.Text, "scene", "NAME") { Required = true },
+                new OptionDefinition("--at", OptionKind.Number, "time") { Required = true, Minimum = 0 },
+                new OptionDefinition("--size", OptionKind.Size, "size") { Default = "1280x720" }))
+            .Add(new CommandDefinition("bench", "bench", a => { ran.Add(a); return 0; }, new OptionDefinition("--json", OptionKind.Flag, "json")));
+        return (table, ran);
+    }
+
+    private static (int Code, string Out, string Err, List<ParsedCommand> Ran) Run(params string[] args)
+    {
+        var (table, ran) = Table();
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        int code = table.Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString(), ran);
+    }
+
+    [Theory]
+    [InlineData("unknown command 'fly'", "fly")]
+    [InlineData("unknown option '--colour'", "bench", "--colour")]
+    [InlineData("option '--at' needs a number such as 2.5, not 'soon'", "screenshot", "--scene", "demo", "--at", "soon")]
+    [InlineData("option '--at' must be at least 0, not -1", "screenshot", "--scene", "demo", "--at", "-1")]
+    [InlineData("option '--size' needs a size such as 1280x720, not '1280'", "screenshot", "--scene", "demo", "--at", "1", "--size", "1280")]
+    [InlineData("'screenshot' needs --scene NAME", "screenshot", "--at", "1")]
+    [InlineData("option '--scene' needs a value (NAME)", "screenshot", "--scene", "--at", "1")]
+    [InlineData("option '--seed' needs a whole number, not '1.5'", "--seed", "1.5")]
+    [InlineData("option '--json' takes no value", "bench", "--json=yes")]
+    [InlineData("unexpected argument 'now'", "bench", "now")]
+    public void Bad_arguments_print_the_problem_and_the_usage_and_exit_with_2(string message, params string[] args)
+    {
+        var (code, _, err, ran) = Run(args);
+        Assert.Equal(2, code);
+        Assert.Contains(message, err);
+        Assert.Contains("Usage:", err);
+        Assert.Empty(ran);
+    }
+
+    [Fact]
+    public void Help_prints_every_command_and_option_and_exits_with_0()
+    {
+        var (code, output, _, ran) = Run("--help");
+        Assert.Equal(0, code);
+        Assert.Empty(ran);
+        foreach (var word in new[] { "havoc-isle screenshot --scene NAME --at SECONDS [--size WxH]", "havoc-isle bench [--json]", "--data-dir DIR", "--seed S", "(default 1280x720)" })
+            Assert.Contains(word, output);
+    }
+
+    [Fact]
+    public void Values_are_read_with_defaults_and_global_options_go_anywhere()
+    {
+        var (code, _, _, ran) = Run("--data-dir", "/tmp/isle", "screenshot", "--at=2.5", "--scene", "demo", "--seed", "-7");
+        Assert.Equal(0, code);
+        var parsed = Assert.Single(ran);
+        Assert.Equal("screenshot", parsed.Command.Name);
+        Assert.Equal("demo", parsed.Text("--scene"));
+        Assert.Equal(2.5, parsed.Number("--at"));
+        Assert.Equal((1280, 720), parsed.Size("--size"));
+        Assert.Equal("/tmp/isle", LaunchOptions.DataDirectory);
+        Assert.Equal(-7, LaunchOptions.Seed);
+    }
+
+    [Fact]
+    public void No_arguments_run_the_default_command()
+    {
+        var (code, _, _, ran) = Run();
+        Assert.Equal(0, code);
+        Assert.Equal("", Assert.Single(ran).Command.Name);
+    }
+
+    [Fact]
+    public void The_real_table_refuses_an_unknown_scene_with_exit_code_2()
+    {
+        var table = Program.Commands();
+        var errors = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            Assert.Equal(2, table.Run(new[] { "screenshot", "--scene", "nowhere", "--at", "1", "--out", "x.png" }, TextWriter.Null, TextWriter.Null));
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+        Assert.Contains("unknown scene 'nowhere'", errors.ToString());
+    }
+}

@@ -1,0 +1,105 @@
+using System.Numerics;
+using HavocIsle.Desktop.Rendering;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Hosting;
+using HavocIsle.Engine.Rendering;
+
+namespace HavocIsle.Desktop.Tests;
+
+public sealed class StaticBatcherTests
+{
+    private static readonly SceneLook Look = SceneLook.From(null, Color.White);
+
+    private static (World World, List<MeshRenderer> Tiles) Island(int side)
+    {
+        var tiles = new List<MeshRenderer>();
+        var world = new World();
+        var box = MeshFactory.Box(new Vector3(1f, 0.5f, 1f));
+        world.Build(() =>
+        {
+            for (int x = 0; x < side; x++)
+                for (int z = 0; z < side; z++)
+                {
+                    var go = new GameObject("Tile");
+                    go.Transform.Position = new Vector3(x * 1.1f, 0f, z * 1.1f);
+                    var r = go.AddComponent<MeshRenderer>();
+                    r.Mesh = box;
+                    r.Color = (x + z) % 2 == 0 ? new Color(0.4f, 0.8f, 0.3f) : new Color(0.5f, 0.85f, 0.35f);
+                    r.IsStatic = true;
+                    tiles.Add(r);
+                }
+        });
+        return (world, tiles);
+    }
+
+    [Fact]
+    public void Nine_hundred_static_tiles_become_a_handful_of_batches()
+    {
+        var (world, _) = Island(30);
+        var batcher = new StaticBatcher();
+        using var cache = new GpuMeshCache();
+        batcher.Update(world.GetSystem<RenderRegistry>(), cache, Look);
+        // 33 × 33 units of tiles over 12-unit ground patches: at most 3 × 3 patches, one batch each.
+        Assert.InRange(batcher.Batches.Count, 1, 9);
+        int vertices = 0;
+        foreach (var b in batcher.Batches) vertices += b.Mesh.Vertices.Length;
+        Assert.Equal(900 * 24, vertices);
+        Assert.Empty(batcher.Leftovers);
+    }
+
+    [Fact]
+    public void Batches_are_rebuilt_only_when_a_static_renderer_moves_changes_or_goes()
+    {
+        var (world, tiles) = Island(6);
+        var registry = world.GetSystem<RenderRegistry>();
+        var batcher = new StaticBatcher();
+        using var cache = new GpuMeshCache();
+        batcher.Update(registry, cache, Look);
+        batcher.Update(registry, cache, Look);
+        Assert.Equal(1, batcher.Rebuilds);
+        tiles[3].Transform.Position += Vector3.UnitY;
+        batcher.Update(registry, cache, Look);
+        Assert.Equal(2, batcher.Rebuilds);
+        tiles[4].Color = new Color(1f, 0f, 0f);
+        batcher.Update(registry, cache, Look);
+        Assert.Equal(3, batcher.Rebuilds);
+        EngineObject.Destroy(tiles[5].GameObject);
+        new HeadlessRunner(world).Frame();
+        batcher.Update(registry, cache, Look);
+        Assert.Equal(4, batcher.Rebuilds);
+        int vertices = 0;
+        foreach (var b in batcher.Batches) vertices += b.Mesh.Vertices.Length;
+        Assert.Equal(35 * 24, vertices);
+    }
+
+    [Fact]
+    public void See_through_and_textured_static_renderers_are_left_to_be_drawn_alone()
+    {
+        var (world, tiles) = Island(3);
+        tiles[0].Color = tiles[0].Color.WithAlpha(0.5f);
+        tiles[1].Material.Texture = new Sprite("dot", 1, 1, new byte[] { 255, 255, 255, 255 });
+        var batcher = new StaticBatcher();
+        using var cache = new GpuMeshCache();
+        batcher.Update(world.GetSystem<RenderRegistry>(), cache, Look);
+        Assert.Equal(new[] { tiles[0], tiles[1] }, batcher.Leftovers);
+    }
+
+    [Fact]
+    public void Matte_batches_are_lit_once_on_the_cpu_and_keep_the_sun_side_brighter()
+    {
+        var (world, _) = Island(1);
+        var batcher = new StaticBatcher();
+        using var cache = new GpuMeshCache();
+        batcher.Update(world.GetSystem<RenderRegistry>(), cache, Look);
+        var batch = Assert.Single(batcher.Batches);
+        Assert.True(batch.Unlit, "a baked batch needs no lighting in the shader");
+        var mesh = batch.Mesh;
+        float top = 0f, bottom = 0f;
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            if (mesh.Normals[i].Y > 0.9f) top = mesh.Colors![i].G;
+            if (mesh.Normals[i].Y < -0.9f) bottom = mesh.Colors![i].G;
+        }
+        Assert.True(top > bottom + 0.2f, $"top {top} vs bottom {bottom}");
+    }
+}
