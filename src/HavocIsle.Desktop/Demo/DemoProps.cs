@@ -169,33 +169,6 @@ internal static class DemoProps
     /// The sea: a wide grid of facets at slightly different heights (so the sun glints off them), shading from
     /// turquoise near the island to deep blue far out.
     /// </summary>
-    public static Mesh Sea(float size, int cells, float islandRadius, int seed)
-    {
-        var b = new MeshBuilder();
-        float step = size / cells, half = size * 0.5f;
-        for (int z = 0; z < cells; z++)
-        {
-            for (int x = 0; x < cells; x++)
-            {
-                var p00 = new Vector3(-half + x * step, 0f, -half + z * step);
-                var p10 = p00 + new Vector3(step, 0f, 0f);
-                var p01 = p00 + new Vector3(0f, 0f, step);
-                var p11 = p00 + new Vector3(step, 0f, step);
-                var centre = (p00 + p11) * 0.5f;
-                float d = new Vector2(centre.X, centre.Z).Length();
-                var tint = Color.Lerp(DemoPalette.ShallowWater, DemoPalette.DeepWater, MathF.Sqrt(MathF.Max(0f, (d - islandRadius) / (islandRadius * 0.9f))));
-                b.AddTriangleFacing(p00, p01, p11, Vector3.UnitY, tint);
-                b.AddTriangleFacing(p00, p11, p10, Vector3.UnitY, tint.Scaled(0.97f));
-            }
-        }
-        b.Jitter(0.12f, seed);
-        // Beyond the faceted water a flat apron reaches the horizon, where fog swallows it.
-        float far = size * 4f;
-        var deep = DemoPalette.DeepWater;
-        b.AddQuadFacing(new Vector3(-far, 0f, half), new Vector3(-far, 0f, far), new Vector3(far, 0f, far), new Vector3(far, 0f, half), Vector3.UnitY, deep);
-        b.AddQuadFacing(new Vector3(-far, 0f, -far), new Vector3(-far, 0f, -half), new Vector3(far, 0f, -half), new Vector3(far, 0f, -far), Vector3.UnitY, deep);
-        b.AddQuadFacing(new Vector3(-far, 0f, -half), new Vector3(-far, 0f, half), new Vector3(-half, 0f, half), new Vector3(-half, 0f, -half), Vector3.UnitY, deep);
-        b.AddQuadFacing(new Vector3(half, 0f, -half), new Vector3(half, 0f, half), new Vector3(far, 0f, half), new Vector3(far, 0f, -half), Vector3.UnitY, deep);
-        return b.Build("sea");
-    }
+    public static Mesh Sea(float size, int cells, float islandRadius, int seed) =>
+        HavocIsle.Game.Art.SeaMesh.Build(size, cells, islandRadius, DemoPalette.ShallowWater, DemoPalette.DeepWater, seed);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Art;
 using HavocIsle.Game.Cataclysms;
 
 namespace HavocIsle.Game.Scenes.Builders;
@@ -76,14 +77,17 @@ public static class IslandBuilder
 
     private static readonly Quaternion UpsideDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
 
-    /// <summary>The sea: a wide translucent plane tagged "Water" with a trigger so rays find it and bodies fall through.</summary>
+    private const float IslandRadiusForSea = 16f;
+
+    /// <summary>The sea: a wide faceted plane tagged "Water" with a trigger so rays find it and bodies fall through.</summary>
     public static GameObject Sea(IslandTheme theme)
     {
         var sea = new GameObject("Sea") { Tag = "Water" };
         sea.Transform.Position = new Vector3(0f, WaterLevel, 0f);
         var surface = sea.AddComponent<MeshRenderer>();
-        surface.Mesh = MeshFactory.Plane(400f, 400f);
-        surface.Color = theme.Water;
+        surface.Mesh = SeaMesh.Build(110f, 28, IslandRadiusForSea, theme.Water, theme.Water.Scaled(0.55f), theme.Seed);
+        surface.Material.Glossiness = 0.55f;
+        surface.IsStatic = true;
         surface.CastShadows = false;
         var trigger = sea.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
