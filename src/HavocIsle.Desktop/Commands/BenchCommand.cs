@@ -11,7 +11,17 @@ public static class BenchCommand
         new OptionDefinition("--msaa", OptionKind.Flag, "measure with 4x multisampling on"),
         new OptionDefinition("--physics", OptionKind.Flag, "instead of the render scene, time the physics scenario (tiles, characters, triggers, fragments)"),
         new OptionDefinition("--level", OptionKind.Integer, "instead of the render scene, time level N headless with the whole crowd") { Minimum = 1, Maximum = 1_000_000 },
+        new OptionDefinition("--window", OptionKind.Flag, "with --level: play it in a real window and time whole frames"),
         new OptionDefinition("--frames", OptionKind.Integer, "frames to measure") { Default = "600", Minimum = 10, Maximum = 100000 });
+
+    private static int LevelInWindow(ParsedCommand args)
+    {
+        var bench = new LevelWindowBenchmark { Antialiasing = args.Has("--msaa") };
+        var result = bench.Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
+        if (args.Has("--json")) Console.WriteLine(result.ToJson());
+        else Console.Write(result.ToText() + "  " + bench.Phases + Environment.NewLine);
+        return 0;
+    }
 
     private static int Run(ParsedCommand args)
     {
@@ -22,6 +32,7 @@ public static class BenchCommand
         }
         if (args.Has("--level"))
         {
+            if (args.Has("--window")) return LevelInWindow(args);
             var level = new HavocIsle.Game.Simulation.LevelBenchmark().Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
             Console.Write(args.Has("--json") ? level.ToJson() + Environment.NewLine : level.ToText());
             return 0;

@@ -97,9 +97,9 @@ public static class CharacterBuilder
     private static GameObject HeadLimb(GameObject spine, PartSet parts)
     {
         var head = Limb(spine, "Head", new Vector3(0, 0.54f, 0), spine, new Vector3(0.44f, 0.44f, 0.44f), new Vector3(0, 0.22f, 0), 2f, null);
-        var skull = Mesh(head, "Skull", MeshFactory.Sphere(0.25f, 6, 10), new Vector3(0, 0.22f, 0), Quaternion.Identity, new Vector3(1f, 1.05f, 0.95f));
+        var skull = Mesh(head, "Skull", MeshFactory.Sphere(0.25f, 5, 8), new Vector3(0, 0.22f, 0), Quaternion.Identity, new Vector3(1f, 1.05f, 0.95f));
         parts.Skin.Add(skull);
-        var neck = Mesh(head, "Neck", MeshFactory.Cylinder(0.09f, 0.12f, 6), new Vector3(0, 0.0f, 0), Quaternion.Identity, Vector3.One);
+        var neck = Mesh(head, "Neck", MeshFactory.Cylinder(0.09f, 0.12f, 5), new Vector3(0, 0.0f, 0), Quaternion.Identity, Vector3.One);
         parts.Skin.Add(neck);
         return head;
     }
@@ -107,7 +107,7 @@ public static class CharacterBuilder
     private static GameObject Arm(GameObject upper, string name, PartSet parts)
     {
         var lower = Limb(upper, name, new Vector3(0, -0.32f, 0), upper, new Vector3(0.13f, 0.3f, 0.13f), new Vector3(0, -0.14f, 0), 1f, parts.Top);
-        parts.Skin.Add(Mesh(lower, "Hand", MeshFactory.Sphere(0.1f, 4, 6), new Vector3(0, -0.32f, 0), Quaternion.Identity, Vector3.One));
+        parts.Skin.Add(Mesh(lower, "Hand", MeshFactory.Sphere(0.1f, 3, 5), new Vector3(0, -0.32f, 0), Quaternion.Identity, Vector3.One));
         return lower;
     }
 
@@ -140,7 +140,8 @@ public static class CharacterBuilder
         }
         if (paint != null)
         {
-            var rounded = name is "Hips" or "Spine" ? MeshFactory.Box(size) : MeshFactory.Capsule(size.X * 0.5f, size.Y + size.X * 0.3f, 8);
+            // Chunky boxes read well from the high camera and keep sixteen characters cheap to draw.
+            var rounded = MeshFactory.Box(name is "Hips" or "Spine" ? size : new Vector3(size.X, size.Y + size.X * 0.2f, size.Z));
             paint.Add(Mesh(limb, name + "Mesh", rounded, center, Quaternion.Identity, Vector3.One));
         }
         return limb;
@@ -212,8 +213,8 @@ public static class CharacterBuilder
         {
             foreach (var x in new[] { -0.09f, 0.09f })
             {
-                Mesh(group, "EyeWhite", MeshFactory.Sphere(size, 4, 6), new Vector3(x, 0.25f, 0.21f), Quaternion.Identity, new Vector3(1f, 1.1f, 0.5f), White);
-                Mesh(group, "Pupil", MeshFactory.Sphere(size * 0.55f, 4, 6), new Vector3(x, 0.25f, 0.235f), Quaternion.Identity, new Vector3(1f, 1.1f, 0.5f), Eye);
+                Mesh(group, "EyeWhite", MeshFactory.Sphere(size, 3, 5), new Vector3(x, 0.25f, 0.21f), Quaternion.Identity, new Vector3(1f, 1.1f, 0.5f), White);
+                Mesh(group, "Pupil", MeshFactory.Sphere(size * 0.55f, 3, 4), new Vector3(x, 0.25f, 0.235f), Quaternion.Identity, new Vector3(1f, 1.1f, 0.5f), Eye);
             }
             return group;
         }
@@ -221,30 +222,30 @@ public static class CharacterBuilder
         private GameObject[] Doll(LookSpec spec)
         {
             var face = Eyes(Group(_head, "DollFace"), 0.065f);
-            Mesh(face, "Cheek", MeshFactory.Sphere(0.035f, 3, 5), new Vector3(-0.15f, 0.16f, 0.19f), Quaternion.Identity, Vector3.One, Color.FromHex(0xF28DA0));
-            Mesh(face, "Cheek", MeshFactory.Sphere(0.035f, 3, 5), new Vector3(0.15f, 0.16f, 0.19f), Quaternion.Identity, Vector3.One, Color.FromHex(0xF28DA0));
+            Mesh(face, "Cheek", MeshFactory.Sphere(0.035f, 2, 4), new Vector3(-0.15f, 0.16f, 0.19f), Quaternion.Identity, Vector3.One, Color.FromHex(0xF28DA0));
+            Mesh(face, "Cheek", MeshFactory.Sphere(0.035f, 2, 4), new Vector3(0.15f, 0.16f, 0.19f), Quaternion.Identity, Vector3.One, Color.FromHex(0xF28DA0));
             var hair = Group(_head, "DollHair");
-            Mesh(hair, "Cap", MeshFactory.Sphere(0.27f, 5, 8), new Vector3(0, 0.3f, -0.03f), Quaternion.Identity, new Vector3(1.02f, 0.75f, 1f), spec.Hair);
+            Mesh(hair, "Cap", MeshFactory.Sphere(0.27f, 4, 7), new Vector3(0, 0.3f, -0.03f), Quaternion.Identity, new Vector3(1.02f, 0.75f, 1f), spec.Hair);
             foreach (var x in new[] { -0.27f, 0.27f })
             {
-                Mesh(hair, "Pigtail", MeshFactory.Sphere(0.11f, 4, 6), new Vector3(x, 0.26f, -0.04f), Quaternion.Identity, new Vector3(1f, 1.5f, 1f), spec.Hair);
+                Mesh(hair, "Pigtail", MeshFactory.Sphere(0.11f, 3, 5), new Vector3(x, 0.26f, -0.04f), Quaternion.Identity, new Vector3(1f, 1.5f, 1f), spec.Hair);
                 Mesh(hair, "Ribbon", MeshFactory.Box(new Vector3(0.12f, 0.06f, 0.12f)), new Vector3(x * 0.93f, 0.38f, -0.04f), Quaternion.Identity, Vector3.One, Color.FromHex(0xE83F6F));
             }
             var skirt = Group(_hips, "Skirt");
-            Mesh(skirt, "Skirt", MeshFactory.Cone(0.36f, 0.42f, 10), new Vector3(0, -0.06f, 0), Quaternion.Identity, Vector3.One, spec.Top);
+            Mesh(skirt, "Skirt", MeshFactory.Cone(0.36f, 0.42f, 8), new Vector3(0, -0.06f, 0), Quaternion.Identity, Vector3.One, spec.Top);
             return new[] { face, hair, skirt };
         }
 
         private GameObject[] Guard(LookSpec spec)
         {
             var hood = Group(_head, "Hood");
-            Mesh(hood, "Hood", MeshFactory.Sphere(0.285f, 6, 10), new Vector3(0, 0.23f, -0.02f), Quaternion.Identity, new Vector3(1f, 1.05f, 1f), spec.Top);
+            Mesh(hood, "Hood", MeshFactory.Sphere(0.285f, 5, 8), new Vector3(0, 0.23f, -0.02f), Quaternion.Identity, new Vector3(1f, 1.05f, 1f), spec.Top);
             Mesh(hood, "Mask", MeshFactory.Box(new Vector3(0.34f, 0.34f, 0.06f)), new Vector3(0, 0.22f, 0.25f), Quaternion.Identity, Vector3.One, Color.FromHex(0x141418));
             var symbol = spec.Symbol switch
             {
                 1 => MeshFactory.Cone(0.1f, 0.16f, 3),
                 2 => MeshFactory.Box(new Vector3(0.15f, 0.15f, 0.03f)),
-                _ => MeshFactory.Cylinder(0.085f, 0.03f, 12),
+                _ => MeshFactory.Cylinder(0.085f, 0.03f, 8),
             };
             var turn = spec.Symbol == 0 ? Quat.AngleAxis(90f, Vector3.UnitX) : spec.Symbol == 1 ? Quat.AngleAxis(90f, Vector3.UnitX) * Quat.AngleAxis(180f, Vector3.UnitY) : Quaternion.Identity;
             var scale = spec.Symbol == 1 ? new Vector3(1f, 0.25f, 1f) : Vector3.One;
@@ -258,7 +259,7 @@ public static class CharacterBuilder
         {
             var face = Eyes(Group(_head, "RivalFace"), 0.04f);
             var hair = Group(_head, "RivalHair");
-            Mesh(hair, "Hair", MeshFactory.Sphere(0.265f, 5, 8), new Vector3(0, 0.32f, -0.03f), Quaternion.Identity, new Vector3(1f, 0.6f, 1f), spec.Hair);
+            Mesh(hair, "Hair", MeshFactory.Sphere(0.265f, 4, 7), new Vector3(0, 0.32f, -0.03f), Quaternion.Identity, new Vector3(1f, 0.6f, 1f), spec.Hair);
             var bib = Group(_spine, "Bib");
             Mesh(bib, "Bib", MeshFactory.Box(new Vector3(0.26f, 0.2f, 0.02f)), new Vector3(0, 0.3f, 0.16f), Quaternion.Identity, Vector3.One, White);
             Mesh(bib, "Stripe", MeshFactory.Box(new Vector3(0.04f, 0.5f, 0.02f)), new Vector3(-0.25f, 0.26f, 0.0f), Quaternion.Identity, Vector3.One, White);

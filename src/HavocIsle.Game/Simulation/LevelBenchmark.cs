@@ -85,7 +85,8 @@ public sealed class LevelBenchmark
         runner.Frame();
     }
 
-    private static double Percentile(double[] values, double p)
+    /// <summary>The value at fraction <paramref name="p"/> of the sorted samples (nearest rank).</summary>
+    public static double Percentile(double[] values, double p)
     {
         if (values.Length == 0) return 0;
         var sorted = (double[])values.Clone();

@@ -33,6 +33,8 @@ public static class NameLabelBuilder
         UiKit.Backdrop(canvasObject, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 64f), new Color(0.07f, 0.05f, 0.12f, 0.6f));
         var head = UiKit.Picture(canvasObject, "Head", null, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(62f, 62f));
         var name = UiKit.Label(canvasObject, "Name", "", 34f, new Vector2(0.5f, 0.5f), new Vector2(isPlayer ? 20f : 2f, 0f), new Vector2(200f, 56f), isPlayer ? UiKit.Accent : Color.White);
+        // Sixteen floating names: a drop shadow reads well enough and costs a fraction of an outline.
+        name.Outline = false;
         if (!isPlayer)
         {
             var flag = UiKit.Picture(canvasObject, "Flag", null, new Vector2(1f, 0.5f), new Vector2(-38f, 0f), new Vector2(54f, 36f));

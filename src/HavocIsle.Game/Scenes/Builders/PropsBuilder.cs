@@ -62,6 +62,8 @@ public static class PropsBuilder
         }
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = PropMeshes.For(kind);
+        // Props stand still until a cataclysm moves them, so they join the island's static batches.
+        renderer.IsStatic = true;
         return go;
     }
 

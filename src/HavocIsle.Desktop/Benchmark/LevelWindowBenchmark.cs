@@ -1,0 +1,75 @@
+using System.Diagnostics;
+using System.Numerics;
+using HavocIsle.Desktop.Session;
+using HavocIsle.Desktop.Windowing;
+using HavocIsle.Engine.Physics;
+using HavocIsle.Engine.Services;
+using HavocIsle.Game.Simulation;
+
+namespace HavocIsle.Desktop.Benchmark;
+
+/// <summary>
+/// Times a whole level in a real window: the auto pilot plays among the full crowd with the HUD and the labels
+/// drawn, and every frame (update, scene, HUD, present) is measured.
+/// </summary>
+public sealed class LevelWindowBenchmark
+{
+    private double _update, _scene, _overlay, _present;
+
+    /// <summary>After a run: where the frame time went, and what the renderer drew.</summary>
+    public string Phases { get; private set; } = "";
+
+    /// <summary>Game seconds measured after play is pressed.</summary>
+    public float Seconds { get; init; } = 30f;
+
+    /// <summary>Measure with 4× multisampling, as the play window draws by default.</summary>
+    public bool Antialiasing { get; init; }
+
+    /// <summary>Plays level <paramref name="level"/> in a 1280×720 window and reports its frame and step timings.</summary>
+    public LevelBenchmarkResult Run(int level, int seed)
+    {
+        const float frameSeconds = 1f / 60f;
+        string dataDir = Directory.CreateTempSubdirectory("havoc-isle-bench-").FullName;
+        SettingsStore.Use(SettingsStore.Open(dataDir));
+        LevelSimulator.StoreProgress(SettingsStore.Current, level);
+        using var window = new GameWindow(new GameWindowOptions { VSync = false, Resizable = false, FixedFrameSeconds = frameSeconds, Interactive = false, Antialiasing = Antialiasing });
+        using var session = new GameSession(dataDir, seed);
+        session.Attach(window);
+        var world = session.World;
+        var player = new ScriptedPlayer(Pilot.Create(PilotKind.Auto, seed), new Vector2(1280f, 720f));
+        window.InputSource = w => player.NextInput(w, frameSeconds);
+        while (player.PlayedAt < 0 && world.Time.FrameTime < 10) window.RunFrame(world);
+        for (int i = 0; i < 90; i++) window.RunFrame(world);
+
+        var physics = world.GetSystem<PhysicsWorld>();
+        int frames = (int)(Seconds / frameSeconds);
+        var frameMs = new double[frames];
+        var stepMs = new List<double>(frames);
+        long steps = physics.StepCount;
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        var wall = Stopwatch.StartNew();
+        for (int i = 0; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            window.RunFrame(world);
+            frameMs[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+            var phases = window.LastFrame;
+            _update += phases.UpdateMs;
+            _scene += phases.SceneMs;
+            _overlay += phases.OverlayMs;
+            _present += phases.PresentMs;
+            if (physics.StepCount != steps) stepMs.Add(physics.LastStepMilliseconds);
+            steps = physics.StepCount;
+        }
+        wall.Stop();
+        Phases = $"mean phases: update {_update / frames:F2} ms, scene {_scene / frames:F2} ms, HUD {_overlay / frames:F2} ms, present {_present / frames:F2} ms; {window.Renderer.Stats.DrawCalls} draw calls, {window.Renderer.Stats.Triangles} triangles";
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var steps2 = stepMs.ToArray();
+        var result = new LevelBenchmarkResult(level, frames, frames * frameSeconds, wall.Elapsed.TotalSeconds,
+            LevelBenchmark.Percentile(frameMs, 0.5), LevelBenchmark.Percentile(frameMs, 0.99),
+            LevelBenchmark.Percentile(steps2, 0.5), LevelBenchmark.Percentile(steps2, 0.99),
+            (double)bytes / frames, physics.ColliderCount);
+        try { Directory.Delete(dataDir, true); } catch (IOException) { }
+        return result;
+    }
+}
