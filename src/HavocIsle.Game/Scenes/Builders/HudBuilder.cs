@@ -147,26 +147,31 @@ public static class HudBuilder
 
     private static GameObject Win(GameObject canvas, UIMain ui)
     {
-        // The finish camera shows the dancing player in the middle: the words sit above, the button below.
-        var panel = UiKit.Panel(canvas, "WinPanel");
-        UiKit.Backdrop(panel, "Band", Top, new Vector2(0f, -175f), new Vector2(760f, 110f), Scrim);
-        UiKit.Picture(panel, "TrophyLeft", UiSprites.Get("trophy"), Top, new Vector2(-330f, -175f), new Vector2(96f, 96f));
-        UiKit.Picture(panel, "TrophyRight", UiSprites.Get("trophy"), Top, new Vector2(330f, -175f), new Vector2(96f, 96f));
-        UiKit.Label(panel, "Title", "YOU SURVIVED!", 72f, Top, new Vector2(0f, -175f), new Vector2(560f, 90f), UiKit.Accent);
+        var panel = EndScreen(canvas, "WinPanel", "YOU SURVIVED!", UiKit.Accent, "trophy", out _);
         ui.NextGameButton = UiKit.Button(panel, "NextButton", "NEXT LEVEL", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
-        panel.AddComponent<PanelAnimation>();
         return panel;
     }
 
     private static GameObject Lose(GameObject canvas, UIMain ui)
     {
-        var panel = UiKit.Panel(canvas, "LosePanel");
-        UiKit.Backdrop(panel, "Band", Top, new Vector2(0f, -185f), new Vector2(760f, 150f), Scrim);
-        UiKit.Picture(panel, "Skull", UiSprites.Get("skull"), Top, new Vector2(-320f, -175f), new Vector2(90f, 90f));
-        UiKit.Picture(panel, "SkullRight", UiSprites.Get("skull"), Top, new Vector2(320f, -175f), new Vector2(90f, 90f));
-        UiKit.Label(panel, "Title", "ELIMINATED", 72f, Top, new Vector2(0f, -160f), new Vector2(520f, 90f), UiKit.Danger);
-        ui.Set("_survivalTime", UiKit.Label(panel, "SurvivalTime", "", 32f, Top, new Vector2(0f, -225f), new Vector2(520f, 44f)));
+        var panel = EndScreen(canvas, "LosePanel", "ELIMINATED", UiKit.Danger, "skull", out var band);
+        ui.Set("_survivalTime", UiKit.Label(band, "SurvivalTime", "", 32f, Center, new Vector2(0f, -42f), new Vector2(520f, 44f)));
         ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", "TRY AGAIN", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
+        return panel;
+    }
+
+    /// <summary>
+    /// An end-of-level screen: the finish camera shows the player in the middle, so the title sits in a band at the
+    /// top between two icons and the button goes at the bottom.
+    /// </summary>
+    private static GameObject EndScreen(GameObject canvas, string name, string title, Color titleColor, string icon, out GameObject band)
+    {
+        var panel = UiKit.Panel(canvas, name);
+        band = UiKit.Backdrop(panel, "Band", Top, new Vector2(0f, -185f), new Vector2(760f, 150f), Scrim).GameObject;
+        var sprite = UiSprites.Get(icon);
+        UiKit.Picture(band, "IconLeft", sprite, Center, new Vector2(-320f, 10f), new Vector2(96f, 96f));
+        UiKit.Picture(band, "IconRight", sprite, Center, new Vector2(320f, 10f), new Vector2(96f, 96f));
+        UiKit.Label(band, "Title", title, 72f, Center, new Vector2(0f, 22f), new Vector2(560f, 90f), titleColor);
         panel.AddComponent<PanelAnimation>();
         return panel;
     }
