@@ -27,7 +27,8 @@ public static class BenchCommand
     {
         if (args.Has("--physics"))
         {
-            Console.WriteLine(new HavocIsle.Engine.Physics.Benchmarks.PhysicsBenchScenario().Run());
+            // Long enough for the JIT to settle: the first few hundred steps of a process time the compiler, not the physics.
+            Console.WriteLine(new HavocIsle.Engine.Physics.Benchmarks.PhysicsBenchScenario { WarmupSteps = 600, MeasuredSteps = 1000 }.Run());
             return 0;
         }
         if (args.Has("--level"))
