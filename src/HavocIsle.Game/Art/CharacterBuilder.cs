@@ -24,7 +24,7 @@ public static class CharacterBuilder
     /// Builds a character with the given looks (the first one active unless <paramref name="allLooksInactive"/>);
     /// with <paramref name="asTemplate"/> the character is a template that spawners copy.
     /// </summary>
-    public static CharacterParts Build(string name, LookSpec[] looks, bool allLooksInactive, bool asTemplate = false)
+    public static CharacterParts Build(string name, LookDesign[] looks, bool allLooksInactive, bool asTemplate = false)
     {
         var root = asTemplate ? GameObject.CreateTemplate(name) : new GameObject(name);
         root.Layer = Layers.Characters;
@@ -76,19 +76,19 @@ public static class CharacterBuilder
         return new CharacterParts(root, mover, animator, rig, hips, lookObjects);
     }
 
-    private static GameObject MakeLook(GameObject looksRoot, GameObject model, int index, LookSpec spec, PartSet parts, Accessories accessories)
+    private static GameObject MakeLook(GameObject looksRoot, GameObject model, int index, LookDesign design, PartSet parts, Accessories accessories)
     {
         var go = Child(looksRoot, $"Look{index:00}", Vector3.Zero);
         var look = go.AddComponent<CharacterLook>();
-        look.skin = spec.Skin;
-        look.top = spec.Top;
-        look.bottom = spec.Bottom;
-        look.shoes = spec.Kind == LookKind.Guard ? Color.FromHex(0x1E1E24) : Shoe;
+        look.skin = design.Skin;
+        look.top = design.Top;
+        look.bottom = design.Bottom;
+        look.shoes = design.Kind == LookKind.Guard ? Color.FromHex(0x1E1E24) : Shoe;
         look.skinParts = parts.Skin.ToArray();
         look.topParts = parts.Top.ToArray();
         look.bottomParts = parts.Bottom.ToArray();
         look.shoeParts = parts.Shoes.ToArray();
-        look.accessories = accessories.For(spec);
+        look.accessories = accessories.For(design);
         var outline = go.AddComponent<Outline>();
         outline.Target = model.Transform;
         return go;
@@ -191,16 +191,16 @@ public static class CharacterBuilder
             _hips = hips;
         }
 
-        public GameObject[] For(LookSpec spec)
+        public GameObject[] For(LookDesign design)
         {
-            string key = spec.Kind == LookKind.Guard ? $"Guard{spec.Symbol}" : spec.Kind + spec.Hair.ToString();
+            string key = design.Kind == LookKind.Guard ? $"Guard{design.Symbol}" : design.Kind + design.Hair.ToString();
             if (_sets.TryGetValue(key, out var set)) return set;
-            set = spec.Kind switch
+            set = design.Kind switch
             {
-                LookKind.Doll => Doll(spec),
-                LookKind.Guard => Guard(spec),
-                LookKind.Elder => Elder(spec),
-                _ => Rival(spec),
+                LookKind.Doll => Doll(design),
+                LookKind.Guard => Guard(design),
+                LookKind.Elder => Elder(design),
+                _ => Rival(design),
             };
             foreach (var go in set) go.SetActive(false);
             _sets[key] = set;
@@ -219,47 +219,47 @@ public static class CharacterBuilder
             return group;
         }
 
-        private GameObject[] Doll(LookSpec spec)
+        private GameObject[] Doll(LookDesign design)
         {
             var face = Eyes(Group(_head, "DollFace"), 0.065f);
             Mesh(face, "Cheek", MeshFactory.Sphere(0.035f, 2, 4), new Vector3(-0.15f, 0.16f, 0.19f), Quaternion.Identity, Vector3.One, Color.FromHex(0xF28DA0));
             Mesh(face, "Cheek", MeshFactory.Sphere(0.035f, 2, 4), new Vector3(0.15f, 0.16f, 0.19f), Quaternion.Identity, Vector3.One, Color.FromHex(0xF28DA0));
             var hair = Group(_head, "DollHair");
-            Mesh(hair, "Cap", MeshFactory.Sphere(0.27f, 4, 7), new Vector3(0, 0.3f, -0.03f), Quaternion.Identity, new Vector3(1.02f, 0.75f, 1f), spec.Hair);
+            Mesh(hair, "Cap", MeshFactory.Sphere(0.27f, 4, 7), new Vector3(0, 0.3f, -0.03f), Quaternion.Identity, new Vector3(1.02f, 0.75f, 1f), design.Hair);
             foreach (var x in new[] { -0.27f, 0.27f })
             {
-                Mesh(hair, "Pigtail", MeshFactory.Sphere(0.11f, 3, 5), new Vector3(x, 0.26f, -0.04f), Quaternion.Identity, new Vector3(1f, 1.5f, 1f), spec.Hair);
+                Mesh(hair, "Pigtail", MeshFactory.Sphere(0.11f, 3, 5), new Vector3(x, 0.26f, -0.04f), Quaternion.Identity, new Vector3(1f, 1.5f, 1f), design.Hair);
                 Mesh(hair, "Ribbon", MeshFactory.Box(new Vector3(0.12f, 0.06f, 0.12f)), new Vector3(x * 0.93f, 0.38f, -0.04f), Quaternion.Identity, Vector3.One, Color.FromHex(0xE83F6F));
             }
             var skirt = Group(_hips, "Skirt");
-            Mesh(skirt, "Skirt", MeshFactory.Cone(0.36f, 0.42f, 8), new Vector3(0, -0.06f, 0), Quaternion.Identity, Vector3.One, spec.Top);
+            Mesh(skirt, "Skirt", MeshFactory.Cone(0.36f, 0.42f, 8), new Vector3(0, -0.06f, 0), Quaternion.Identity, Vector3.One, design.Top);
             return new[] { face, hair, skirt };
         }
 
-        private GameObject[] Guard(LookSpec spec)
+        private GameObject[] Guard(LookDesign design)
         {
             var hood = Group(_head, "Hood");
-            Mesh(hood, "Hood", MeshFactory.Sphere(0.285f, 5, 8), new Vector3(0, 0.23f, -0.02f), Quaternion.Identity, new Vector3(1f, 1.05f, 1f), spec.Top);
+            Mesh(hood, "Hood", MeshFactory.Sphere(0.285f, 5, 8), new Vector3(0, 0.23f, -0.02f), Quaternion.Identity, new Vector3(1f, 1.05f, 1f), design.Top);
             Mesh(hood, "Mask", MeshFactory.Box(new Vector3(0.34f, 0.34f, 0.06f)), new Vector3(0, 0.22f, 0.25f), Quaternion.Identity, Vector3.One, Color.FromHex(0x141418));
-            var symbol = spec.Symbol switch
+            var symbol = design.Symbol switch
             {
                 1 => MeshFactory.Cone(0.1f, 0.16f, 3),
                 2 => MeshFactory.Box(new Vector3(0.15f, 0.15f, 0.03f)),
                 _ => MeshFactory.Cylinder(0.085f, 0.03f, 8),
             };
-            var turn = spec.Symbol == 0 ? Quat.AngleAxis(90f, Vector3.UnitX) : spec.Symbol == 1 ? Quat.AngleAxis(90f, Vector3.UnitX) * Quat.AngleAxis(180f, Vector3.UnitY) : Quaternion.Identity;
-            var scale = spec.Symbol == 1 ? new Vector3(1f, 0.25f, 1f) : Vector3.One;
+            var turn = design.Symbol == 0 ? Quat.AngleAxis(90f, Vector3.UnitX) : design.Symbol == 1 ? Quat.AngleAxis(90f, Vector3.UnitX) * Quat.AngleAxis(180f, Vector3.UnitY) : Quaternion.Identity;
+            var scale = design.Symbol == 1 ? new Vector3(1f, 0.25f, 1f) : Vector3.One;
             Mesh(hood, "Symbol", symbol, new Vector3(0, 0.22f, 0.285f), turn, scale, White);
             var belt = Group(_hips, "Belt");
             Mesh(belt, "Belt", MeshFactory.Box(new Vector3(0.46f, 0.07f, 0.3f)), new Vector3(0, 0.09f, 0), Quaternion.Identity, Vector3.One, Color.FromHex(0x1E1E24));
             return new[] { hood, belt };
         }
 
-        private GameObject[] Rival(LookSpec spec)
+        private GameObject[] Rival(LookDesign design)
         {
             var face = Eyes(Group(_head, "RivalFace"), 0.04f);
             var hair = Group(_head, "RivalHair");
-            Mesh(hair, "Hair", MeshFactory.Sphere(0.265f, 4, 7), new Vector3(0, 0.32f, -0.03f), Quaternion.Identity, new Vector3(1f, 0.6f, 1f), spec.Hair);
+            Mesh(hair, "Hair", MeshFactory.Sphere(0.265f, 4, 7), new Vector3(0, 0.32f, -0.03f), Quaternion.Identity, new Vector3(1f, 0.6f, 1f), design.Hair);
             var bib = Group(_spine, "Bib");
             Mesh(bib, "Bib", MeshFactory.Box(new Vector3(0.26f, 0.2f, 0.02f)), new Vector3(0, 0.3f, 0.16f), Quaternion.Identity, Vector3.One, White);
             Mesh(bib, "Stripe", MeshFactory.Box(new Vector3(0.04f, 0.5f, 0.02f)), new Vector3(-0.25f, 0.26f, 0.0f), Quaternion.Identity, Vector3.One, White);
@@ -267,12 +267,12 @@ public static class CharacterBuilder
             return new[] { face, hair, bib };
         }
 
-        private GameObject[] Elder(LookSpec spec)
+        private GameObject[] Elder(LookDesign design)
         {
-            var set = Rival(spec with { Hair = spec.Hair });
+            var set = Rival(design with { Hair = design.Hair });
             var brows = Group(_head, "ElderBrows");
-            Mesh(brows, "Brow", MeshFactory.Box(new Vector3(0.09f, 0.025f, 0.03f)), new Vector3(-0.09f, 0.32f, 0.22f), Quaternion.Identity, Vector3.One, spec.Hair);
-            Mesh(brows, "Brow", MeshFactory.Box(new Vector3(0.09f, 0.025f, 0.03f)), new Vector3(0.09f, 0.32f, 0.22f), Quaternion.Identity, Vector3.One, spec.Hair);
+            Mesh(brows, "Brow", MeshFactory.Box(new Vector3(0.09f, 0.025f, 0.03f)), new Vector3(-0.09f, 0.32f, 0.22f), Quaternion.Identity, Vector3.One, design.Hair);
+            Mesh(brows, "Brow", MeshFactory.Box(new Vector3(0.09f, 0.025f, 0.03f)), new Vector3(0.09f, 0.32f, 0.22f), Quaternion.Identity, Vector3.One, design.Hair);
             return new[] { set[0], set[1], set[2], brows };
         }
     }

@@ -3,7 +3,7 @@ using HavocIsle.Engine.Rendering;
 namespace HavocIsle.Game.Art;
 
 /// <summary>One character look: its family, colours and, for guards, the mask symbol (0 circle, 1 triangle, 2 square).</summary>
-public sealed record LookSpec(LookKind Kind, Color Skin, Color Top, Color Bottom, Color Hair, int Symbol = 0)
+public sealed record LookDesign(LookKind Kind, Color Skin, Color Top, Color Bottom, Color Hair, int Symbol = 0)
 {
     private static readonly Color Pink = Color.FromHex(0xE2457A);
     private static readonly Color Rose = Color.FromHex(0xC7335F);
@@ -13,7 +13,7 @@ public sealed record LookSpec(LookKind Kind, Color Skin, Color Top, Color Bottom
     private static readonly Color Deep = Color.FromHex(0x8A5A3B);
 
     /// <summary>The looks by character id: the index matches the head pictures and the name classes.</summary>
-    public static readonly LookSpec[] ById =
+    public static readonly LookDesign[] ById =
     {
         new(LookKind.Doll, Light, Color.FromHex(0xF4A53A), Color.FromHex(0x3A7BD5), Color.FromHex(0xF2D04B)),
         new(LookKind.Doll, Light, Color.FromHex(0xE85D75), Color.FromHex(0xF7F0E0), Color.FromHex(0x8B4A2B)),
@@ -34,5 +34,5 @@ public sealed record LookSpec(LookKind Kind, Color Skin, Color Top, Color Bottom
     };
 
     /// <summary>The player's look (character id 6).</summary>
-    public static LookSpec Player => ById[6];
+    public static LookDesign Player => ById[6];
 }
