@@ -26,6 +26,13 @@ public sealed class GameManagerTests : GameTestBase
         }
     }
 
+    private void StoreProgress(int level, int counter, int scene)
+    {
+        Settings.SetInt("LevelNumber", level);
+        Settings.SetInt("LevelCounter", counter);
+        Settings.SetInt("sceneNumber", scene);
+    }
+
     [Fact]
     public void First_launch_writes_one_one_one_and_the_preload_scene_loads_build_index_1()
     {
@@ -41,9 +48,7 @@ public sealed class GameManagerTests : GameTestBase
     [Fact]
     public void A_later_launch_goes_straight_to_the_stored_scene()
     {
-        Settings.SetInt("LevelNumber", 7);
-        Settings.SetInt("LevelCounter", 7);
-        Settings.SetInt("sceneNumber", 2);
+        StoreProgress(7, 7, 2);
 
         World.LoadSceneNow(0);
         Runner.Frame();
@@ -59,9 +64,7 @@ public sealed class GameManagerTests : GameTestBase
     [InlineData(1, 2, 1)]
     public void Next_level_advances_the_counter_with_a_wrap_and_picks_the_scene(int counter, int nextCounter, int nextScene)
     {
-        Settings.SetInt("LevelNumber", 40);
-        Settings.SetInt("LevelCounter", counter);
-        Settings.SetInt("sceneNumber", GameManager.SceneForCounter(counter));
+        StoreProgress(40, counter, GameManager.SceneForCounter(counter));
         World.LoadSceneNow(GameManager.SceneForCounter(counter));
 
         GameManager.Instance!.NextScene();
@@ -76,9 +79,7 @@ public sealed class GameManagerTests : GameTestBase
     [Fact]
     public void Play_again_reloads_the_same_scene_and_changes_no_key()
     {
-        Settings.SetInt("LevelNumber", 3);
-        Settings.SetInt("LevelCounter", 3);
-        Settings.SetInt("sceneNumber", 1);
+        StoreProgress(3, 3, 1);
         World.LoadSceneNow(1);
         var before = new Dictionary<string, int>(Settings.Snapshot());
 
@@ -135,9 +136,7 @@ public sealed class GameManagerTests : GameTestBase
     [Fact]
     public void Play_again_sends_level_start_twice_a_win_sends_level_finish_once_and_a_loss_sends_nothing()
     {
-        Settings.SetInt("LevelNumber", 12);
-        Settings.SetInt("LevelCounter", 12);
-        Settings.SetInt("sceneNumber", 3);
+        StoreProgress(12, 12, 3);
         World.LoadSceneNow(3);
         Runner.Frame();
         UIMain.Instance!.PlayButton!.OnClick.Invoke();
@@ -155,9 +154,7 @@ public sealed class GameManagerTests : GameTestBase
     [Fact]
     public void Deleting_every_key_and_reloading_behaves_as_a_first_launch()
     {
-        Settings.SetInt("LevelNumber", 9);
-        Settings.SetInt("LevelCounter", 9);
-        Settings.SetInt("sceneNumber", 2);
+        StoreProgress(9, 9, 2);
         Settings.SetInt("PlayerPoints", 500);
         World.LoadSceneNow(2);
 
