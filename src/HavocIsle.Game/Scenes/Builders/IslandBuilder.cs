@@ -27,7 +27,7 @@ public static class IslandBuilder
     {
         var root = new GameObject("Island") { Tag = "Island" };
         root.AddComponent<IslandShape>().radius = radius;
-        var tileMesh = MeshFactory.Box(new Vector3(TileSize * 0.97f, TileDepth, TileSize * 0.97f));
+        var tileMesh = OpenTile(new Vector3(TileSize * 0.97f, TileDepth, TileSize * 0.97f));
         int half = (int)MathF.Ceiling(radius / TileSize);
         for (int row = -half; row <= half; row++)
         for (int col = -half; col <= half; col++)
@@ -39,6 +39,25 @@ public static class IslandBuilder
         }
         Base(root, theme, radius);
         return root;
+    }
+
+    /// <summary>A tile box without its underside: the rock base covers it from every view, so it would only cost vertices.</summary>
+    private static Mesh OpenTile(Vector3 size)
+    {
+        var b = new MeshBuilder();
+        var h = size * 0.5f;
+        b.AddQuadFacing(new Vector3(-h.X, h.Y, -h.Z), new Vector3(-h.X, h.Y, h.Z), new Vector3(h.X, h.Y, h.Z), new Vector3(h.X, h.Y, -h.Z), Vector3.UnitY, Color.White);
+        Side(b, new Vector3(h.X, 0f, 0f), new Vector3(0f, 0f, h.Z), h.Y);
+        Side(b, new Vector3(-h.X, 0f, 0f), new Vector3(0f, 0f, h.Z), h.Y);
+        Side(b, new Vector3(0f, 0f, h.Z), new Vector3(h.X, 0f, 0f), h.Y);
+        Side(b, new Vector3(0f, 0f, -h.Z), new Vector3(h.X, 0f, 0f), h.Y);
+        return b.Build("tile");
+    }
+
+    private static void Side(MeshBuilder b, Vector3 centre, Vector3 along, float halfHeight)
+    {
+        var up = new Vector3(0f, halfHeight, 0f);
+        b.AddQuadFacing(centre - along - up, centre - along + up, centre + along + up, centre + along - up, Vector3.Normalize(centre), Color.White);
     }
 
     private static Color TileColor(IslandTheme theme, int row, int col, float r, float radius)
