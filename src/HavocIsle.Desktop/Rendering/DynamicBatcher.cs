@@ -27,7 +27,8 @@ internal sealed class DynamicBatcher : IDisposable
     /// <summary>Adds a mesh placed by <paramref name="model"/> with a baked tint, to the run of its surface kind.</summary>
     public void Add(Mesh mesh, in Matrix4x4 model, Color tint, bool unlit, float glossiness)
     {
-        var normalMatrix = Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : model;
+        // Unlit surfaces (outline hulls) never read a normal: skip the inverse and the per-corner work.
+        var normalMatrix = unlit ? default : Matrix4x4.Invert(model, out var inverse) ? Matrix4x4.Transpose(inverse) : model;
         RunFor(unlit, glossiness).Add(mesh, model, normalMatrix, RaylibConvert.ToRaylib(tint), model.GetDeterminant() < 0f);
     }
 
@@ -89,11 +90,11 @@ internal sealed class DynamicBatcher : IDisposable
 
         public void Add(Mesh mesh, in Matrix4x4 model, in Matrix4x4 normalMatrix, Raylib_cs.Color tint, bool mirrored)
         {
-            if (_buffers.Count == 0) _buffers.Add(new DynamicBuffer());
+            if (_buffers.Count == 0) _buffers.Add(new DynamicBuffer(!Unlit));
             if (!_buffers[_current].Fits(mesh.Vertices.Length, mesh.Indices.Length))
             {
                 _current++;
-                if (_current == _buffers.Count) _buffers.Add(new DynamicBuffer());
+                if (_current == _buffers.Count) _buffers.Add(new DynamicBuffer(!Unlit));
             }
             _buffers[_current].Append(mesh, model, normalMatrix, tint, mirrored);
         }

@@ -7,10 +7,13 @@ internal sealed unsafe class DynamicBuffer : IDisposable
 {
     public const int Capacity = ushort.MaxValue;
 
+    private readonly bool _lit;
     private Raylib_cs.Mesh _mesh;
 
-    public DynamicBuffer()
+    /// <param name="lit">False for unlit runs, whose normals are never read and so never filled or sent.</param>
+    public DynamicBuffer(bool lit)
     {
+        _lit = lit;
         _mesh = new Raylib_cs.Mesh(Capacity, Capacity / 3);
         _mesh.AllocVertices();
         _mesh.AllocNormals();
@@ -42,12 +45,16 @@ internal sealed unsafe class DynamicBuffer : IDisposable
         float* p = _mesh.Vertices + first * 3;
         float* n = _mesh.Normals + first * 3;
         byte* c = _mesh.Colors + first * 4;
+        bool lit = _lit;
         for (int i = 0; i < vertices.Length; i++)
         {
             var wp = Vector3.Transform(vertices[i], model);
-            var wn = Vector3.TransformNormal(normals[i], normalMatrix);
             p[0] = wp.X; p[1] = wp.Y; p[2] = wp.Z;
-            n[0] = wn.X; n[1] = wn.Y; n[2] = wn.Z;
+            if (lit)
+            {
+                var wn = Vector3.TransformNormal(normals[i], normalMatrix);
+                n[0] = wn.X; n[1] = wn.Y; n[2] = wn.Z;
+            }
             if (colors == null)
             {
                 c[0] = tint.R; c[1] = tint.G; c[2] = tint.B; c[3] = tint.A;
@@ -78,7 +85,7 @@ internal sealed unsafe class DynamicBuffer : IDisposable
         if (IndexCount == 0) return 0;
         int vec3 = VertexCount * 3 * sizeof(float);
         Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, 0, _mesh.Vertices, vec3, 0);
-        Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals, vec3, 0);
+        if (_lit) Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, 2, _mesh.Normals, vec3, 0);
         Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, 3, _mesh.Colors, VertexCount * 4, 0);
         Raylib_cs.Raylib.UpdateMeshBuffer(_mesh, 6, _mesh.Indices, IndexCount * sizeof(ushort), 0);
         if (!Raylib_cs.Rlgl.EnableVertexArray(_mesh.VaoId)) return 0;

@@ -32,6 +32,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     private RenderStats _stats;
     private Frustum _frustum;
     private Matrix4x4 _view;
+    private Vector3 _eye;
+    private int[] _order = new int[32];
+    private float[] _orderKeys = new float[32];
 
     /// <summary>Loads the shaders and the built-in textures (needs an open window).</summary>
     public SceneRenderer()
@@ -55,6 +58,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         float aspect = Screen.Aspect;
         _view = camera.ViewMatrix;
+        _eye = camera.Transform.Position;
         var projection = camera.ProjectionMatrix(aspect);
         _frustum = new Frustum(camera, aspect);
         _meshes.BeginFrame();
@@ -111,9 +115,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     private void DrawOpaque(RenderRegistry registry)
     {
         var batches = _batcher.Batches;
-        for (int i = 0; i < batches.Count; i++)
+        SortFrontToBack(batches);
+        for (int k = 0; k < batches.Count; k++)
         {
-            var b = batches[i];
+            var b = batches[_order[k]];
             if (!_frustum.Sees(b.Mesh, Matrix4x4.Identity, _view, out _))
             {
                 _stats.Culled++;
@@ -130,6 +135,35 @@ public sealed unsafe class SceneRenderer : IDisposable
         DrawRenderers(registry.DynamicRenderers);
         DrawRenderers(_batcher.Leftovers);
         Count(_dynamic.Draw(_shaders));
+    }
+
+    /// <summary>
+    /// Orders the batches nearest first within each surface kind: the depth test then rejects hidden ground before
+    /// the software rasteriser shades it. Shiny surfaces (the sea, mostly under everything) come last.
+    /// </summary>
+    private void SortFrontToBack(IReadOnlyList<StaticBatch> batches)
+    {
+        if (_order.Length < batches.Count)
+        {
+            _order = new int[batches.Count * 2];
+            _orderKeys = new float[batches.Count * 2];
+        }
+        var eye = _eye;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            float kind = b.Glossiness * 4f + (b.Unlit ? 0f : 2f);
+            _orderKeys[i] = kind * 1e5f + Vector3.Distance(eye, b.Mesh.BoundsCenter);
+            _order[i] = i;
+        }
+        for (int i = 1; i < batches.Count; i++)
+        {
+            int index = _order[i];
+            float key = _orderKeys[index];
+            int j = i - 1;
+            for (; j >= 0 && _orderKeys[_order[j]] > key; j--) _order[j + 1] = _order[j];
+            _order[j + 1] = index;
+        }
     }
 
     private void Count((int Calls, int Triangles) drawn)

@@ -89,6 +89,8 @@ public static class CharacterBuilder
         look.bottomParts = parts.Bottom.ToArray();
         look.shoeParts = parts.Shoes.ToArray();
         look.accessories = accessories.For(design);
+        // The guard's hood encloses the whole skull: drawing it (and its outline) would only cost triangles.
+        if (design.Kind == LookKind.Guard && parts.Skull != null) look.coveredParts = new[] { parts.Skull };
         var outline = go.AddComponent<Outline>();
         outline.Target = model.Transform;
         return go;
@@ -99,6 +101,7 @@ public static class CharacterBuilder
         var head = Limb(spine, "Head", new Vector3(0, 0.54f, 0), spine, new Vector3(0.44f, 0.44f, 0.44f), new Vector3(0, 0.22f, 0), 2f, null);
         var skull = Mesh(head, "Skull", MeshFactory.Sphere(0.25f, 5, 8), new Vector3(0, 0.22f, 0), Quaternion.Identity, new Vector3(1f, 1.05f, 0.95f));
         parts.Skin.Add(skull);
+        parts.Skull = skull;
         var neck = Mesh(head, "Neck", MeshFactory.Cylinder(0.09f, 0.12f, 5), new Vector3(0, 0.0f, 0), Quaternion.Identity, Vector3.One);
         parts.Skin.Add(neck);
         return head;
@@ -174,6 +177,7 @@ public static class CharacterBuilder
         public readonly List<MeshRenderer> Top = new();
         public readonly List<MeshRenderer> Bottom = new();
         public readonly List<MeshRenderer> Shoes = new();
+        public MeshRenderer? Skull;
     }
 
     /// <summary>Accessory sets shared by the looks of one family (hair, eyes, masks), made once per character.</summary>

@@ -24,6 +24,9 @@ public sealed class CharacterLook : Behaviour
     /// <summary>Accessory objects this look shows (they sit on the rig's limbs).</summary>
     public GameObject[] accessories = Array.Empty<GameObject>();
 
+    /// <summary>Rig parts this look covers whole (the head under a hood): not drawn while it is worn.</summary>
+    public MeshRenderer[] coveredParts = Array.Empty<MeshRenderer>();
+
     public Color skin = Color.FromHex(0xF1C27D);
     public Color top = Color.FromHex(0x2E9E6A);
     public Color bottom = Color.FromHex(0x2E9E6A);
@@ -36,11 +39,19 @@ public sealed class CharacterLook : Behaviour
         Paint(bottomParts, bottom);
         Paint(shoeParts, shoes);
         foreach (var accessory in accessories) accessory?.SetActive(true);
+        Show(coveredParts, false);
     }
 
     protected override void OnDisable()
     {
         foreach (var accessory in accessories) accessory?.SetActive(false);
+        Show(coveredParts, true);
+    }
+
+    private static void Show(MeshRenderer[] parts, bool shown)
+    {
+        foreach (var part in parts)
+            if (part != null && EngineObject.IsAlive(part)) part.Enabled = shown;
     }
 
     private static void Paint(MeshRenderer[] parts, Color color)

@@ -27,18 +27,51 @@ public static class IslandBuilder
     {
         var root = new GameObject("Island") { Tag = "Island" };
         root.AddComponent<IslandShape>().radius = radius;
-        var tileMesh = MeshFactory.Box(new Vector3(TileSize * 0.97f, TileDepth, TileSize * 0.97f));
+        var meshes = TileMeshes(new Vector3(TileSize * 0.97f, TileDepth, TileSize * 0.97f));
         int half = (int)MathF.Ceiling(radius / TileSize);
+        int side = half * 2 + 1;
+        var grid = new GroundTile?[side, side];
         for (int row = -half; row <= half; row++)
         for (int col = -half; col <= half; col++)
         {
             var at = new Vector3(col * TileSize, 0f, row * TileSize);
             float r = new Vector2(at.X, at.Z).Length();
             if (r > radius) continue;
-            Tile(root, tileMesh, at, TileColor(theme, row, col, r, radius));
+            grid[row + half, col + half] = Tile(root, meshes, at, TileColor(theme, row, col, r, radius));
         }
+        ConnectNeighbours(grid, meshes);
         Base(root, theme, radius);
         return root;
+    }
+
+    /// <summary>
+    /// Tile boxes for every set of shown sides (bit i: +x, -x, +z, -z), all without an underside: the rock base
+    /// covers it from every view, so it would only cost vertices.
+    /// </summary>
+    private static Mesh[] TileMeshes(Vector3 size)
+    {
+        var h = size * 0.5f;
+        Span<Vector3> outward = stackalloc Vector3[] { new(h.X, 0f, 0f), new(-h.X, 0f, 0f), new(0f, 0f, h.Z), new(0f, 0f, -h.Z) };
+        var meshes = new Mesh[AllSides + 1];
+        for (int mask = 0; mask <= AllSides; mask++)
+        {
+            var b = new MeshBuilder();
+            b.AddQuadFacing(new Vector3(-h.X, h.Y, -h.Z), new Vector3(-h.X, h.Y, h.Z), new Vector3(h.X, h.Y, h.Z), new Vector3(h.X, h.Y, -h.Z), Vector3.UnitY, Color.White);
+            for (int i = 0; i < 4; i++)
+            {
+                if ((mask & 1 << i) == 0) continue;
+                var along = i < 2 ? new Vector3(0f, 0f, h.Z) : new Vector3(h.X, 0f, 0f);
+                Side(b, outward[i], along, h.Y);
+            }
+            meshes[mask] = b.Build("tile");
+        }
+        return meshes;
+    }
+
+    private static void Side(MeshBuilder b, Vector3 centre, Vector3 along, float halfHeight)
+    {
+        var up = new Vector3(0f, halfHeight, 0f);
+        b.AddQuadFacing(centre - along - up, centre - along + up, centre + along + up, centre + along - up, Vector3.Normalize(centre), Color.White);
     }
 
     private static Color TileColor(IslandTheme theme, int row, int col, float r, float radius)
@@ -47,7 +80,7 @@ public static class IslandBuilder
         return ((row + col) & 1) == 0 ? theme.GroundA : theme.GroundB;
     }
 
-    private static void Tile(GameObject island, Mesh mesh, Vector3 at, Color color)
+    private static GroundTile Tile(GameObject island, Mesh[] meshes, Vector3 at, Color color)
     {
         // The tile is centred half its depth down, so its top is the walking surface at y = 0.
         var tile = new GameObject("Tile");
@@ -55,10 +88,36 @@ public static class IslandBuilder
         tile.Transform.LocalPosition = at - new Vector3(0f, TileDepth * 0.5f, 0f);
         tile.AddComponent<BoxCollider>().Size = new Vector3(TileSize, TileDepth, TileSize);
         var renderer = tile.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
+        renderer.Mesh = meshes[AllSides];
         renderer.Color = color;
         renderer.IsStatic = true;
         renderer.CastShadows = false;
+        var ground = tile.AddComponent<GroundTile>();
+        ground.meshes = meshes;
+        ground.shownSides = AllSides;
+        return ground;
+    }
+
+    private const int AllSides = 15;
+
+    private static void ConnectNeighbours(GroundTile?[,] grid, Mesh[] meshes)
+    {
+        int n = grid.GetLength(0);
+        for (int row = 0; row < n; row++)
+        for (int col = 0; col < n; col++)
+        {
+            var tile = grid[row, col];
+            if (tile == null) continue;
+            tile.neighbours[0] = col + 1 < n ? grid[row, col + 1] : null;
+            tile.neighbours[1] = col > 0 ? grid[row, col - 1] : null;
+            tile.neighbours[2] = row + 1 < n ? grid[row + 1, col] : null;
+            tile.neighbours[3] = row > 0 ? grid[row - 1, col] : null;
+            int shown = 0;
+            for (int i = 0; i < 4; i++)
+                if (tile.neighbours[i] == null) shown |= 1 << i;
+            tile.shownSides = shown;
+            tile.GetComponent<MeshRenderer>()!.Mesh = meshes[shown];
+        }
     }
 
     private static void Base(GameObject island, IslandTheme theme, float radius)
@@ -67,12 +126,30 @@ public static class IslandBuilder
         rock.Add(MeshFactory.Cylinder(radius + 0.2f, 1.6f, 28), new Vector3(0f, -TileDepth - 0.8f, 0f), theme.Cliff);
         rock.Add(MeshFactory.Cone(radius + 0.2f, 3.5f, 28), new Vector3(0f, -TileDepth - 3.35f, 0f), UpsideDown, Vector3.One, theme.Cliff.Scaled(0.8f));
         rock.Jitter(0.12f, theme.Seed);
+        GapFloor(rock, radius, theme.GroundB.Scaled(0.62f));
         var go = new GameObject("IslandBase");
         go.Transform.SetParent(island.Transform, false);
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = rock.Build("island-base");
         renderer.IsStatic = true;
         renderer.CastShadows = false;
+    }
+
+    /// <summary>
+    /// Soil just under the tiles, above the rock: the gaps between tiles (which keep no inner sides) and any hole
+    /// show a dark ground colour rather than the cliff.
+    /// </summary>
+    private static void GapFloor(MeshBuilder rock, float radius, Color soil)
+    {
+        const int sides = 28;
+        var centre = new Vector3(0f, -0.45f, 0f);
+        for (int i = 0; i < sides; i++)
+        {
+            float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
+            var p0 = centre + new Vector3(MathF.Cos(a0), 0f, MathF.Sin(a0)) * radius;
+            var p1 = centre + new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1)) * radius;
+            rock.AddTriangleFacing(centre, p0, p1, Vector3.UnitY, soil);
+        }
     }
 
     private static readonly Quaternion UpsideDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
