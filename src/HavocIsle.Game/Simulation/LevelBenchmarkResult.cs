@@ -23,7 +23,7 @@ public sealed record LevelBenchmarkResult(
         $"Level {Level}: {Frames} frames, {SimSeconds:F1} s simulated in {WallSeconds:F2} s ({SpeedFactor:F1}x real time), {Bodies} physics colliders\n" +
         $"  frame  median {FrameMedianMs:F3} ms  p99 {FrameP99Ms:F3} ms\n" +
         $"  physics step  median {StepMedianMs:F3} ms  p99 {StepP99Ms:F3} ms\n" +
-        $"  allocated {BytesPerFrame:F0} bytes per frame (steady state)\n");
+        $"  allocated {BytesPerFrame:F0} bytes per frame on average (only frames with events such as a death allocate)\n");
 
     /// <summary>One JSON object.</summary>
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
