@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.UI;
 
@@ -30,7 +31,8 @@ public static class NameLabelBuilder
         var rotator = label.AddComponent<UIRotator>();
         rotator.UICanvas = canvas;
 
-        UiKit.Backdrop(canvasObject, "Back", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 64f), new Color(0.07f, 0.05f, 0.12f, 0.6f));
+        // One plain rounded quad per label: sixteen nine-slice backdrops would cost nine quads each every frame.
+        UiKit.Picture(canvasObject, "Back", UiSprites.Get("panel"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 64f), new Color(0.07f, 0.05f, 0.12f, 0.6f)).PreserveAspect = false;
         var head = UiKit.Picture(canvasObject, "Head", null, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(62f, 62f));
         var name = UiKit.Label(canvasObject, "Name", "", 34f, new Vector2(0.5f, 0.5f), new Vector2(isPlayer ? 20f : 2f, 0f), new Vector2(200f, 56f), isPlayer ? UiKit.Accent : Color.White);
         // Sixteen floating names: a drop shadow reads well enough and costs a fraction of an outline.
