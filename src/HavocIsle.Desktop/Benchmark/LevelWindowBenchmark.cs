@@ -20,7 +20,7 @@ public sealed class LevelWindowBenchmark
     public string Phases { get; private set; } = "";
 
     /// <summary>Game seconds measured after play is pressed.</summary>
-    public float Seconds { get; init; } = 30f;
+    public float Seconds { get; init; } = Game.UI.UIMain.SurvivalSeconds;
 
     /// <summary>Measure with 4× multisampling, as the play window draws by default.</summary>
     public bool Antialiasing { get; init; }

@@ -1,6 +1,10 @@
 namespace HavocIsle.Engine.Core;
 
-/// <summary>Marks a private field as scene data: builders may set it and template copies carry it.</summary>
+/// <summary>
+/// Marks a non-public field as scene data: template copies carry it like a public field. Game components declare
+/// such fields <c>internal</c>, so the scene builders of the game assembly assign them directly and the compiler
+/// checks every name.
+/// </summary>
 [AttributeUsage(AttributeTargets.Field)]
 public sealed class SerializeFieldAttribute : Attribute
 {

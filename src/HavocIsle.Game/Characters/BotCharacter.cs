@@ -32,7 +32,7 @@ public sealed class BotCharacter : Behaviour
     public float moveRandomTime;
     public CharacterMover? characterMover;
     public Vector3 MoveDirection;
-    [SerializeField] private Transform? _targetPoint;
+    [SerializeField] internal Transform? _targetPoint;
     public Animator? bot_anim;
     public GameObject? ragDoll;
     public GameObject[] meshes = Array.Empty<GameObject>();

@@ -22,8 +22,8 @@ public sealed class SurvivedPanel : Behaviour
     /// <summary>Template of one head; carries a <see cref="HeadImage"/> and a layout element.</summary>
     public RectTransform? survivedHeadTemplate;
 
-    [SerializeField] private TextLabel? _deathCountText;
-    [SerializeField] private int offset = 10;
+    [SerializeField] internal TextLabel? _deathCountText;
+    [SerializeField] internal int offset = 10;
 
     /// <summary>Anchored position given to every head before layout.</summary>
     public Vector2 e_Pos;

@@ -16,7 +16,7 @@ namespace HavocIsle.Game.Simulation;
 public sealed class LevelBenchmark
 {
     /// <summary>Game seconds measured after play is pressed (the countdown and the whole survival timer).</summary>
-    public float Seconds { get; init; } = 30f;
+    public float Seconds { get; init; } = UI.UIMain.SurvivalSeconds;
 
     /// <summary>Frames after play is pressed that are not measured (first-frame set-up, caches).</summary>
     public int WarmupFrames { get; init; } = 120;

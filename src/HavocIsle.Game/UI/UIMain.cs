@@ -36,11 +36,11 @@ public sealed class UIMain : Behaviour
     public GameObject? LosePanel;
     public GameObject? catalismIconsPanel;
 
-    [SerializeField] private TextLabel? _levelNumber;
-    [SerializeField] private TextLabel? _cataclysmName;
-    [SerializeField] private TextLabel? _cataclysmName2;
-    [SerializeField] private TextLabel? _survivalTime;
-    [SerializeField] private TextLabel? _textTimer;
+    [SerializeField] internal TextLabel? _levelNumber;
+    [SerializeField] internal TextLabel? _cataclysmName;
+    [SerializeField] internal TextLabel? _cataclysmName2;
+    [SerializeField] internal TextLabel? _survivalTime;
+    [SerializeField] internal TextLabel? _textTimer;
 
     public Button? PlayButton;
     public Button? NextGameButton;
@@ -49,7 +49,10 @@ public sealed class UIMain : Behaviour
     /// <summary>The survival timer is counting.</summary>
     public bool timerRun;
 
-    /// <summary>Length of the survival timer in seconds.</summary>
+    /// <summary>How long a level's survival timer runs, in seconds.</summary>
+    public const float SurvivalSeconds = 30f;
+
+    /// <summary>Length of the survival timer in seconds (<see cref="SurvivalSeconds"/> once the main UI has started).</summary>
     public static float SecondsForSurvival;
 
     /// <summary>Remaining time.</summary>
@@ -74,7 +77,7 @@ public sealed class UIMain : Behaviour
 
     protected override void Start()
     {
-        SecondsForSurvival = 30f;
+        SecondsForSurvival = SurvivalSeconds;
         SecondsOfLive = 0f;
         timerRun = false;
         SetShown(MenuPanel, true);

@@ -50,8 +50,11 @@ public sealed class FlowFixture
         f.Timer = Label(canvas, "Timer");
         f.SurvivalTime = Label(ui.LosePanel, "SurvivalTime");
         f.Get = Label(canvas, "Get");
-        ui.Set("_levelNumber", f.Level).Set("_textTimer", f.Timer).Set("_survivalTime", f.SurvivalTime)
-          .Set("_cataclysmName", f.Get).Set("_cataclysmName2", Label(canvas, "Ready"));
+        ui._levelNumber = f.Level;
+        ui._textTimer = f.Timer;
+        ui._survivalTime = f.SurvivalTime;
+        ui._cataclysmName = f.Get;
+        ui._cataclysmName2 = Label(canvas, "Ready");
         ui.PlayButton = ButtonOn(ui.MenuPanel, "Play");
         ui.NextGameButton = ButtonOn(ui.WinPanel, "Next");
         ui.PlayAgainButton = ButtonOn(ui.LosePanel, "Again");

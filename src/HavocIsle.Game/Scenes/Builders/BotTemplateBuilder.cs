@@ -24,7 +24,7 @@ public static class BotTemplateBuilder
         var probe = new GameObject("WaterProbe");
         probe.Transform.SetParent(root.Transform, false);
         probe.Transform.LocalPosition = new Vector3(0f, 0.6f, 1.4f);
-        bot.Set("_targetPoint", probe.Transform);
+        bot._targetPoint = probe.Transform;
         bot.nickName = NameLabelBuilder.Build(root, isPlayer: false, bot: bot);
         return root;
     }

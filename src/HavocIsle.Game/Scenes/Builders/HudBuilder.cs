@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
@@ -60,9 +61,9 @@ public static class HudBuilder
         UiKit.Backdrop(panel, "LevelBadge", corner, new Vector2(-150f, -60f), new Vector2(240f, 70f), Scrim);
         UiKit.Label(panel, "LevelCaption", "LEVEL", 26f, corner, new Vector2(-198f, -60f), new Vector2(120f, 60f));
         var level = UiKit.Label(panel, "LevelNumber", "1", 44f, corner, new Vector2(-96f, -58f), new Vector2(120f, 66f), UiKit.Accent);
-        ui.Set("_levelNumber", level);
+        ui._levelNumber = level;
         ui.PlayButton = UiKit.Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
-        UiKit.Label(panel, "Hint", "Stay alive for 30 seconds", 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f));
+        UiKit.Label(panel, "Hint", $"Stay alive for {UIMain.SurvivalSeconds.ToString("0", CultureInfo.CurrentCulture)} seconds", 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f));
         return panel;
     }
 
@@ -70,36 +71,39 @@ public static class HudBuilder
     {
         var panel = UiKit.Panel(canvas, "SurvivalPanel");
         UiKit.Backdrop(panel, "TimerBack", Top, new Vector2(0f, -52f), new Vector2(270f, 74f), Scrim);
-        var timer = UiKit.Label(panel, "Timer", UIMainTimerStart, 44f, Top, new Vector2(0f, -52f), new Vector2(270f, 70f));
-        ui.Set("_textTimer", timer);
+        var timer = UiKit.Label(panel, "Timer", TimerText.For(UIMain.SurvivalSeconds), 44f, Top, new Vector2(0f, -52f), new Vector2(270f, 70f));
+        ui._textTimer = timer;
         return panel;
     }
-
-    private const string UIMainTimerStart = "00.30.00";
 
     private static GameObject Game(GameObject canvas, UIMain ui)
     {
         var panel = UiKit.Panel(canvas, "GamePanel");
-        ui.Set("_cataclysmName", UiKit.Label(panel, "CountdownTop", "", 120f, Center, new Vector2(0f, 70f), new Vector2(900f, 140f), UiKit.Accent));
-        ui.Set("_cataclysmName2", UiKit.Label(panel, "CountdownBottom", "", 64f, Center, new Vector2(0f, -40f), new Vector2(900f, 90f)));
+        ui._cataclysmName = UiKit.Label(panel, "CountdownTop", "", 120f, Center, new Vector2(0f, 70f), new Vector2(900f, 140f), UiKit.Accent);
+        ui._cataclysmName2 = UiKit.Label(panel, "CountdownBottom", "", 64f, Center, new Vector2(0f, -40f), new Vector2(900f, 90f));
         SurvivorRow(panel);
         return panel;
     }
 
+    /// <summary>
+    /// The survivor heads in a band below the timer, from the left edge: the heads, then the skull and the death
+    /// counter. Every piece sits on the band's centre line; x positions are the pieces' centres.
+    /// </summary>
     private static void SurvivorRow(GameObject gamePanel)
     {
-        UiKit.Backdrop(gamePanel, "HeadsBack", new Vector2(0f, 1f), new Vector2(412f, -128f), new Vector2(800f, 62f), Scrim);
-        var row = UiKit.Element(gamePanel, "SurvivorHeads", new Vector2(0f, 1f), new Vector2(357f, -128f), new Vector2(670f, 44f));
+        var topLeft = new Vector2(0f, 1f);
+        const float rowY = -128f;
+        UiKit.Backdrop(gamePanel, "HeadsBack", topLeft, new Vector2(412f, rowY), new Vector2(800f, 62f), Scrim);
+        var row = UiKit.Element(gamePanel, "SurvivorHeads", topLeft, new Vector2(357f, rowY), new Vector2(670f, 44f));
         row.Tag = "Survived";
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 3f;
         layout.ChildAlignment = TextAnchor.MiddleLeft;
-        var skull = UiKit.Picture(gamePanel, "DeathIcon", UiSprites.Get("skull"), new Vector2(0f, 1f), new Vector2(733f, -128f), new Vector2(40f, 40f));
-        _ = skull;
-        var counter = UiKit.Label(gamePanel, "DeathCount", "0", 34f, new Vector2(0f, 1f), new Vector2(788f, -128f), new Vector2(60f, 48f), UiKit.Danger, TextAnchor.MiddleLeft);
+        UiKit.Picture(gamePanel, "DeathIcon", UiSprites.Get("skull"), topLeft, new Vector2(733f, rowY), new Vector2(40f, 40f));
+        var counter = UiKit.Label(gamePanel, "DeathCount", "0", 34f, topLeft, new Vector2(788f, rowY), new Vector2(60f, 48f), UiKit.Danger, TextAnchor.MiddleLeft);
         var panel = row.AddComponent<SurvivedPanel>();
         panel.survivedHeadTemplate = HeadTemplate(new Vector2(40f, 40f));
-        panel.Set("_deathCountText", counter);
+        panel._deathCountText = counter;
     }
 
     /// <summary>A head picture holder: one image per character id, the id's one shown by <see cref="HeadImage"/>.</summary>
@@ -155,7 +159,7 @@ public static class HudBuilder
     private static GameObject Lose(GameObject canvas, UIMain ui)
     {
         var panel = EndScreen(canvas, "LosePanel", "ELIMINATED", UiKit.Danger, "skull", out var band);
-        ui.Set("_survivalTime", UiKit.Label(band, "SurvivalTime", "", 32f, Center, new Vector2(0f, -42f), new Vector2(520f, 44f)));
+        ui._survivalTime = UiKit.Label(band, "SurvivalTime", "", 32f, Center, new Vector2(0f, -42f), new Vector2(520f, 44f));
         ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", "TRY AGAIN", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
         return panel;
     }
