@@ -51,7 +51,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _stats = default;
         var registry = world.GetSystem<RenderRegistry>();
-        var camera = world.FindWithTag(EngineCamera.MainCameraTag)?.GetComponent<EngineCamera>();
+        var camera = EngineCamera.MainOf(world);
         var look = SceneLook.From(registry.Lighting, camera?.ClearColor ?? new HavocIsle.Engine.Rendering.Color(0.56f, 0.83f, 0.96f));
         Raylib.ClearBackground(RaylibConvert.ToRaylib(look.Sky));
         if (camera == null) return;

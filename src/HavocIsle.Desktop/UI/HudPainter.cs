@@ -17,7 +17,7 @@ public sealed class HudPainter : IScreenPainter, IDisposable
     /// <inheritdoc />
     public void Paint(World world)
     {
-        _camera = Camera.Main;
+        _camera = Camera.MainOf(world);
         _painter.Draw(world);
     }
 

@@ -86,6 +86,8 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public void RunFrame(World world, string? capturePath = null)
     {
+        // The window runs this world: what its keys and shown state reach through the static facades is this world.
+        world.MakeCurrent();
         float dt = _options.FixedFrameSeconds ?? Raylib.GetFrameTime();
         if (_options.Interactive) HandleKeys();
         TrackShown();

@@ -1,7 +1,6 @@
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Services;
-using HavocIsle.Engine.Timing;
 
 namespace HavocIsle.Engine.Animation;
 
@@ -108,7 +107,7 @@ public sealed class Animator : Behaviour
     protected internal override void LateUpdate()
     {
         if (!IsAlive(Rig)) return;
-        float dt = Time.DeltaTime;
+        float dt = GameObject.World.Time.DeltaTime;
         if (_entering) Enter();
         else Advance(dt);
         var pose = ProceduralClips.Sample(_clip, _clipTime);

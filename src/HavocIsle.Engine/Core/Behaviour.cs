@@ -34,7 +34,7 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            World.Current.OnBehaviourEnabledChanged(this);
+            GameObject.World.OnBehaviourEnabledChanged(this);
         }
     }
 
@@ -81,11 +81,11 @@ public abstract class Behaviour : Component
     protected internal virtual void OnParticleCollision(GameObject other) { }
 
     /// <summary>Starts a timed routine on this behaviour; its first step runs at once.</summary>
-    public Routine StartCoroutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
+    public Routine StartCoroutine(IEnumerator routine) => GameObject.World.Routines.Start(this, routine);
 
     /// <summary>Stops one routine of this behaviour.</summary>
     public void StopCoroutine(Routine? routine) => routine?.Stop();
 
     /// <summary>Stops every routine of this behaviour.</summary>
-    public void StopAllCoroutines() => World.Current.Routines.StopAll(this);
+    public void StopAllCoroutines() => GameObject.World.Routines.StopAll(this);
 }

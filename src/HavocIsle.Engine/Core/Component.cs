@@ -36,6 +36,8 @@ public abstract class Component : EngineObject
 
     internal void Attach(GameObject owner) => _gameObject = owner;
 
+    internal override World OwningWorld => GameObject.World;
+
     /// <summary>
     /// Called on a template copy after its scene data has been copied and its references remapped, before Awake.
     /// Engine components use it to take their own copy of per-object state such as a material instance.

@@ -12,30 +12,36 @@ public abstract class EngineObject
     /// <summary>True between <see cref="Destroy(EngineObject?, float)"/> and the end of that frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    /// <summary>The world the object lives in: its own for a game object, its game object's for a component.</summary>
+    internal abstract World OwningWorld { get; }
+
     /// <summary>Explicit liveness test: false for null and for destroyed objects.</summary>
     public static bool IsAlive(EngineObject? obj) => obj is not null && !obj.IsDestroyed;
 
-    /// <summary>Destroys a game object or a component at the end of the frame, or after <paramref name="delay"/> seconds of game time.</summary>
+    /// <summary>
+    /// Destroys a game object or a component (in its own world) at the end of the frame, or after
+    /// <paramref name="delay"/> seconds of that world's game time.
+    /// </summary>
     public static void Destroy(EngineObject? obj, float delay = 0f)
     {
         if (!IsAlive(obj)) return;
-        World.Current.RequestDestroy(obj!, delay);
+        obj!.OwningWorld.RequestDestroy(obj, delay);
     }
 
-    /// <summary>Copies a template object: see <see cref="World.Instantiate"/>.</summary>
-    public static GameObject Instantiate(GameObject template) => World.Current.Instantiate(template, null, null, null, false);
+    /// <summary>Copies a template object into the template's world: see <see cref="World.Instantiate"/>.</summary>
+    public static GameObject Instantiate(GameObject template) => template.World.Instantiate(template, null, null, null, false);
 
     /// <summary>Copies a template object at a world pose.</summary>
     public static GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation) =>
-        World.Current.Instantiate(template, position, rotation, null, false);
+        template.World.Instantiate(template, position, rotation, null, false);
 
     /// <summary>Copies a template object at a world pose under a parent.</summary>
     public static GameObject Instantiate(GameObject template, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent) =>
-        World.Current.Instantiate(template, position, rotation, parent, false);
+        template.World.Instantiate(template, position, rotation, parent, false);
 
     /// <summary>Copies a template object under a parent; with <paramref name="worldPositionStays"/> false the template's local pose is kept relative to the parent.</summary>
     public static GameObject Instantiate(GameObject template, Transform? parent, bool worldPositionStays = false) =>
-        World.Current.Instantiate(template, null, null, parent, worldPositionStays);
+        template.World.Instantiate(template, null, null, parent, worldPositionStays);
 
     /// <summary>Copies the game object of a template component and returns the same component on the copy.</summary>
     public static T Instantiate<T>(T template) where T : Component =>

@@ -2,7 +2,8 @@ namespace HavocIsle.Engine.Core;
 
 /// <summary>
 /// A scene object: a name, a tag, a layer, an active flag, a <see cref="Core.Transform"/> and components.
-/// Created objects join the current world's scene; template objects (see <see cref="CreateTemplate(string)"/>) sit
+/// An object created by a builder joins the current world (<see cref="Core.World.Current"/>); a copy joins its
+/// template's world. Template objects (see <see cref="CreateTemplate(string)"/>) sit
 /// outside the running scene and only serve as patterns for <see cref="EngineObject.Instantiate(GameObject)"/>.
 /// </summary>
 public sealed class GameObject : EngineObject
@@ -20,12 +21,17 @@ public sealed class GameObject : EngineObject
 
     /// <summary>Creates an object whose transform is <paramref name="transform"/> (for example a UI rectangle).</summary>
     public GameObject(string name, Transform transform)
+        : this(World.Current, name, transform)
+    {
+    }
+
+    internal GameObject(World world, string name, Transform transform)
     {
         Name = name;
         Transform = transform;
         Transform.Attach(this);
         _components.Add(Transform);
-        World = World.Current;
+        World = world;
         World.Register(this);
     }
 
@@ -182,6 +188,8 @@ public sealed class GameObject : EngineObject
 
     /// <inheritdoc />
     public override string ToString() => Name;
+
+    internal override World OwningWorld => World;
 
     internal void OnParentChanged(bool wasActive) => World.OnActivityMayHaveChanged(this, wasActive);
 

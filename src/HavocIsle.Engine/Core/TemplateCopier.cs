@@ -13,20 +13,21 @@ internal static class TemplateCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
-    public static GameObject Copy(GameObject template)
+    /// <summary>Copies <paramref name="template"/>'s hierarchy into <paramref name="world"/>.</summary>
+    public static GameObject Copy(GameObject template, World world)
     {
         var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component Source, Component Copy)>();
-        var root = CopyObject(template, null, map, pairs);
+        var root = CopyObject(world, template, null, map, pairs);
         foreach (var (source, copy) in pairs) CopyFields(source, copy, map);
         foreach (var (source, copy) in pairs) copy.AfterCopied(source);
         return root;
     }
 
-    private static GameObject CopyObject(GameObject source, Transform? parent, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> pairs)
+    private static GameObject CopyObject(World world, GameObject source, Transform? parent, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> pairs)
     {
         var transform = (Transform)Activator.CreateInstance(source.Transform.GetType())!;
-        var go = new GameObject(source.Name, transform) { Layer = source.Layer, Tag = source.Tag };
+        var go = new GameObject(world, source.Name, transform) { Layer = source.Layer, Tag = source.Tag };
         if (transform.GetType() != typeof(Transform)) pairs.Add((source.Transform, transform));
         map[source] = go;
         map[source.Transform] = go.Transform;
@@ -46,7 +47,7 @@ internal static class TemplateCopier
         foreach (var child in source.Transform.Children)
         {
             if (child.IsDestroyed) continue;
-            CopyObject(child.GameObject, go.Transform, map, pairs);
+            CopyObject(world, child.GameObject, go.Transform, map, pairs);
         }
         return go;
     }

@@ -7,9 +7,12 @@ namespace HavocIsle.Engine.Core;
 
 /// <summary>
 /// The running game: every scene object, the frame loop, time, timed routines, scene loading and the
-/// engine systems. One world is current per process; game code reaches it through static facades.
+/// engine systems. Every call on an object or a component acts on the world that object lives in. The static
+/// facades the game calls (<c>Time</c>, <c>Physics</c>, <c>SceneManager</c>, the finds by tag) and the scene
+/// builders, which have no object to ask, use <see cref="Current"/>: the world that was created or run last.
+/// A new world also puts the game's static state back to its launch values (see <see cref="WorldStatics"/>).
 /// </summary>
-public sealed partial class World
+public sealed class World
 {
     private static World? _current;
 
@@ -23,7 +26,6 @@ public sealed partial class World
     private readonly List<EngineObject> _pendingDestroy = new(64);
     private readonly List<(EngineObject Target, double Due)> _delayedDestroy = new(64);
     private readonly List<WorldSystem> _systems = new();
-    private readonly List<GameObject> _walk = new(64);
     private int _buildDepth;
     private int _buildFirstObject;
     private bool _needsCompaction;
@@ -31,17 +33,29 @@ public sealed partial class World
     private double _fixedAccumulator;
     private long _nextCreationIndex;
 
-    /// <summary>Creates a world and makes it the current one.</summary>
+    /// <summary>
+    /// Creates a world, makes it the current one (so a builder or a test can fill it at once) and starts the game's
+    /// static state afresh, as a new launch would.
+    /// </summary>
     public World(SceneCatalog? scenes = null)
     {
         Scenes = scenes ?? new SceneCatalog();
         Time = new GameClock();
         Routines = new RoutineScheduler(this);
-        _current = this;
+        WorldStatics.ResetAll();
+        MakeCurrent();
     }
 
-    /// <summary>The current world.</summary>
-    public static World Current => _current ?? new World();
+    /// <summary>
+    /// The world the static facades and the scene builders act on: the one created, built or run last. Every
+    /// frame, build, scene load and shutdown makes its world current first; nothing creates a world on demand.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">No world has been created yet.</exception>
+    public static World Current => _current
+        ?? throw new InvalidOperationException("No world is running: create a World (or run one) before creating objects or using the static facades");
+
+    /// <summary>Makes this world the one the static facades and new objects use (hosts call it before feeding a frame).</summary>
+    public void MakeCurrent() => _current = this;
 
     /// <summary>Frame time, fixed step, game time and time scale.</summary>
     public GameClock Time { get; }
@@ -57,9 +71,6 @@ public sealed partial class World
 
     /// <summary>Build index of the active scene (-1 before the first load).</summary>
     public int ActiveSceneIndex { get; private set; } = -1;
-
-    /// <summary>True while a scene builder runs: lifecycle calls wait until the whole scene exists.</summary>
-    public bool IsBuilding => _buildDepth > 0;
 
     private int _copyDepth;
 
@@ -128,6 +139,7 @@ public sealed partial class World
             Log.Error($"There is no scene with build index {buildIndex}");
             return;
         }
+        MakeCurrent();
         UnloadScene();
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = buildIndex;
@@ -141,6 +153,7 @@ public sealed partial class World
     /// </summary>
     public void Build(Action build)
     {
+        MakeCurrent();
         BeginBuild();
         try
         {
@@ -172,7 +185,11 @@ public sealed partial class World
     /// Ends the world: every object, survivors included, is disabled and destroyed at once, so nothing it held
     /// (signal handlers in particular) outlives it. A process that runs several worlds in turn calls this between them.
     /// </summary>
-    public void Shutdown() => UnloadScene(includeSurvivors: true);
+    public void Shutdown()
+    {
+        MakeCurrent();
+        UnloadScene(includeSurvivors: true);
+    }
 
     private void UnloadScene(bool includeSurvivors = false)
     {
@@ -205,6 +222,7 @@ public sealed partial class World
     /// </summary>
     public void UpdateFrame(float frameSeconds)
     {
+        MakeCurrent();
         Time.BeginFrame(frameSeconds);
         foreach (var s in _systems) s.OnFrameStart();
         RunFixedSteps();
@@ -219,6 +237,7 @@ public sealed partial class World
     /// <summary>End of the frame: due delayed destructions, pending destructions, then a requested scene load.</summary>
     public void EndFrame()
     {
+        MakeCurrent();
         double now = Time.TotalTime;
         for (int i = 0; i < _delayedDestroy.Count; i++)
         {
@@ -635,18 +654,19 @@ public sealed partial class World
     /// </summary>
     public GameObject Instantiate(GameObject template, Vector3? position, Quaternion? rotation, Transform? parent, bool worldPositionStays)
     {
+        if (template.World != this) throw new ArgumentException($"'{template.Name}' belongs to another world", nameof(template));
         GameObject copy;
         SuspendWake();
         try
         {
-            copy = TemplateCopier.Copy(template);
+            copy = TemplateCopier.Copy(template, this);
         }
         finally
         {
             ResumeWake();
         }
         var t = copy.Transform;
-        if (parent != null && EngineObject.IsAlive(parent))
+        if (parent != null && EngineObject.IsAlive(parent) && parent.GameObject.World == this)
         {
             if (position.HasValue || rotation.HasValue || worldPositionStays) t.SetParent(parent, true);
             else t.SetParent(parent, false);

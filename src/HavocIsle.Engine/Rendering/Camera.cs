@@ -25,8 +25,11 @@ public sealed class Camera : Behaviour
     /// <summary>Colour the view is cleared to when the scene sets no sky colour.</summary>
     public Color ClearColor = Color.FromHex(0x8FD3F4);
 
-    /// <summary>The camera on the first active object tagged "MainCamera", or null.</summary>
-    public static Camera? Main => World.Current.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
+    /// <summary>The current world's main camera: see <see cref="MainOf"/>.</summary>
+    public static Camera? Main => MainOf(World.Current);
+
+    /// <summary>The camera on <paramref name="world"/>'s first active object tagged "MainCamera", or null.</summary>
+    public static Camera? MainOf(World world) => world.FindWithTag(MainCameraTag)?.GetComponent<Camera>();
 
     /// <summary>World to camera space (engine axes: x right, y up, z forward), row-vector convention.</summary>
     public Matrix4x4 ViewMatrix =>

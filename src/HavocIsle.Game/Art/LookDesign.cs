@@ -1,3 +1,4 @@
+using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 
 namespace HavocIsle.Game.Art;
@@ -13,6 +14,7 @@ public sealed record LookDesign(LookKind Kind, Color Skin, Color Top, Color Bott
     private static readonly Color Deep = Color.FromHex(0x8A5A3B);
 
     /// <summary>The looks by character id: the index matches the head pictures and the name classes.</summary>
+    [KeepAcrossWorlds]
     public static readonly LookDesign[] ById =
     {
         new(LookKind.Doll, Light, Color.FromHex(0xF4A53A), Color.FromHex(0x3A7BD5), Color.FromHex(0xF2D04B)),

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Scenes;
@@ -8,6 +9,7 @@ namespace HavocIsle.Game.Art;
 /// <summary>Low-poly meshes of the island props, built once and shared by every copy.</summary>
 public static class PropMeshes
 {
+    [KeepAcrossWorlds]
     private static readonly Dictionary<PropKind, Mesh> Cache = new();
 
     /// <summary>The size of the prop's solid collider (its base sits at y = 0).</summary>

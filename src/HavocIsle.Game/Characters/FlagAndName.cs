@@ -13,6 +13,7 @@ public sealed class FlagAndName : Behaviour
     public TextLabel? Name;
 
     /// <summary>The name table ("Lion", "Curio" and "Wolverine" appear twice on purpose).</summary>
+    [KeepAcrossWorlds]
     public static readonly string[] Names =
     {
         "Iambig", "Iamwild", "IamRoy", "Roy Rude", "Gamerbear", "DrBig", "BigBear", "R0y", "Bear Boy", "CaptainZ",

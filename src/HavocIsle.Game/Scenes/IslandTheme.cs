@@ -1,3 +1,4 @@
+using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 
 namespace HavocIsle.Game.Scenes;
@@ -20,6 +21,7 @@ public sealed record IslandTheme(
     int Seed)
 {
     /// <summary>A lush green isle with palms, crates and trunks.</summary>
+    [KeepAcrossWorlds]
     public static readonly IslandTheme Tropical = new(
         "Level_Tropical", "Tropical Isle",
         Sky: Color.FromHex(0x8FD3FF), Fog: Color.FromHex(0xBFE6FF), SunColor: Color.FromHex(0xFFF3D6), Ambient: Color.FromHex(0x6F8CA8),
@@ -28,6 +30,7 @@ public sealed record IslandTheme(
         Props: new[] { PropKind.Palm, PropKind.Crate, PropKind.Trunk, PropKind.Rock }, PropCount: 14, Seed: 101);
 
     /// <summary>A red desert mesa with cacti, pillars and boulders.</summary>
+    [KeepAcrossWorlds]
     public static readonly IslandTheme Desert = new(
         "Level_Mesa", "Desert Mesa",
         Sky: Color.FromHex(0xFFC98A), Fog: Color.FromHex(0xFFDDB0), SunColor: Color.FromHex(0xFFE2B0), Ambient: Color.FromHex(0x9A7A66),
@@ -36,6 +39,7 @@ public sealed record IslandTheme(
         Props: new[] { PropKind.Cactus, PropKind.Pillar, PropKind.Rock, PropKind.Crate }, PropCount: 14, Seed: 202);
 
     /// <summary>A snowy atoll with pines, ice blocks and rocks.</summary>
+    [KeepAcrossWorlds]
     public static readonly IslandTheme Snowy = new(
         "Level_Atoll", "Snowy Atoll",
         Sky: Color.FromHex(0xB9D4EA), Fog: Color.FromHex(0xDCE8F2), SunColor: Color.FromHex(0xF4F8FF), Ambient: Color.FromHex(0x8A9AB8),

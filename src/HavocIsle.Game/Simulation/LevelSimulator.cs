@@ -75,7 +75,7 @@ public sealed class LevelSimulator
             input.Feed(player.NextInput(world, FrameSeconds));
             runner.Frame();
             census.Count(world);
-            var ui = ScriptedPlayer.CurrentUi(world);
+            var ui = ScriptedPlayer.CurrentUi();
             if (player.PlayedAt < 0 || ui == null) continue;
             if (ScriptedPlayer.Shown(ui!.WinPanel)) { outcome = "win"; break; }
             if (ScriptedPlayer.Shown(ui.LosePanel)) { outcome = "loss"; break; }
@@ -102,8 +102,6 @@ public sealed class LevelSimulator
             if (level == LogLevel.Error) errors.Add(message);
         return errors;
     }
-
-    private static bool IsAlive(EngineObject? obj) => EngineObject.IsAlive(obj);
 
     private static void TryDelete(string dir)
     {

@@ -36,7 +36,7 @@ public sealed class ScriptedPlayer
     public InputSnapshot NextInput(World world, float frameSeconds)
     {
         var snapshot = new InputSnapshot { ScreenSize = _screen };
-        var ui = CurrentUi(world);
+        var ui = CurrentUi();
         if (ui == null) return snapshot;
         if (ui!.PlayButton != null && Shown(ui.MenuPanel))
         {
@@ -50,21 +50,16 @@ public sealed class ScriptedPlayer
         return snapshot;
     }
 
-    /// <summary>The main UI of <paramref name="world"/>'s running scene, if it has registered yet.</summary>
-    public static UIMain? CurrentUi(World world)
-    {
-        var ui = UIMain.Instance;
-        // A main UI left over from another world (an earlier run in this process) is not this game's.
-        return EngineObject.IsAlive(ui) && ui!.GameObject.World == world ? ui : null;
-    }
+    /// <summary>The main UI of the running scene, if it has registered yet.</summary>
+    public static UIMain? CurrentUi() => EngineObject.IsAlive(UIMain.Instance) ? UIMain.Instance : null;
 
     /// <summary>True when <paramref name="panel"/> is alive and shown.</summary>
     public static bool Shown(GameObject? panel) => panel != null && EngineObject.IsAlive(panel) && panel.ActiveInHierarchy;
 
     private Vector2 Steer(World world, float frameSeconds)
     {
-        var player = GameObject.FindWithTag("Player");
-        var island = GameObject.FindWithTag("Island");
+        var player = world.FindWithTag("Player");
+        var island = world.FindWithTag("Island");
         var shape = island?.GetComponent<IslandShape>();
         var view = new PilotView(
             (float)(world.Time.FrameTime - PlayedAt),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HavocIsle.Engine.Core;
 
 namespace HavocIsle.Game.UI;
 
@@ -7,6 +8,7 @@ namespace HavocIsle.Game.UI;
 /// culture's number format (30 s reads 00.30.00, 9.5 s reads 00.9.50). Strings are cached per shown value so the
 /// ticking timer does not allocate every frame.
 /// </summary>
+[KeepAcrossWorlds]
 public static class TimerText
 {
     private const int CachedHundredths = 100 * 100;

@@ -1,17 +1,12 @@
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Hosting;
 using HavocIsle.Engine.Services;
-using HavocIsle.Engine.Timing;
-using HavocIsle.Game.Cataclysms;
-using HavocIsle.Game.Characters;
-using HavocIsle.Game.Flow;
-using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Tests.Support;
 
 /// <summary>
-/// A fresh world, an in-memory settings store, a recording analytics client and an in-memory log for every test,
-/// with the game's process-wide values put back to what a fresh launch has.
+/// A fresh world, an in-memory settings store, a recording analytics client and an in-memory log for every test;
+/// the new world puts the game's process-wide values back to what a fresh launch has.
 /// </summary>
 public abstract class GameTestBase : IDisposable
 {
@@ -22,7 +17,7 @@ public abstract class GameTestBase : IDisposable
         Analytics.Use(Recorder);
         SocialSdk.Use(Social);
         GameRandom.Seed(1234);
-        ResetStatics();
+        // A new world starts the game's static state afresh, as a launch does.
         World = new World(Catalog);
         Runner = new HeadlessRunner(World);
     }
@@ -48,23 +43,5 @@ public abstract class GameTestBase : IDisposable
         World.Shutdown();
         Log.SetSinks(new ConsoleLogSink());
         GC.SuppressFinalize(this);
-    }
-
-    private static void ResetStatics()
-    {
-        Player.playerDeath = false;
-        Player.playerWin = false;
-        Player.PlayerController = null;
-        GameManager.ReadyToFight = false;
-        GameManager.Instance = null;
-        UIMain.Instance = null;
-        BotTornado.canMove = false;
-        Rankings.SurvivedPanel.Instance = null;
-        // Fixture worlds of earlier tests are never unloaded, so their handlers are dropped here.
-        Player.FirstSwipe.Clear();
-        Player.PlayerDeath.Clear();
-        UIMain.PlayerSurvived.Clear();
-        UIMain.CheckLeaderBoardWin.Clear();
-        UIMain.CheckLeaderBoardLose.Clear();
     }
 }
