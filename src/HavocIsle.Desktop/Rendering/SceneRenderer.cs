@@ -304,9 +304,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     private static void BlobShadowQuad(BlobShadow s)
     {
+        if (!s.IsPlaced) return;
         var from = s.Transform.Position;
-        float groundY = s.GroundHeight;
-        if (SceneQuery.Cast(from + Vector3.UnitY * 0.05f, -Vector3.UnitY, s.MaxDistance, s.GroundLayers, out var hit)) groundY = hit.Point.Y;
+        float groundY = s.GroundPoint.Y;
         float height = from.Y - groundY;
         if (height < -0.1f || height > s.MaxDistance) return;
         // Higher above the ground: a wider, fainter shadow.

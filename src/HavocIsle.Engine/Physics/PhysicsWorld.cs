@@ -44,19 +44,6 @@ public sealed class PhysicsWorld : WorldSystem
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         Jitter.BroadPhaseFilter = new PairFilter(this);
-        // Particles and blob shadows find the ground through this hook, so rendering needs no physics types.
-        Rendering.SceneQuery.Raycast ??= SceneRaycast;
-    }
-
-    private static bool SceneRaycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out Rendering.SceneHit hit)
-    {
-        if (!Physics.Raycast(origin, direction, out var found, maxDistance, layerMask, QueryTriggerInteraction.Ignore))
-        {
-            hit = default;
-            return false;
-        }
-        hit = new Rendering.SceneHit { GameObject = found.GameObject, Point = found.Point, Normal = found.Normal, Distance = found.Distance };
-        return true;
     }
 
     internal JWorld Jitter { get; }

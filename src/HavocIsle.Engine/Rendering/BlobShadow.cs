@@ -1,10 +1,14 @@
+using System.Numerics;
 using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Physics;
 
 namespace HavocIsle.Engine.Rendering;
 
 /// <summary>
 /// A soft dark disc on the ground straight below the object, so a character's height above the island reads.
-/// The ground is found with <see cref="SceneQuery.Raycast"/> when physics provides it, else at <see cref="GroundHeight"/>.
+/// Every frame, after the animation has moved the object, it looks the ground up in its world's physics and keeps
+/// the point in <see cref="GroundPoint"/>; without physics or ground below, the disc lies at <see cref="GroundHeight"/>.
+/// The renderer only reads that point, and skips a shadow enabled too late in a frame to have looked yet.
 /// </summary>
 public sealed class BlobShadow : Behaviour
 {
@@ -17,7 +21,7 @@ public sealed class BlobShadow : Behaviour
     /// <summary>How far below the object the ground is looked for.</summary>
     public float MaxDistance = 30f;
 
-    /// <summary>The ground height used when no ray query is available.</summary>
+    /// <summary>The ground height used when no ground is found below.</summary>
     public float GroundHeight;
 
     /// <summary>Physics layers the ground ray hits.</summary>
@@ -25,11 +29,18 @@ public sealed class BlobShadow : Behaviour
 
     private RenderRegistry? _registry;
 
+    /// <summary>Where the disc lies: the ground below the object as of this frame's look-up.</summary>
+    public Vector3 GroundPoint { get; private set; }
+
+    /// <summary>True once the ground has been looked up since the shadow was enabled.</summary>
+    public bool IsPlaced { get; private set; }
+
     /// <inheritdoc />
     protected internal override void OnEnable()
     {
         _registry = GameObject.World.GetSystem<RenderRegistry>();
         _registry.Add(this);
+        IsPlaced = false;
     }
 
     /// <inheritdoc />
@@ -37,5 +48,20 @@ public sealed class BlobShadow : Behaviour
     {
         _registry?.Remove(this);
         _registry = null;
+    }
+
+    /// <inheritdoc />
+    protected internal override void LateUpdate() => FindGround();
+
+    private void FindGround()
+    {
+        var from = Transform.Position;
+        float groundY = GroundHeight;
+        var physics = GameObject.World.FindSystem<PhysicsWorld>();
+        // Cast from just above the object's feet, so the floor it stands on counts.
+        if (physics != null && physics.Queries.Raycast(from + Vector3.UnitY * 0.05f, -Vector3.UnitY, MaxDistance, GroundLayers, QueryTriggerInteraction.Ignore, out var hit))
+            groundY = hit.Point.Y;
+        GroundPoint = new Vector3(from.X, groundY, from.Z);
+        IsPlaced = true;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
+using HavocIsle.Engine.Physics;
 
 namespace HavocIsle.Engine.Rendering;
 
@@ -11,8 +12,8 @@ namespace HavocIsle.Engine.Rendering;
 /// once, a non-looping one stops emitting at the end. <see cref="Stop"/> only stops emitting: the particles in
 /// flight live out their lifetimes and <see cref="IsPlaying"/> stays true until the last one is gone, so code that
 /// waits for an effect to finish can poll it.</para>
-/// <para>With <see cref="CollidesWithWorld"/> every moving particle casts a ray along its step through
-/// <see cref="SceneQuery"/>; with <see cref="SendCollisionMessages"/> each hit calls OnParticleCollision on the
+/// <para>With <see cref="CollidesWithWorld"/> every moving particle casts a ray along its step against the colliders
+/// of the system's own world (none when that world has no physics); with <see cref="SendCollisionMessages"/> each hit calls OnParticleCollision on the
 /// behaviours of the hit object, naming this system's object.</para>
 /// </summary>
 public sealed class ParticleSystem : Behaviour
@@ -292,7 +293,7 @@ public sealed class ParticleSystem : Behaviour
     {
         var gravity = Gravity * (GravityModifier * dt);
         float keep = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
-        bool collide = CollidesWithWorld && SceneQuery.Raycast != null;
+        var physics = CollidesWithWorld ? GameObject.World.FindSystem<PhysicsWorld>() : null;
         int i = 0;
         while (i < _count)
         {
@@ -305,8 +306,8 @@ public sealed class ParticleSystem : Behaviour
             }
             p.Velocity = (p.Velocity + gravity) * keep;
             var step = p.Velocity * dt;
-            if (!collide) p.Position += step;
-            else if (Collide(ref p, step))
+            if (physics == null) p.Position += step;
+            else if (Collide(physics, ref p, step))
             {
                 _particles[i] = _particles[--_count];
                 continue;
@@ -316,12 +317,12 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <summary>Moves a particle by <paramref name="step"/> unless it hits something; true when it dies of the hit.</summary>
-    private bool Collide(ref Particle p, Vector3 step)
+    private bool Collide(PhysicsWorld physics, ref Particle p, Vector3 step)
     {
         float length = step.Length();
         if (length < 1e-6f) return false;
         var direction = step / length;
-        if (!SceneQuery.Cast(p.Position, direction, length, CollisionLayers, out var hit) || hit.GameObject == null)
+        if (!physics.Queries.Raycast(p.Position, direction, length, CollisionLayers, QueryTriggerInteraction.Ignore, out var hit))
         {
             p.Position += step;
             return false;

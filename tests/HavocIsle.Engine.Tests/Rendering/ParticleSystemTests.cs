@@ -2,14 +2,13 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Hosting;
 using HavocIsle.Engine.Mathematics;
+using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 
 namespace HavocIsle.Engine.Tests.Rendering;
 
-public sealed class ParticleSystemTests : IDisposable
+public sealed class ParticleSystemTests
 {
-    public void Dispose() => SceneQuery.Raycast = null;
-
     private static (ParticleSystem System, HeadlessRunner Runner) Emitter(Action<ParticleSystem> setup)
     {
         ParticleSystem ps = null!;
@@ -23,6 +22,15 @@ public sealed class ParticleSystemTests : IDisposable
             setup(ps);
         });
         return (ps, new HeadlessRunner(world, 1f / 60f));
+    }
+
+    /// <summary>A fire's wall whose face toward the emitter is the plane z = 2.</summary>
+    private static GameObject Wall()
+    {
+        var wall = new GameObject("Fire");
+        wall.Transform.Position = new Vector3(0f, 0f, 2.25f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10f, 10f, 0.5f);
+        return wall;
     }
 
     [Theory]
@@ -216,19 +224,8 @@ public sealed class ParticleSystemTests : IDisposable
             p.SendCollisionMessages = true;
             p.Transform.Position = new Vector3(0f, 0f, 0f);
             p.GameObject.Tag = "Water";
-            fire = new GameObject("Fire").AddComponent<FireStandIn>();
+            fire = Wall().AddComponent<FireStandIn>();
         });
-        // A wall at z = 2 belonging to the fire, standing in for the physics world's ray query.
-        var wall = fire.GameObject;
-        SceneQuery.Raycast = (Vector3 origin, Vector3 direction, float max, int mask, out SceneHit hit) =>
-        {
-            hit = default;
-            if (direction.Z <= 1e-6f) return false;
-            float d = (2f - origin.Z) / direction.Z;
-            if (d < 0f || d > max) return false;
-            hit = new SceneHit { GameObject = wall, Point = origin + direction * d, Normal = -Vector3.UnitZ, Distance = d };
-            return true;
-        };
         runner.Frames(30);
         Assert.Equal(12, fire.HitBy.Count);
         Assert.All(fire.HitBy, g => Assert.Same(ps.GameObject, g));
@@ -247,18 +244,8 @@ public sealed class ParticleSystemTests : IDisposable
             p.StartSpeedMin = p.StartSpeedMax = 6f;
             p.CollidesWithWorld = true;
             p.KillOnCollision = false;
-            fire = new GameObject("Fire").AddComponent<FireStandIn>();
+            fire = Wall().AddComponent<FireStandIn>();
         });
-        var wall = fire.GameObject;
-        SceneQuery.Raycast = (Vector3 origin, Vector3 direction, float max, int mask, out SceneHit hit) =>
-        {
-            hit = default;
-            if (direction.Z <= 1e-6f || origin.Z > 2f) return false;
-            float d = (2f - origin.Z) / direction.Z;
-            if (d > max) return false;
-            hit = new SceneHit { GameObject = wall, Point = origin + direction * d, Normal = -Vector3.UnitZ, Distance = d };
-            return true;
-        };
         runner.Frames(30);
         Assert.Empty(fire.HitBy);
         Assert.Equal(3, ps.ParticleCount);
