@@ -1,10 +1,12 @@
 using System.Numerics;
 using HavocIsle.Desktop.Commands;
-using HavocIsle.Desktop.Demo;
+using HavocIsle.Desktop.UI;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Scenes.Builders;
 
 namespace HavocIsle.Desktop.Tests;
 
@@ -23,17 +25,22 @@ public sealed class WindowRenderingTests : IDisposable
     {
         string path = Path.Combine(_dir, "small.png");
         using (var window = new GameWindow(new GameWindowOptions { Width = 640, Height = 360, VSync = false, FixedFrameSeconds = 1f / 60f, Interactive = false }))
+        using (var hud = new HudPainter())
         {
             var world = new World();
             world.Build(() =>
             {
-                DemoIsland.Light();
-                DemoIsland.Tiles(rows: 8, columns: 8, size: 1.1f, seed: 1);
-                var hero = DemoFigure.Create("Player", DemoPalette.Shirts[0], Vector3.Zero, radius: 1.5f, speed: 2f, angle: 0f);
-                DemoIsland.Fountain(new Vector3(1.5f, 0f, 1.5f));
-                DemoIsland.CameraRig(hero.Transform, new Vector3(0f, 5f, -6f));
+                Layers.Configure();
+                var theme = IslandTheme.Tropical;
+                IslandBuilder.Tiles(theme, radius: 5f);
+                var target = new GameObject("Target").Transform;
+                var player = PlayerBuilder.Build(new Vector3(0f, 0.02f, -1f), Quat.LookRotation(Vector3.UnitZ), target);
+                Spray(new Vector3(1.5f, 0.2f, 0f));
+                CameraRigBuilder.Build(player.Transform, theme);
+                var canvas = UiKit.Canvas("HUD", 0);
+                UiKit.Label(canvas, "Title", "HAVOC ISLE", 64f, new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(700f, 90f), UiKit.Accent);
             });
-            window.Painters.Add(new DemoHud());
+            window.Painters.Add(hud);
             for (int i = 0; i < 30; i++) window.RunFrame(world);
             window.RunFrame(world, path);
             Assert.True(world.GetSystem<RenderRegistry>().ParticleSystems[0].ParticleCount > 0);
@@ -76,14 +83,29 @@ public sealed class WindowRenderingTests : IDisposable
     }
 
     [DisplayFact]
-    public void Screenshot_command_writes_the_demo_scene_to_the_file()
+    public void Screenshot_command_writes_a_scene_of_the_game_named_on_the_command_line_to_the_file()
     {
-        string path = Path.Combine(_dir, "demo.png");
-        int code = Program.Commands().Run(new[] { "screenshot", "--scene", "demo", "--at", "0.5", "--out", path, "--size", "480x270" }, TextWriter.Null, TextWriter.Null);
+        string path = Path.Combine(_dir, "island.png");
+        int code = Program.Commands().Run(new[] { "--data-dir", _dir, "screenshot", "--scene", IslandTheme.Desert.SceneName, "--at", "0.5", "--out", path, "--size", "480x270" }, TextWriter.Null, TextWriter.Null);
         Assert.Equal(0, code);
         var png = new PngPixels(path);
         Assert.Equal((480, 270), (png.Width, png.Height));
         Assert.True(png.DistinctColours() >= 40);
+    }
+
+    private static void Spray(Vector3 at)
+    {
+        var jet = new GameObject("Spray");
+        jet.Transform.Position = at;
+        jet.Transform.Rotation = Quat.Euler(-90f, 0f, 0f);
+        var ps = jet.AddComponent<ParticleSystem>();
+        ps.EmissionRate = 120f;
+        ps.ConeAngle = 14f;
+        ps.StartSpeedMin = 3f;
+        ps.StartSpeedMax = 4f;
+        ps.StartLifetimeMin = ps.StartLifetimeMax = 1f;
+        ps.GravityModifier = 0.8f;
+        ps.StartSize = 0.3f;
     }
 
     private static void UnlitBox(string name, Vector3 at, Color color)

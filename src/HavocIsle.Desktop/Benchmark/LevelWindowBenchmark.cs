@@ -1,9 +1,7 @@
 using System.Diagnostics;
-using System.Numerics;
 using HavocIsle.Desktop.Session;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Physics;
-using HavocIsle.Engine.Services;
 using HavocIsle.Game.Simulation;
 
 namespace HavocIsle.Desktop.Benchmark;
@@ -29,16 +27,10 @@ public sealed class LevelWindowBenchmark
     public LevelBenchmarkResult Run(int level, int seed)
     {
         const float frameSeconds = 1f / 60f;
-        string dataDir = Directory.CreateTempSubdirectory("havoc-isle-bench-").FullName;
-        SettingsStore.Use(SettingsStore.Open(dataDir));
-        LevelSimulator.StoreProgress(SettingsStore.Current, level);
         using var window = new GameWindow(new GameWindowOptions { VSync = false, Resizable = false, FixedFrameSeconds = frameSeconds, Interactive = false, Antialiasing = Antialiasing });
-        using var session = new GameSession(dataDir, seed);
-        session.Attach(window);
-        var world = session.World;
-        var player = new ScriptedPlayer(Pilot.Create(PilotKind.Auto, seed), new Vector2(1280f, 720f));
-        window.InputSource = w => player.NextInput(w, frameSeconds);
-        while (player.PlayedAt < 0 && world.Time.FrameTime < 10) window.RunFrame(world);
+        using var game = new PilotedLevel(window, level, seed, PilotKind.Auto);
+        var world = game.World;
+        game.RunUntilPlaying();
         for (int i = 0; i < 90; i++) window.RunFrame(world);
 
         var physics = world.GetSystem<PhysicsWorld>();
@@ -65,11 +57,9 @@ public sealed class LevelWindowBenchmark
         Phases = $"mean phases: update {_update / frames:F2} ms, scene {_scene / frames:F2} ms, HUD {_overlay / frames:F2} ms, present {_present / frames:F2} ms; {window.Renderer.Stats.DrawCalls} draw calls, {window.Renderer.Stats.Triangles} triangles";
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         var steps2 = stepMs.ToArray();
-        var result = new LevelBenchmarkResult(level, frames, frames * frameSeconds, wall.Elapsed.TotalSeconds,
+        return new LevelBenchmarkResult(level, frames, frames * frameSeconds, wall.Elapsed.TotalSeconds,
             LevelBenchmark.Percentile(frameMs, 0.5), LevelBenchmark.Percentile(frameMs, 0.99),
             LevelBenchmark.Percentile(steps2, 0.5), LevelBenchmark.Percentile(steps2, 0.99),
             (double)bytes / frames, physics.ColliderCount);
-        try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        return result;
     }
 }

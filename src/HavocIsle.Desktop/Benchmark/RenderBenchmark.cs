@@ -1,18 +1,25 @@
 using System.Diagnostics;
-using HavocIsle.Desktop.Demo;
+using HavocIsle.Desktop.Session;
 using HavocIsle.Desktop.Windowing;
-using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Simulation;
 using Raylib_cs;
 
 namespace HavocIsle.Desktop.Benchmark;
 
 /// <summary>
-/// Times whole frames (game update, scene, HUD, swap) of the benchmark scene in a real window without vsync, and a
-/// bare clear-and-swap loop in the same window first as the floor of what the display path costs.
+/// Times whole frames (game update, scene, HUD, swap) of a real level in a real window without vsync: the auto pilot
+/// plays among the full crowd after pressing play. A bare clear-and-swap loop in the same window comes first as the
+/// floor of what the display path costs.
 /// </summary>
 public sealed class RenderBenchmark
 {
+    /// <summary>The level played (its island, crowd and HUD are what is drawn).</summary>
+    public int Level { get; init; } = 1;
+
+    /// <summary>Seed of the level and its pilot.</summary>
+    public int Seed { get; init; } = 1;
+
     /// <summary>Frames run before measuring, for caches and the driver to settle.</summary>
     public int WarmupFrames { get; init; } = 90;
 
@@ -33,9 +40,9 @@ public sealed class RenderBenchmark
     {
         using var window = new GameWindow(new GameWindowOptions { Width = Width, Height = Height, VSync = false, Resizable = false, FixedFrameSeconds = 1f / 60f, Interactive = false, Antialiasing = Antialiasing });
         var floor = BareLoop();
-        var world = new World();
-        world.Build(BenchScene.Build);
-        window.Painters.Add(new DemoHud(full: true));
+        using var game = new PilotedLevel(window, Level, Seed, PilotKind.Auto);
+        var world = game.World;
+        game.RunUntilPlaying();
         for (int i = 0; i < WarmupFrames; i++) window.RunFrame(world);
         var samples = new double[Frames];
         var update = new double[Frames];

@@ -3,7 +3,7 @@ using System.Text;
 
 namespace HavocIsle.Desktop.Benchmark;
 
-/// <summary>Frame times of the benchmark scene against the bare clear-and-swap loop of the same run.</summary>
+/// <summary>Frame times of a level played in the window against the bare clear-and-swap loop of the same run.</summary>
 public sealed class RenderBenchmarkResult
 {
     /// <summary>Median frame of the bare loop, ms.</summary>

@@ -6,7 +6,7 @@ namespace HavocIsle.Desktop.Commands;
 public static class BenchCommand
 {
     /// <summary>The command table entry.</summary>
-    public static CommandDefinition Definition() => new("bench", "time frames of the render benchmark scene against a bare loop", Run,
+    public static CommandDefinition Definition() => new("bench", "time frames of level 1 played in a window against a bare loop", Run,
         new OptionDefinition("--json", OptionKind.Flag, "print the figures as JSON"),
         new OptionDefinition("--msaa", OptionKind.Flag, "measure with 4x multisampling on"),
         new OptionDefinition("--physics", OptionKind.Flag, "instead of the render scene, time the physics scenario (tiles, characters, triggers, fragments)"),
@@ -38,7 +38,7 @@ public static class BenchCommand
             Console.Write(args.Has("--json") ? level.ToJson() + Environment.NewLine : level.ToText());
             return 0;
         }
-        var result = new RenderBenchmark { Frames = args.Integer("--frames"), Antialiasing = args.Has("--msaa") }.Run();
+        var result = new RenderBenchmark { Frames = args.Integer("--frames"), Antialiasing = args.Has("--msaa"), Seed = LaunchOptions.Seed ?? 1 }.Run();
         Console.Write(args.Has("--json") ? result.ToJson() + Environment.NewLine : result.ToText());
         return 0;
     }

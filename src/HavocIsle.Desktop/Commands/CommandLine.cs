@@ -206,10 +206,11 @@ public sealed class CommandLine
         return null;
     }
 
+    // Every run states its own launch options: one left from an earlier run in the process must not leak into it.
     private static void Store(Dictionary<string, string> values)
     {
-        if (values.TryGetValue("--data-dir", out var dir)) LaunchOptions.DataDirectory = dir;
-        if (values.TryGetValue("--seed", out var seed)) LaunchOptions.Seed = int.Parse(seed, CultureInfo.InvariantCulture);
+        LaunchOptions.DataDirectory = values.TryGetValue("--data-dir", out var dir) ? dir : null;
+        LaunchOptions.Seed = values.TryGetValue("--seed", out var seed) ? int.Parse(seed, CultureInfo.InvariantCulture) : null;
     }
 
     private static void AppendOption(StringBuilder sb, OptionDefinition o)

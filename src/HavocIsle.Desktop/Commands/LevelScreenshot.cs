@@ -1,7 +1,5 @@
-using System.Numerics;
 using HavocIsle.Desktop.Session;
 using HavocIsle.Desktop.Windowing;
-using HavocIsle.Engine.Services;
 using HavocIsle.Game.Simulation;
 
 namespace HavocIsle.Desktop.Commands;
@@ -9,21 +7,18 @@ namespace HavocIsle.Desktop.Commands;
 /// <summary>A moment of a level played by a pilot (auto by default) after pressing play, rendered in a real window.</summary>
 public static class LevelScreenshot
 {
-    /// <summary>Plays level <paramref name="level"/> for <paramref name="seconds"/> and writes the frame to <paramref name="path"/>.</summary>
-    public static int Take(int level, double seconds, string path, int width, int height, PilotKind pilot = PilotKind.Auto)
+    /// <summary>
+    /// Plays level <paramref name="level"/> for <paramref name="seconds"/> and writes the frame to <paramref name="path"/>;
+    /// progress and logs go to <paramref name="dataDirectory"/>, or to a temporary folder when it is null.
+    /// </summary>
+    public static int Take(int level, double seconds, string path, int width, int height, PilotKind pilot = PilotKind.Auto, int seed = 1, string? dataDirectory = null)
     {
-        string dataDir = LaunchOptions.DataDirectory ?? Directory.CreateTempSubdirectory("havoc-isle-shot-").FullName;
-        SettingsStore.Use(SettingsStore.Open(dataDir));
-        LevelSimulator.StoreProgress(SettingsStore.Current, level);
         using var window = new GameWindow(new GameWindowOptions { Width = width, Height = height, VSync = false, Resizable = false, FixedFrameSeconds = ScreenshotCommand.FrameSeconds, Interactive = false });
-        using var session = new GameSession(dataDir, LaunchOptions.Seed ?? 1);
-        session.Attach(window);
         // The menu stays up for a moment so the first second of a level shows it.
-        var player = new ScriptedPlayer(Pilot.Create(pilot, LaunchOptions.Seed ?? 1), new Vector2(width, height), pressPlayAfter: 1f);
-        window.InputSource = world => player.NextInput(world, ScreenshotCommand.FrameSeconds);
-        int frames = Math.Max(1, (int)Math.Ceiling(seconds / ScreenshotCommand.FrameSeconds - 1e-6));
-        for (int i = 1; i < frames; i++) window.RunFrame(session.World);
-        window.RunFrame(session.World, path);
+        using var game = new PilotedLevel(window, level, seed, pilot, pressPlayAfter: 1f, dataDirectory);
+        int frames = ScreenshotCommand.FramesFor(seconds);
+        for (int i = 1; i < frames; i++) window.RunFrame(game.World);
+        window.RunFrame(game.World, path);
         Console.WriteLine($"wrote {Path.GetFullPath(path)} (level {level}, {frames} frames)");
         return 0;
     }

@@ -1,42 +1,54 @@
+using HavocIsle.Desktop.Session;
 using HavocIsle.Desktop.Windowing;
-using HavocIsle.Engine.Core;
-using HavocIsle.Game.Simulation;
+using HavocIsle.Engine.Services;
+using HavocIsle.Game.Scenes;
 
 namespace HavocIsle.Desktop.Commands;
 
-/// <summary>Runs a scene in a real window at a fixed 1/60 s frame time and writes the frame at a given moment.</summary>
+/// <summary>Runs the game in a real window at a fixed 1/60 s frame time and writes the frame at a given moment.</summary>
 public static class ScreenshotCommand
 {
     /// <summary>Frame time of the run.</summary>
     public const float FrameSeconds = 1f / 60f;
 
     /// <summary>The command table entry.</summary>
-    public static CommandDefinition Definition() => new("screenshot", "render a moment of a scene to a PNG file", Run,
+    public static CommandDefinition Definition() => new("screenshot", "render a moment of a level or a scene to a PNG file", Run,
         new OptionDefinition("--level", OptionKind.Integer, "level number to play with the auto pilot after pressing play") { Minimum = 1, Maximum = 1_000_000 },
         new OptionDefinition("--pilot", OptionKind.Text, "with --level: still, random or auto", "PILOT") { Default = "auto" },
-        new OptionDefinition("--scene", OptionKind.Text, $"instead of a level, a scene to show: {string.Join(", ", SceneDirectory.Names)}", "NAME"),
+        new OptionDefinition("--scene", OptionKind.Text, $"instead of a level, a scene of the game left to itself: {string.Join(", ", SceneNames())}", "NAME"),
         new OptionDefinition("--at", OptionKind.Number, "game seconds to run before the shot") { Required = true, Minimum = 0, Maximum = 3600 },
         new OptionDefinition("--out", OptionKind.Text, "PNG file to write", "FILE.png") { Required = true },
         new OptionDefinition("--size", OptionKind.Size, "window size in pixels") { Default = "1280x720" });
 
-    /// <summary>Renders <paramref name="scene"/> after <paramref name="seconds"/> into <paramref name="path"/>; returns the exit code.</summary>
+    /// <summary>Frames a run of <paramref name="seconds"/> takes (at least one, the one shot).</summary>
+    public static int FramesFor(double seconds) => Math.Max(1, (int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
+
+    /// <summary>Renders the game's scene named <paramref name="scene"/> after <paramref name="seconds"/> into <paramref name="path"/>; returns the exit code.</summary>
     public static int Take(string scene, double seconds, string path, int width, int height)
     {
-        if (!SceneDirectory.TryGet(scene, out var build, out var hud))
+        int index = SceneNames().FindIndex(name => string.Equals(name, scene, StringComparison.OrdinalIgnoreCase));
+        if (index < 0)
         {
-            Console.Error.WriteLine($"havoc-isle: unknown scene '{scene}' (known: {string.Join(", ", SceneDirectory.Names)})");
+            Console.Error.WriteLine($"havoc-isle: unknown scene '{scene}' (known: {string.Join(", ", SceneNames())})");
             return CommandLine.UsageError;
         }
+        using var own = LaunchOptions.DataDirectory == null ? TemporaryFolder.Create("havoc-isle-shot-") : null;
         using var window = new GameWindow(new GameWindowOptions { Width = width, Height = height, VSync = false, Resizable = false, FixedFrameSeconds = FrameSeconds, Interactive = false });
-        var world = new World();
-        world.Build(build);
-        var painter = hud();
-        if (painter != null) window.Painters.Add(painter);
-        int frames = Math.Max(1, (int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
-        for (int i = 1; i < frames; i++) window.RunFrame(world);
-        window.RunFrame(world, path);
-        Console.WriteLine($"wrote {Path.GetFullPath(path)} ({frames} frames, {world.Time.FrameTime:0.###} s of game time)");
+        using var session = new GameSession(LaunchOptions.DataDirectory ?? own!.Path, LaunchOptions.Seed ?? 1, startScene: index);
+        session.Attach(window);
+        int frames = FramesFor(seconds);
+        for (int i = 1; i < frames; i++) window.RunFrame(session.World);
+        window.RunFrame(session.World, path);
+        Console.WriteLine($"wrote {Path.GetFullPath(path)} ({frames} frames, {session.World.Time.FrameTime:0.###} s of game time)");
         return 0;
+    }
+
+    private static List<string> SceneNames()
+    {
+        var catalog = GameScenes.CreateCatalog();
+        var names = new List<string>(catalog.Count);
+        for (int i = 0; i < catalog.Count; i++) names.Add(catalog.Get(i)!.Name);
+        return names;
     }
 
     private static int Run(ParsedCommand args)
@@ -51,7 +63,7 @@ public static class ScreenshotCommand
         if (args.Has("--level"))
         {
             if (!SimulateCommand.TryPilot(args.Text("--pilot") ?? "auto", out var pilot)) return SimulateCommand.BadPilot(args.Text("--pilot"));
-            return LevelScreenshot.Take(args.Integer("--level"), args.Number("--at"), args.Text("--out")!, w, h, pilot);
+            return LevelScreenshot.Take(args.Integer("--level"), args.Number("--at"), args.Text("--out")!, w, h, pilot, LaunchOptions.Seed ?? 1, LaunchOptions.DataDirectory);
         }
         return Take(args.Text("--scene")!, args.Number("--at"), args.Text("--out")!, w, h);
     }

@@ -8,7 +8,7 @@ namespace HavocIsle.Desktop.Session;
 
 /// <summary>
 /// One run of the game: the settings store, analytics file and log in the data folder, the social SDK stand-in, the
-/// seeded random source, and the world that starts at the preload scene. Attached to a window it shows the HUD,
+/// seeded random source, and the world that starts at the preload scene (or another scene of the game). Attached to a window it shows the HUD,
 /// pauses the game while the window is hidden and adds "Reset progress" and quitting to the pause overlay.
 /// </summary>
 public sealed class GameSession : IDisposable
@@ -19,8 +19,8 @@ public sealed class GameSession : IDisposable
     private HudPainter? _hud;
     private GameWindow? _window;
 
-    /// <summary>Opens the services in <paramref name="dataDirectory"/> and builds the preload scene.</summary>
-    public GameSession(string dataDirectory, int seed)
+    /// <summary>Opens the services in <paramref name="dataDirectory"/> and builds the scene at <paramref name="startScene"/> (the preload scene by default).</summary>
+    public GameSession(string dataDirectory, int seed, int startScene = 0)
     {
         DataDirectory = dataDirectory;
         Directory.CreateDirectory(dataDirectory);
@@ -33,7 +33,7 @@ public sealed class GameSession : IDisposable
         GameRandom.Seed(seed);
         Application.ResetQuit();
         World = new World(GameScenes.CreateCatalog());
-        World.LoadSceneNow(0);
+        World.LoadSceneNow(startScene);
     }
 
     /// <summary>The folder holding settings, analytics and the log.</summary>

@@ -42,11 +42,15 @@ public sealed class GameWindow : IDisposable
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
+    /// <summary>How the window was opened.</summary>
+    public GameWindowOptions Options => _options;
+
     /// <summary>
     /// Where each frame's input comes from: the devices by default for an interactive window, or a scripted player
     /// (screenshots of a level played by a pilot). Null feeds nothing.
     /// </summary>
     public Func<World, InputSnapshot>? InputSource { get; set; }
+
     /// <summary>False on Linux when neither an X11 nor a Wayland display is set.</summary>
     public static bool DisplayAvailable =>
         !OperatingSystem.IsLinux()

@@ -28,8 +28,8 @@ public sealed class LevelSimulator
     public SimulationReport Run(SimulationOptions options)
     {
         var wall = Stopwatch.StartNew();
-        string dataDir = options.DataDirectory ?? Directory.CreateTempSubdirectory("havoc-isle-sim-").FullName;
-        bool ownDir = options.DataDirectory == null;
+        using var own = options.DataDirectory == null ? TemporaryFolder.Create("havoc-isle-sim-") : null;
+        string dataDir = options.DataDirectory ?? own!.Path;
         var memory = new MemoryLogSink();
         Log.SetSinks(memory);
         using var analyticsFile = new JsonLinesAnalyticsClient(Path.Combine(dataDir, "analytics.jsonl"));
@@ -48,7 +48,6 @@ public sealed class LevelSimulator
         finally
         {
             Analytics.Use(NullAnalyticsClient.Instance);
-            if (ownDir) TryDelete(dataDir);
         }
     }
 
@@ -101,20 +100,5 @@ public sealed class LevelSimulator
         foreach (var (level, message) in memory.Lines)
             if (level == LogLevel.Error) errors.Add(message);
         return errors;
-    }
-
-    private static void TryDelete(string dir)
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A temporary folder that cannot be removed is left for the system to clean up.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
     }
 }
