@@ -1,8 +1,4 @@
 namespace HavocIsle.Desktop.Windowing;
 
 /// <summary>Where one frame's time went, in milliseconds of wall time.</summary>
-public readonly record struct FrameTimings(double UpdateMs, double SceneMs, double OverlayMs, double PresentMs)
-{
-    /// <summary>The whole frame.</summary>
-    public double TotalMs => UpdateMs + SceneMs + OverlayMs + PresentMs;
-}
+public readonly record struct FrameTimings(double UpdateMs, double SceneMs, double OverlayMs, double PresentMs);

@@ -86,14 +86,6 @@ public static unsafe class OverlayFont
         fixed (byte* text = utf8) return Raylib.MeasureTextEx(At((int)MathF.Ceiling(size)), (sbyte*)text, size, 0f);
     }
 
-    /// <summary>Draws text over a soft drop shadow: cheaper than an outline, for small lines such as list rows.</summary>
-    public static void DrawShadowed(string text, System.Numerics.Vector2 position, float size, Color color, Color shadow)
-    {
-        var font = At((int)MathF.Ceiling(size));
-        Raylib.DrawTextEx(font, text, position + new System.Numerics.Vector2(1.5f, 2f), size, 0f, shadow);
-        Raylib.DrawTextEx(font, text, position, size, 0f, color);
-    }
-
     /// <summary>The width and height of <paramref name="text"/> at <paramref name="size"/>.</summary>
     public static System.Numerics.Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(At((int)MathF.Ceiling(size)), text, size, 0f);
 

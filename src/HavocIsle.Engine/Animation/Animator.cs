@@ -63,9 +63,6 @@ public sealed class Animator : Behaviour
     /// <summary>True while blending into the current clip.</summary>
     public bool IsCrossfading => _fading;
 
-    /// <summary>The pose written to the rig last.</summary>
-    public RigPose LastPose => _lastPose;
-
     /// <summary>Sets a boolean parameter; names other than the game's four are kept as well.</summary>
     public void SetBool(string name, bool value)
     {

@@ -56,9 +56,6 @@ public sealed class CharacterRig : Behaviour
     private readonly Vector3[] _restPositions = new Vector3[RigPose.LimbCount];
     private bool _restRecorded;
 
-    /// <summary>True once the rest pose has been recorded (in Awake, or on first use if that comes earlier).</summary>
-    public bool HasRestPose => _restRecorded;
-
     /// <summary>The limb transform for <paramref name="limb"/>, or null when the rig has none.</summary>
     public Transform? GetLimb(RigLimb limb) => limb switch
     {

@@ -142,10 +142,13 @@ public sealed class GameObject : EngineObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in Transform.Children)
+        // Children by index: enumerating the read-only child list would allocate an enumerator per object.
+        var t = Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            if (!includeInactive && !child.GameObject._activeSelf) continue;
-            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            var child = t.GetChild(i).GameObject;
+            if (!includeInactive && !child._activeSelf) continue;
+            var found = child.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
@@ -159,7 +162,7 @@ public sealed class GameObject : EngineObject
         return list.ToArray();
     }
 
-    /// <summary>Appends every component of type <typeparamref name="T"/> on this object and its descendants.</summary>
+    /// <summary>Appends every component of type <typeparamref name="T"/> on this object and its descendants (allocates nothing once the list has room).</summary>
     public void GetComponentsInChildren<T>(bool includeInactive, List<T> results) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
@@ -203,10 +206,12 @@ public sealed class GameObject : EngineObject
     private static void Collect<T>(GameObject go, bool includeInactive, List<T> results) where T : class
     {
         go.GetComponents(results);
-        foreach (var child in go.Transform.Children)
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            if (!includeInactive && !child.GameObject._activeSelf) continue;
-            Collect(child.GameObject, includeInactive, results);
+            var child = t.GetChild(i).GameObject;
+            if (!includeInactive && !child._activeSelf) continue;
+            Collect(child, includeInactive, results);
         }
     }
 }

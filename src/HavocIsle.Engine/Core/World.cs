@@ -593,7 +593,7 @@ public sealed class World
     {
         if (!_byTag.TryGetValue(tag, out var list)) return null;
         foreach (var go in list)
-            if (!go.IsDestroyed && !go.IsTemplate && go.ActiveInHierarchy) return go;
+            if (Findable(go)) return go;
         return null;
     }
 
@@ -601,11 +601,18 @@ public sealed class World
     public GameObject[] FindAllWithTag(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list)) return Array.Empty<GameObject>();
-        var found = new List<GameObject>();
+        int count = 0;
         foreach (var go in list)
-            if (!go.IsDestroyed && !go.IsTemplate && go.ActiveInHierarchy) found.Add(go);
-        return found.ToArray();
+            if (Findable(go)) count++;
+        if (count == 0) return Array.Empty<GameObject>();
+        var found = new GameObject[count];
+        count = 0;
+        foreach (var go in list)
+            if (Findable(go)) found[count++] = go;
+        return found;
     }
+
+    private static bool Findable(GameObject go) => !go.IsDestroyed && !go.IsTemplate && go.ActiveInHierarchy;
 
     /// <summary>The first active scene object named <paramref name="name"/>.</summary>
     public GameObject? FindByName(string name)

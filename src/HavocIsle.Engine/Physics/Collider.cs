@@ -28,9 +28,6 @@ public abstract class Collider : Behaviour
     /// <summary>The body this collider is part of, or null when it is static (or part of a character mover).</summary>
     public Rigidbody? AttachedRigidbody => Attached?.Rigidbody;
 
-    /// <summary>True while the collider takes part in the simulation (enabled, active and with a valid shape).</summary>
-    public bool IsSimulated => Attached != null;
-
     /// <inheritdoc />
     protected internal override void OnEnable() => PhysicsWorld.Of(GameObject).AddCollider(this);
 

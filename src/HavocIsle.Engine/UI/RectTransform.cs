@@ -226,11 +226,4 @@ public sealed class RectTransform : Transform
             child.ReapplyChildren();
         }
     }
-
-    /// <summary>Re-places every descendant after this rectangle's size changed by a way its children did not see.</summary>
-    internal void RefreshChildren()
-    {
-        SyncChildren();
-        ReapplyChildren();
-    }
 }

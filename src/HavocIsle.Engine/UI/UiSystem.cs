@@ -46,9 +46,6 @@ public sealed class UiSystem : WorldSystem
     /// <summary>The live root canvases in draw order (world-space canvases first).</summary>
     public IReadOnlyList<Canvas> Canvases => _sorted;
 
-    /// <summary>The button the pointer is over, if any.</summary>
-    public Button? HoveredButton => _hovered;
-
     /// <summary>Lays out every canvas and rebuilds the draw list now (the frame does it after LateUpdate).</summary>
     public void LayoutNow()
     {

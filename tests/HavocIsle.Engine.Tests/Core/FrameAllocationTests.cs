@@ -98,4 +98,38 @@ public sealed class FrameAllocationTests : IDisposable
         Assert.Equal(0, allocated);
         Assert.Empty(_log.Errors);
     }
+
+    [Fact]
+    public void Looking_components_up_in_a_hierarchy_and_by_tag_allocates_nothing()
+    {
+        var world = new World();
+        GameObject root = null!;
+        world.Build(() =>
+        {
+            root = new GameObject("character");
+            for (int i = 0; i < 12; i++)
+            {
+                var limb = new GameObject("limb") { Tag = "Limb" };
+                limb.Transform.SetParent(root.Transform);
+                limb.AddComponent<Bystander>();
+                new GameObject("detail").Transform.SetParent(limb.Transform);
+            }
+        });
+        var found = new List<Bystander>(16);
+        void LookUp()
+        {
+            found.Clear();
+            root.GetComponentsInChildren(false, found);
+            _ = root.GetComponentInChildren<Drifter>();
+            _ = world.FindWithTag("Limb");
+        }
+        LookUp();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) LookUp();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(12, found.Count);
+        Assert.Equal(0, allocated);
+    }
 }
