@@ -27,11 +27,19 @@ public sealed class CharacterLook : Behaviour
     /// <summary>Rig parts this look covers whole (the head under a hood): not drawn while it is worn.</summary>
     public MeshRenderer[] coveredParts = Array.Empty<MeshRenderer>();
 
+    /// <summary>Colour of the skin parts.</summary>
     public Color skin = Color.FromHex(0xF1C27D);
+
+    /// <summary>Colour of the top.</summary>
     public Color top = Color.FromHex(0x2E9E6A);
+
+    /// <summary>Colour of the bottom.</summary>
     public Color bottom = Color.FromHex(0x2E9E6A);
+
+    /// <summary>Colour of the shoes.</summary>
     public Color shoes = Color.White;
 
+    /// <summary>Paints the shared parts in this look's colours and shows its accessories.</summary>
     protected override void OnEnable()
     {
         Paint(skinParts, skin);
@@ -42,6 +50,7 @@ public sealed class CharacterLook : Behaviour
         Show(coveredParts, false);
     }
 
+    /// <summary>Hides this look's accessories and shows the parts it covered.</summary>
     protected override void OnDisable()
     {
         foreach (var accessory in accessories) accessory?.SetActive(false);

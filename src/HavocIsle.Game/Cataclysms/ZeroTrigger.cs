@@ -10,6 +10,7 @@ namespace HavocIsle.Game.Cataclysms;
 /// </summary>
 public sealed class ZeroTrigger : Behaviour
 {
+    /// <summary>Kills a character that fell in (the player only once) and removes anything else except a tornado.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;

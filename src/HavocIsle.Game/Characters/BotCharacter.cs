@@ -18,27 +18,67 @@ namespace HavocIsle.Game.Characters;
 /// </summary>
 public sealed class BotCharacter : Behaviour
 {
+    /// <summary>The character id: which body look, head picture and name class the bot has.</summary>
     public int BotId;
+
+    /// <summary>The name its label shows.</summary>
     public string BotName = "";
+
+    /// <summary>The bot has died.</summary>
     public bool BotDeath;
+
+    /// <summary>Running speed in units per second.</summary>
     public float moveSpeed;
+
+    /// <summary>How fast it turns toward its running direction.</summary>
     public float rotationSpeed;
+
+    /// <summary>An obstacle is ahead: the bot climbs instead of running.</summary>
     public bool needMoveUp;
+
+    /// <summary>The last water check found water ahead.</summary>
     public bool nearWater;
+
+    /// <summary>The bot may move (false once it is dead).</summary>
     public bool canMove;
+
+    /// <summary>Climbing lift per physics step.</summary>
     public float upSpeed;
+
+    /// <summary>Height above the ground beyond which the bot counts as falling.</summary>
     public float heightFall;
+
+    /// <summary>Seconds spent on the current running leg.</summary>
     public float moveTime;
+
+    /// <summary>Length of the current running leg in seconds.</summary>
     public float moveRandomTime;
+
+    /// <summary>The bot's character mover.</summary>
     public CharacterMover? characterMover;
+
+    /// <summary>Direction of the current running leg.</summary>
     public Vector3 MoveDirection;
     [SerializeField] internal Transform? _targetPoint;
+    /// <summary>The animation controller of the bot's rig.</summary>
     public Animator? bot_anim;
+
+    /// <summary>Root of the limbs that become a ragdoll at death.</summary>
     public GameObject? ragDoll;
+
+    /// <summary>The body looks, one per character id; the chosen one is activated.</summary>
     public GameObject[] meshes = Array.Empty<GameObject>();
+
+    /// <summary>The activated body look.</summary>
     public GameObject? meshWithAnimation;
+
+    /// <summary>The name label above the bot.</summary>
     public GameObject? nickName;
+
+    /// <summary>The survivor heads panel, found by tag at death.</summary>
     public GameObject? SurvivedPanel;
+
+    /// <summary>The ragdoll's bodies, kinematic while the bot lives.</summary>
     public List<Rigidbody> GetRigidbodies = new();
 
     /// <summary>The probe point the water check casts down from.</summary>
@@ -47,6 +87,7 @@ public sealed class BotCharacter : Behaviour
     /// <summary>Seconds a bot's body stays after death.</summary>
     public const float CorpseSeconds = 5f;
 
+    /// <summary>Picks the body look (and so the id), reads the name and draws the first running leg.</summary>
     protected override void Start()
     {
         if (ragDoll != null) ragDoll.GetComponentsInChildren(false, GetRigidbodies);
@@ -65,6 +106,7 @@ public sealed class BotCharacter : Behaviour
         MoveDirection = new Vector3(a, 0f, b);
     }
 
+    /// <summary>Runs, climbs or dances, then updates the falling flag.</summary>
     protected override void FixedUpdate()
     {
         Move();
@@ -87,6 +129,7 @@ public sealed class BotCharacter : Behaviour
         Destroy(GameObject, CorpseSeconds);
     }
 
+    /// <summary>An obstacle with a body is ahead: climb.</summary>
     protected override void OnTriggerStay(Collider other)
     {
         if (!CharacterMotion.CarriesBody(other)) return;
@@ -94,6 +137,7 @@ public sealed class BotCharacter : Behaviour
         needMoveUp = true;
     }
 
+    /// <summary>The obstacle is behind: stop climbing.</summary>
     protected override void OnTriggerExit(Collider other)
     {
         SetBool("Climb", false);

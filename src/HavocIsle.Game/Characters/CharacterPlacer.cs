@@ -8,11 +8,19 @@ namespace HavocIsle.Game.Characters;
 /// <summary>Creates the level's bots from a template, scattered over a disc around a spawn point.</summary>
 public sealed class CharacterPlacer : Behaviour
 {
+    /// <summary>The bot template copied for every bot.</summary>
     public GameObject? botCharacterTemplate;
+
+    /// <summary>How many bots a level gets.</summary>
     public int botCharacterAmount = 15;
+
+    /// <summary>Centre of the spawn disc.</summary>
     public Transform? originEnemyPoint;
+
+    /// <summary>Radius of the spawn disc.</summary>
     public int spawnRadius = 25;
 
+    /// <summary>Spawns the bots before the level's first frame.</summary>
     protected override void Start() => SpawnBots();
 
     /// <summary>Creates <see cref="botCharacterAmount"/> bots, each at a random point of the disc facing a random way.</summary>

@@ -10,6 +10,7 @@ public sealed class FlagAndName : Behaviour
     /// <summary>Folder of flag pictures.</summary>
     public const string FlagsFolder = "Sprites/Flags";
 
+    /// <summary>The label that shows the random name.</summary>
     public TextLabel? Name;
 
     /// <summary>The name table ("Lion", "Curio" and "Wolverine" appear twice on purpose).</summary>
@@ -30,6 +31,7 @@ public sealed class FlagAndName : Behaviour
         "StickInput", "Trigger", "Zer0", "Spawner8", "Spawn", "TaKoi", ">>NNN<<",
     };
 
+    /// <summary>Picks the flag and the name.</summary>
     protected override void Awake()
     {
         var flags = SpriteLibrary.LoadAll(FlagsFolder);

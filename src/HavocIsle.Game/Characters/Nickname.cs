@@ -16,12 +16,22 @@ public sealed class Nickname : Behaviour
     /// <summary>The player's character id.</summary>
     public const int PlayerId = 6;
 
+    /// <summary>The character id shown.</summary>
     public int id;
+
+    /// <summary>The name text.</summary>
     public TextLabel? Name;
+
+    /// <summary>The head picture.</summary>
     public Image? head;
+
+    /// <summary>This is the player's label.</summary>
     public bool iamPlayer;
+
+    /// <summary>The bot this label belongs to (none for the player).</summary>
     public BotCharacter? bot;
 
+    /// <summary>Shows the head and name of the character's id (after the bot has picked it).</summary>
     protected override void Start()
     {
         id = iamPlayer ? PlayerId : bot != null ? bot.BotId : 0;

@@ -33,25 +33,55 @@ public sealed class Player : Behaviour
     /// <summary>The player's character mover (destroyed at death).</summary>
     public static CharacterMover? PlayerController;
 
+    /// <summary>The on-screen joystick's object, found by tag.</summary>
     public GameObject? dynamicJoystick;
+
+    /// <summary>The on-screen joystick.</summary>
     public FloatingJoystick? joystick;
+
+    /// <summary>This physics step's joystick direction.</summary>
     public Vector2 StickInput;
+
+    /// <summary>The direction the stick steers toward.</summary>
     public Vector3 MoveDirection;
+
+    /// <summary>An obstacle is ahead: the player climbs instead of running.</summary>
     public bool needMoveUp;
+
+    /// <summary>The "456" label above the player.</summary>
     public GameObject? playerName;
+
+    /// <summary>The player's body look (it carries the outline).</summary>
     public GameObject? meshMain;
+
+    /// <summary>The animation controller of the player's rig.</summary>
     public Animator? player_anim;
+
+    /// <summary>Root of the limbs that become a ragdoll at death.</summary>
     public GameObject? ragDoll;
+
+    /// <summary>The ragdoll's bodies, kinematic while the player lives.</summary>
     public List<Rigidbody> GetRigidbodies = new();
+
+    /// <summary>How fast the player turns toward the stick.</summary>
     public float rotationSpeed;
+
+    /// <summary>Running speed in units per second.</summary>
     public float moveSpeed;
+
+    /// <summary>Climbing lift per physics step.</summary>
     public float upSpeed;
+
+    /// <summary>Height above the ground beyond which the player counts as falling.</summary>
     public float heightFall;
+
+    /// <summary>Where the player runs while the stick is released.</summary>
     public Transform? playerTarget;
 
     /// <summary>The stick must be pushed farther than this to start the level.</summary>
     public const float SwipeThreshold = 0.25f;
 
+    /// <summary>Clears the death and win flags: a level starts with the player alive.</summary>
     protected override void Awake()
     {
         playerWin = false;
@@ -59,6 +89,7 @@ public sealed class Player : Behaviour
         StickInput = Vector2.Zero;
     }
 
+    /// <summary>Makes the ragdoll kinematic, clears the first-swipe flag and finds the joystick and the mover.</summary>
     protected override void Start()
     {
         if (ragDoll != null) ragDoll.GetComponentsInChildren(false, GetRigidbodies);
@@ -70,6 +101,7 @@ public sealed class Player : Behaviour
         MoveDirection = Vector3.Zero;
     }
 
+    /// <summary>Reads the stick, starts the level on the first swipe, runs, dances and updates the falling flag.</summary>
     protected override void FixedUpdate()
     {
         StickInput = joystick != null ? joystick.Direction : Vector2.Zero;
@@ -92,6 +124,7 @@ public sealed class Player : Behaviour
         if (player_anim != null) player_anim.Enabled = false;
     }
 
+    /// <summary>An obstacle with a body is ahead: climb.</summary>
     protected override void OnTriggerStay(Collider other)
     {
         if (!CharacterMotion.CarriesBody(other)) return;
@@ -99,6 +132,7 @@ public sealed class Player : Behaviour
         needMoveUp = true;
     }
 
+    /// <summary>The obstacle is behind: stop climbing.</summary>
     protected override void OnTriggerExit(Collider other)
     {
         SetBool("Climb", false);

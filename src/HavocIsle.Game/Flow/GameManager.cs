@@ -49,6 +49,7 @@ public sealed class GameManager : Behaviour
     /// <summary>The scene build index that holds a level of the cycle: five levels per scene.</summary>
     public static int SceneForCounter(int counter) => counter <= 5 ? 1 : counter <= 10 ? 2 : 3;
 
+    /// <summary>Registers the flow manager, restores the progress (writing it on a first launch) and leaves the preload scene for the level's.</summary>
     protected override void Awake()
     {
         Singleton.Register(ref Instance, this);
@@ -65,6 +66,7 @@ public sealed class GameManager : Behaviour
         if (SceneManager.ActiveSceneName == PreloadSceneName) SceneManager.LoadScene(sceneNumber);
     }
 
+    /// <summary>Listens for the first swipe, the player's death and the survived timer.</summary>
     protected override void OnEnable()
     {
         Player.FirstSwipe.Subscribe(StartGame);
@@ -72,6 +74,7 @@ public sealed class GameManager : Behaviour
         UIMain.PlayerSurvived.Subscribe(WinGame);
     }
 
+    /// <summary>Stops listening.</summary>
     protected override void OnDisable()
     {
         Player.FirstSwipe.Unsubscribe(StartGame);

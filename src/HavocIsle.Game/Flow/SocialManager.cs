@@ -10,6 +10,7 @@ namespace HavocIsle.Game.Flow;
 /// </summary>
 public sealed class SocialManager : Behaviour
 {
+    /// <summary>Starts the SDK (or reports the app active when it already runs) and keeps this object across scene loads.</summary>
     protected override void Awake()
     {
         var sdk = SocialSdk.Current;

@@ -15,6 +15,7 @@ public sealed class HeadImage : Behaviour
     /// <summary>The head has been crossed out.</summary>
     public bool crossed;
 
+    /// <summary>Shows only the picture of <see cref="id"/>.</summary>
     protected override void Start()
     {
         foreach (var picture in headImage)

@@ -31,6 +31,7 @@ public sealed class SurvivedPanel : Behaviour
     /// <summary>The heads in the order they were made.</summary>
     public List<RectTransform> survivedHeads = new();
 
+    /// <summary>Registers the panel, zeroes the counter and works out where heads go.</summary>
     protected override void Awake()
     {
         Singleton.Register(ref Instance, this);

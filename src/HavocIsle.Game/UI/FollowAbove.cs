@@ -14,6 +14,7 @@ public sealed class FollowAbove : Behaviour
     /// <summary>The lowest height this point goes to.</summary>
     public float minHeight;
 
+    /// <summary>Moves to the target, held at or above <see cref="minHeight"/>.</summary>
     protected override void LateUpdate()
     {
         if (target == null || !IsAlive(target)) return;

@@ -28,12 +28,25 @@ public sealed class UIMain : Behaviour
     /// <summary>Raised at once when the player dies.</summary>
     public static readonly Signal CheckLeaderBoardLose = new();
 
+    /// <summary>The timer panel, shown during play.</summary>
     public GameObject? SurvivalPanel;
+
+    /// <summary>The in-play panel: countdown and survivor heads.</summary>
     public GameObject? GamePanel;
+
+    /// <summary>The menu with the level number and the play button.</summary>
     public GameObject? MenuPanel;
+
+    /// <summary>The swipe prompt, shown until the first swipe.</summary>
     public GameObject? MotivationPanel;
+
+    /// <summary>The win screen with the next-level button.</summary>
     public GameObject? WinPanel;
+
+    /// <summary>The lose screen with the survival time and the play-again button.</summary>
     public GameObject? LosePanel;
+
+    /// <summary>The panel the cataclysm icons of the level go under.</summary>
     public GameObject? catalismIconsPanel;
 
     [SerializeField] internal TextLabel? _levelNumber;
@@ -42,8 +55,13 @@ public sealed class UIMain : Behaviour
     [SerializeField] internal TextLabel? _survivalTime;
     [SerializeField] internal TextLabel? _textTimer;
 
+    /// <summary>Starts the level: panels first, then the flow manager prepares it.</summary>
     public Button? PlayButton;
+
+    /// <summary>Loads the next level.</summary>
     public Button? NextGameButton;
+
+    /// <summary>Plays the same level again.</summary>
     public Button? PlayAgainButton;
 
     /// <summary>The survival timer is counting.</summary>
@@ -61,20 +79,24 @@ public sealed class UIMain : Behaviour
     /// <summary>Time the player has survived so far.</summary>
     public static float SecondsOfLive;
 
+    /// <summary>Registers the main UI.</summary>
     protected override void Awake() => Singleton.Register(ref Instance, this);
 
+    /// <summary>Listens for the first swipe and the player's death.</summary>
     protected override void OnEnable()
     {
         Player.FirstSwipe.Subscribe(StartGame);
         Player.PlayerDeath.Subscribe(LoseGame);
     }
 
+    /// <summary>Stops listening.</summary>
     protected override void OnDisable()
     {
         Player.FirstSwipe.Unsubscribe(StartGame);
         Player.PlayerDeath.Unsubscribe(LoseGame);
     }
 
+    /// <summary>Shows the menu with the level number and the full timer, and wires the buttons.</summary>
     protected override void Start()
     {
         SecondsForSurvival = SurvivalSeconds;
@@ -93,6 +115,7 @@ public sealed class UIMain : Behaviour
         WireButtons();
     }
 
+    /// <summary>Counts the timer down while it runs; past zero the player has survived.</summary>
     protected override void Update()
     {
         if (!timerRun) return;

@@ -14,8 +14,10 @@ public sealed class UIRotator : Behaviour
     /// <summary>The object tagged "MainCamera", found when the label is created.</summary>
     public GameObject? mainCamera;
 
+    /// <summary>Finds the main camera.</summary>
     protected override void Awake() => mainCamera = GameObject.FindWithTag("MainCamera");
 
+    /// <summary>Turns the label toward the camera.</summary>
     protected override void FixedUpdate() => RotateCanvas();
 
     /// <summary>Faces the canvas toward the camera (turned at the physics rate).</summary>
