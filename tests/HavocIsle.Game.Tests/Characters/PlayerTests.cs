@@ -62,6 +62,28 @@ public sealed class PlayerTests : GameTestBase
     }
 
     [Fact]
+    public void A_released_stick_brings_the_player_to_the_target_and_there_it_stands_still()
+    {
+        BuildLevel(new Vector3(0.5f, 0.05f, -4f), new Vector3(0f, 0f, 0f));
+        CharacterFixture.Stick(World, new Vector2(0f, 1f));
+        Runner.Frames(3);
+        CharacterFixture.Stick(World, Vector2.Zero);
+        Runner.Seconds(2f);
+        var at = _player.Transform.Position;
+        float drift = 0f;
+
+        for (int i = 0; i < 60; i++)
+        {
+            Runner.Frame();
+            drift = MathF.Max(drift, Vector3.Distance(at, _player.Transform.Position));
+        }
+
+        Assert.True(new Vector2(at.X, at.Z).Length() <= Player.ArrivalDistance + 1e-3f, $"stopped at {at}");
+        Assert.True(drift < 1e-3f, $"drifted {drift}");
+        Assert.Equal("Idle", _player.player_anim!.CurrentClip);
+    }
+
+    [Fact]
     public void A_half_push_runs_as_fast_as_a_full_push()
     {
         BuildLevel(new Vector3(0f, 0.05f, -10f), Vector3.Zero);
