@@ -277,7 +277,8 @@ public static class CharacterBuilder
             Mesh(hood, "Mask", MeshFactory.Box(new Vector3(0.34f, 0.34f, 0.06f)), new Vector3(0, 0.22f, 0.25f), Quaternion.Identity, Vector3.One, Mask);
             var (mesh, turn, scale) = symbol switch
             {
-                MaskSymbol.Triangle => (MeshFactory.Cone(0.1f, 0.16f, 3), Quat.AngleAxis(90f, Vector3.UnitX) * Quat.AngleAxis(180f, Vector3.UnitY), new Vector3(1f, 0.25f, 1f)),
+                // The cone lies flat on the mask with one corner turned to the top, as the head picture draws it.
+                MaskSymbol.Triangle => (MeshFactory.Cone(0.12f, 0.16f, 3), Quat.AngleAxis(-90f, Vector3.UnitZ) * Quat.AngleAxis(90f, Vector3.UnitX) * Quat.AngleAxis(180f, Vector3.UnitY), new Vector3(1f, 0.25f, 1f)),
                 MaskSymbol.Square => (MeshFactory.Box(new Vector3(0.15f, 0.15f, 0.03f)), Quaternion.Identity, Vector3.One),
                 _ => (MeshFactory.Cylinder(0.085f, 0.03f, 8), Quat.AngleAxis(90f, Vector3.UnitX), Vector3.One),
             };
