@@ -303,11 +303,7 @@ public sealed class BotTests : GameTestBase
         {
             Layers.Configure();
             // A small raft of ground in the sea: wandering soon puts the probe over the water.
-            var water = new GameObject("Sea") { Tag = "Water" };
-            water.Transform.Position = new Vector3(0f, -1f, 0f);
-            var trigger = water.AddComponent<HavocIsle.Engine.Physics.BoxCollider>();
-            trigger.IsTrigger = true;
-            trigger.Size = new Vector3(100f, 0.2f, 100f);
+            Sea();
             CharacterFixture.Floor(8f);
             _origin = new GameObject("Origin");
             _placer = new GameObject("Placer").AddComponent<CharacterPlacer>();
