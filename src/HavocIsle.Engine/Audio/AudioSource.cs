@@ -126,11 +126,14 @@ public sealed class AudioSource : Behaviour
     /// Loudness of a spatial source heard from <paramref name="distance"/> away: full within <see cref="MinDistance"/>,
     /// silent from <see cref="MaxDistance"/>, and a squared fall between (close sounds grow quickly, far ones linger faintly).
     /// </summary>
-    public float GainAt(float distance)
+    public float GainAt(float distance) => Spatial ? Falloff(distance, MinDistance, MaxDistance) : 1f;
+
+    /// <summary>The distance fall-off every positional sound uses: 1 within <paramref name="min"/>, 0 from <paramref name="max"/>, squared between.</summary>
+    public static float Falloff(float distance, float min, float max)
     {
-        if (!Spatial || distance <= MinDistance) return 1f;
-        if (distance >= MaxDistance || MaxDistance <= MinDistance) return 0f;
-        float t = 1f - (distance - MinDistance) / (MaxDistance - MinDistance);
+        if (distance <= min) return 1f;
+        if (distance >= max || max <= min) return 0f;
+        float t = 1f - (distance - min) / (max - min);
         return t * t;
     }
 

@@ -16,6 +16,12 @@ public sealed class AudioSystem : WorldSystem
     /// <summary>One-shots kept for a reader that falls behind; older ones are dropped.</summary>
     public const int Capacity = 256;
 
+    /// <summary>Within this distance of the listener a positional one-shot is at full loudness.</summary>
+    public const float OneShotMinDistance = 4f;
+
+    /// <summary>From this distance on a positional one-shot is not heard.</summary>
+    public const float OneShotMaxDistance = 45f;
+
     private readonly SoundEvent[] _ring = new SoundEvent[Capacity];
     private readonly List<AudioSource> _sources = new(32);
     private readonly List<AudioListener> _listeners = new(2);
