@@ -37,8 +37,11 @@ internal sealed class AudioStartup
     {
         try
         {
+            // A machine without sound is normal: the game says so in its own log line, not in library warnings.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             using (AlsaQuiet.During())
                 Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (!Raylib.IsAudioDeviceReady()) return;
             // Long stream buffers (about half a second) ride out a slow frame, such as a scene load, without a gap.
             Raylib.SetAudioStreamBufferSizeDefault(16384);

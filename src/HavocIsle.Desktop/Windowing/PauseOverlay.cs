@@ -9,7 +9,7 @@ namespace HavocIsle.Desktop.Windowing;
 /// </summary>
 public sealed class PauseOverlay
 {
-    private const float ButtonWidth = 300f, ButtonHeight = 56f, Gap = 14f, PanelWidth = 420f;
+    private const float ButtonWidth = 300f, ButtonHeight = 56f, Gap = 14f, PanelWidth = 420f, PanelGap = 30f;
 
     private readonly List<PauseButton> _buttons = new();
     private PauseButton? _confirming;
@@ -46,13 +46,13 @@ public sealed class PauseOverlay
             return;
         }
         float total = _buttons.Count * ButtonHeight + (_buttons.Count - 1) * Gap;
-        for (int i = 0; i < Panels.Count; i++) total += Panels[i].Height + Gap;
-        float y = (height - total) * 0.5f + 30f;
-        Title("Paused", width, y - 90f);
+        for (int i = 0; i < Panels.Count; i++) total += Panels[i].Height + PanelGap;
+        float y = (height - total) * 0.5f + (Panels.Count > 0 ? 50f : 30f);
+        Title("Paused", width, y - (Panels.Count > 0 ? 80f : 90f));
         for (int i = 0; i < Panels.Count; i++)
         {
             Panels[i].PaintAndHandle(new Rectangle((width - PanelWidth) * 0.5f, y, PanelWidth, Panels[i].Height));
-            y += Panels[i].Height + Gap;
+            y += Panels[i].Height + PanelGap;
         }
         for (int i = 0; i < _buttons.Count; i++)
         {
