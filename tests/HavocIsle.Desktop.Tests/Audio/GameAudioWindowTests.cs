@@ -41,6 +41,7 @@ public sealed class GameAudioWindowTests : IDisposable
         }
         var soundtrack = session.World.FindObjectOfType<LevelSoundtrack>()!;
         Assert.True(soundtrack.playMusic!.IsPlaying);
+        Assert.Equal(0, AllocatedWhilePlaying(audio, session));
         window.OpenPause();
         window.RunFrame(session.World);
         window.Resume();
@@ -48,5 +49,26 @@ public sealed class GameAudioWindowTests : IDisposable
 
         Assert.Single(memory.Lines, l => l.Level == LogLevel.Info && l.Message.StartsWith("Audio is ", StringComparison.Ordinal));
         Assert.DoesNotContain(memory.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    /// <summary>Bytes the player allocates over frames in which effects keep being raised (after its first frames).</summary>
+    private static long AllocatedWhilePlaying(GameAudio audio, GameSession session)
+    {
+        var world = session.World;
+        var sounds = world.GetSystem<HavocIsle.Engine.Audio.AudioSystem>();
+        Frames(audio, world, sounds, 30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(audio, world, sounds, 60);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    private static void Frames(GameAudio audio, HavocIsle.Engine.Core.World world, HavocIsle.Engine.Audio.AudioSystem sounds, int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            sounds.PlayOneShotAt(GameSounds.BotDeath, new Vector3(i % 7, 0f, 3f));
+            sounds.PlayOneShot(GameSounds.Click);
+            audio.OnFrame(world, false);
+        }
     }
 }
