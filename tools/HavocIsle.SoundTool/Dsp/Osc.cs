@@ -37,6 +37,9 @@ internal struct Osc
         return v;
     }
 
+    /// <summary>Moves the phase on without producing a sample (a carrier whose output is computed elsewhere).</summary>
+    public void Step(double freq) => Advance(freq);
+
     public double Triangle(double freq)
     {
         double v = 1 - 4 * Math.Abs(_phase - 0.5);

@@ -11,14 +11,10 @@ internal static class Instruments
     /// <summary>A marimba: two-operator FM with a 4:1 modulator whose index falls fast, so the strike is woody and the tail round.</summary>
     public static float[] Marimba(double freq, double length, double velocity)
     {
-        var carrier = new Osc();
-        var mod = new Osc();
+        var fm = new FmPair();
         return Synth.Render(length, t =>
         {
-            double index = 2.2 * Math.Exp(-t / 0.012) + 0.15;
-            double m = mod.Sine(freq * 4) * index;
-            double c = Math.Sin(2 * Math.PI * carrier.Phase + m);
-            carrier.Sine(freq);
+            double c = fm.Next(freq, 4, 2.2 * Math.Exp(-t / 0.012) + 0.15);
             return c * Env.Perc(t, 0.001, length * 0.28) * velocity;
         });
     }
@@ -26,15 +22,11 @@ internal static class Instruments
     /// <summary>A bell or glockenspiel: FM at 3.5:1 (inharmonic, metallic) over a pure partial, with a long ring.</summary>
     public static float[] Bell(double freq, double length, double velocity)
     {
-        var carrier = new Osc();
-        var mod = new Osc();
+        var fm = new FmPair();
         var pure = new Osc();
         return Synth.Render(length, t =>
         {
-            double index = 1.8 * Math.Exp(-t / 0.08) + 0.3;
-            double m = mod.Sine(freq * 3.5) * index;
-            double c = Math.Sin(2 * Math.PI * carrier.Phase + m);
-            carrier.Sine(freq);
+            double c = fm.Next(freq, 3.5, 1.8 * Math.Exp(-t / 0.08) + 0.3);
             double p = pure.Sine(freq) * 0.6;
             return (c * 0.6 + p) * Env.Perc(t, 0.001, length * 0.3) * velocity;
         });
@@ -43,16 +35,12 @@ internal static class Instruments
     /// <summary>An electric piano: FM at 1:1 with a little bell partial on the strike; used for the off-beat chords.</summary>
     public static float[] Keys(double freq, double gate, double velocity)
     {
-        var carrier = new Osc();
-        var mod = new Osc();
+        var fm = new FmPair();
         var tine = new Osc();
         double length = gate + 0.25;
         return Synth.Render(length, t =>
         {
-            double index = 1.3 * Math.Exp(-t / 0.15) + 0.25;
-            double m = mod.Sine(freq) * index;
-            double c = Math.Sin(2 * Math.PI * carrier.Phase + m);
-            carrier.Sine(freq);
+            double c = fm.Next(freq, 1, 1.3 * Math.Exp(-t / 0.15) + 0.25);
             double bell = tine.Sine(freq * 7) * Math.Exp(-t / 0.02) * 0.2;
             return (c + bell) * Env.Adsr(t, 0.003, 0.3, 0.5, gate, 0.08) * velocity;
         });
