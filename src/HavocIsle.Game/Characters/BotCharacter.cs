@@ -1,10 +1,12 @@
 using System.Numerics;
 using HavocIsle.Engine.Animation;
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Timing;
+using HavocIsle.Game.Audio;
 using HavocIsle.Game.Flow;
 
 namespace HavocIsle.Game.Characters;
@@ -127,6 +129,7 @@ public sealed class BotCharacter : CharacterBody
         BotDeath = true;
         RBisKinematicOff();
         SwitchOffLiving(null);
+        Sound.PlayAt(this, GameSounds.BotDeath, Transform.Position);
         SurvivedPanel = FindSurvivorPanel();
         SurvivedPanel?.GetComponent<Rankings.SurvivedPanel>()?.CrossItOut(BotId);
         Destroy(GameObject, CorpseSeconds);
