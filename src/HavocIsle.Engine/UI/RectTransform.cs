@@ -163,6 +163,14 @@ public sealed class RectTransform : Transform
         Apply();
     }
 
+    /// <summary>Anchors are fractions of the parent, so a new parent re-places this rectangle and everything under it.</summary>
+    private protected override void ParentChanged(bool worldPositionStays)
+    {
+        if (worldPositionStays) EnsureSynced();
+        else Apply();
+        ReapplyChildren();
+    }
+
     private Vector2 ParentSize => Parent is RectTransform p ? p.Size : Vector2.Zero;
 
     private Vector2 AnchorReference()

@@ -8,6 +8,7 @@ using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Timing;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
+using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Characters;
 
@@ -77,6 +78,7 @@ public sealed class BotCharacter : Behaviour
         if (BotDeath) return;
         canMove = false;
         BotDeath = true;
+        LeaderBoard.RecordDeath(BotName, UIMain.SecondsOfLive);
         RBisKinematicOff();
         var outline = meshWithAnimation?.GetComponent<Outline>();
         if (outline != null) outline.Enabled = false;

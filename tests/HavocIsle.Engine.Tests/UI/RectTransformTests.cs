@@ -129,6 +129,31 @@ public sealed class RectTransformTests
     }
 
     [Fact]
+    public void A_copy_of_a_stretched_row_places_its_edge_anchored_children_by_its_new_width()
+    {
+        var world = new World();
+        RectTransform content = null!;
+        GameObject template = null!;
+        world.Build(() =>
+        {
+            var canvas = PixelCanvas();
+            content = Rect("content", canvas.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 300));
+            var rowRect = new RectTransform();
+            template = GameObject.CreateTemplate("row", rowRect);
+            rowRect.SetPlacement(new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(-20, 50));
+            Rect("points", rowRect, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(80, 40));
+        });
+        new HeadlessRunner(world).Frame();
+
+        var row = (RectTransform)EngineObject.Instantiate(template, content).Transform;
+        row.AnchoredPosition = new Vector2(0, -25);
+        var points = (RectTransform)row.Children[0];
+
+        // The row spans the 1280-pixel content less 10 a side; the label's right edge sits 10 inside the row's.
+        AssertNear(new Vector2(1280 - 10 - 10 - 40, 720 - 25), UiSystem.ScreenCenterOf(points));
+    }
+
+    [Fact]
     public void Setting_a_stretched_size_keeps_the_anchors_and_grows_only_that_axis()
     {
         var world = new World();
