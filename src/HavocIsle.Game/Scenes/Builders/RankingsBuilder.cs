@@ -23,7 +23,7 @@ public static class RankingsBuilder
     private const float BandBottom = 272f;
     private const float CardShare = 0.31f;
 
-    private static readonly Color CardTint = new(0.08f, 0.05f, 0.14f, 0.62f);
+    private static readonly Color CardTint = new(0.08f, 0.05f, 0.14f, 0.72f);
     private static readonly Color ListTint = new(0f, 0f, 0f, 0.18f);
     private static readonly Color RowTint = new(1f, 1f, 1f, 0.13f);
     private static readonly Color Soft = new(1f, 1f, 1f, 0.75f);
@@ -72,7 +72,7 @@ public static class RankingsBuilder
 
         var topLeft = new Vector2(0f, 1f);
         UiKit.Picture(card, "Icon", UiSprites.Get(icon), topLeft, new Vector2(36f, -30f), new Vector2(42f, 42f));
-        UiKit.Label(card, "Title", title, 32f, topLeft, new Vector2(176f, -30f), new Vector2(260f, 46f), UiKit.Accent, TextAnchor.MiddleLeft);
+        UiKit.Label(card, "Title", title, 32f, topLeft, new Vector2(200f, -30f), new Vector2(260f, 46f), UiKit.Accent, TextAnchor.MiddleLeft);
 
         var viewport = UiKit.Element(card, "Viewport");
         Stretch(viewport, Vector2.Zero, Vector2.One, new Vector2(10f, 10f), new Vector2(-10f, -58f));
@@ -117,8 +117,8 @@ public static class RankingsBuilder
         var texts = row.AddComponent<Qualified>();
         texts.numberText = RowLabel(row, "Number", 0f, 52f, UiKit.Accent, TextAnchor.MiddleCenter, plain: false);
         texts.nameText = RowLabel(row, "Name", 60f, -110f, Color.White, TextAnchor.MiddleLeft, plain: false);
-        texts.survivalTimeText = RowLabel(row, "Seconds", -110f, -34f, Color.White, TextAnchor.MiddleRight, plain: false);
-        var unit = RowLabel(row, "Unit", -30f, -8f, Soft, TextAnchor.MiddleLeft, plain: false);
+        texts.survivalTimeText = RowLabel(row, "Seconds", -110f, -38f, Color.White, TextAnchor.MiddleRight, plain: false);
+        var unit = RowLabel(row, "Unit", -32f, -8f, Soft, TextAnchor.MiddleLeft, plain: false);
         unit.Text = "s";
         unit.FontSize = 21f;
         return (RectTransform)row.Transform;
