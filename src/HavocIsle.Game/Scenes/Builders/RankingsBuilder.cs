@@ -11,7 +11,7 @@ namespace HavocIsle.Game.Scenes.Builders;
 
 /// <summary>
 /// The lists of the win and lose screens: the global ranking in a card on the left, the level results on the right,
-/// both below the title band so the dancing crowd stays in view between them; and the always-active object that
+/// both below the title band so the player and the button stay in view between them; and the always-active object that
 /// carries the rival table, the ranking and the results list (it must hear the lose signal while the lose screen is
 /// still hidden).
 /// </summary>
@@ -21,7 +21,9 @@ public static class RankingsBuilder
     private const int RowGap = 6;
     private const float RowFont = 25f;
     private const float BandBottom = 272f;
-    private const float CardShare = 0.31f;
+    private const float CardMargin = 16f;
+    private const float MiddleStrip = 380f;
+    private static readonly Vector2 CardSize = new(400f, 720f - BandBottom - 20f);
 
     private static readonly Color CardTint = new(0.08f, 0.05f, 0.14f, 0.72f);
     private static readonly Color ListTint = new(0f, 0f, 0f, 0.18f);
@@ -64,9 +66,13 @@ public static class RankingsBuilder
     /// <summary>A card with a title and a scroll view that clips its rows; returns the scroll view.</summary>
     private static ScrollRect Card(GameObject screen, string name, string title, string icon, bool left)
     {
-        var card = UiKit.Element(screen, name);
-        float from = left ? 0f : 1f - CardShare, to = left ? CardShare : 1f;
-        Stretch(card, new Vector2(from, 0f), new Vector2(to, 1f), new Vector2(left ? 16f : 0f, 20f), new Vector2(left ? 0f : -16f, -BandBottom));
+        // Hung from just below the title band at the screen's left or right edge, shrinking on narrow screens.
+        var corner = new Vector2(left ? 0f : 1f, 1f);
+        var card = UiKit.Element(screen, name, corner, new Vector2(left ? CardMargin : -CardMargin, -BandBottom), CardSize);
+        ((RectTransform)card.Transform).Pivot = corner;
+        var fit = card.AddComponent<SideFit>();
+        fit.reservedMiddle = MiddleStrip;
+        fit.margin = CardMargin;
         var back = UiKit.Backdrop(card, "Back", Vector2.Zero, Vector2.Zero, Vector2.Zero, CardTint);
         ((RectTransform)back.Transform).FillParent();
 
