@@ -84,9 +84,7 @@ public sealed class LeaderBoard : Behaviour
     {
         NamesLosers.Clear();
         qulifiedPanels = new List<RectTransform>();
-        var row = qualifiedTemplate != null ? qualifiedTemplate.Size : Vector2.Zero;
-        delta = new Vector2(row.X, row.Y + offset);
-        e_Pos = RowLayout.FirstRow(row.Y, offset);
+        RowLayout.Measure(qualifiedTemplate, offset, out delta, out e_Pos);
     }
 
     protected override void OnEnable()

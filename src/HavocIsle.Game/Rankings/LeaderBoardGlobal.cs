@@ -93,9 +93,7 @@ public sealed class LeaderBoardGlobal : Behaviour
     protected override void Awake()
     {
         leadersPanel = new List<RectTransform>();
-        var row = LeadersPanelTemplate != null ? LeadersPanelTemplate.Size : Vector2.Zero;
-        delta = new Vector2(row.X, row.Y + offset);
-        e_Pos = RowLayout.FirstRow(row.Y, offset);
+        RowLayout.Measure(LeadersPanelTemplate, offset, out delta, out e_Pos);
     }
 
     protected override void OnEnable()

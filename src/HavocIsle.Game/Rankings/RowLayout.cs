@@ -10,8 +10,16 @@ namespace HavocIsle.Game.Rankings;
 /// </summary>
 internal static class RowLayout
 {
-    /// <summary>The first row's anchored position for rows of <paramref name="rowHeight"/> with <paramref name="offset"/> between them.</summary>
-    public static Vector2 FirstRow(float rowHeight, int offset) => new(0f, (rowHeight + offset) * -0.5f);
+    /// <summary>
+    /// From the row template's size: <paramref name="delta"/> = (row width, row height + <paramref name="offset"/>),
+    /// whose Y is the row pitch, and <paramref name="first"/>, the first row's anchored position half a pitch down.
+    /// </summary>
+    public static void Measure(RectTransform? template, int offset, out Vector2 delta, out Vector2 first)
+    {
+        var row = template != null ? template.Size : Vector2.Zero;
+        delta = new Vector2(row.X, row.Y + offset);
+        first = new Vector2(0f, (row.Y + offset) * -0.5f);
+    }
 
     /// <summary>Sizes the content for <paramref name="rowCount"/> rows and puts it back at the top of the view.</summary>
     public static void SizeContent(RectTransform content, float pitch, int rowCount)
