@@ -15,7 +15,7 @@ namespace HavocIsle.Engine.UI;
 /// <see cref="AnchoredPosition"/> moves <see cref="Transform.Position"/> in the same frame. Code that writes the
 /// transform's position directly is honoured too: the anchored position is re-read from it the next time it is
 /// asked for. A parent change with the local values kept keeps the anchored position; one that keeps the world
-/// position re-reads it.</para>
+/// position re-reads it; either way the element and everything under it are placed at once for the new parent.</para>
 /// </summary>
 public sealed class RectTransform : Transform
 {

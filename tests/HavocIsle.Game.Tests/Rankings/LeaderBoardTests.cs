@@ -132,4 +132,24 @@ public sealed class LeaderBoardTests : GameTestBase
         Assert.Equal(0.4f, kept, 3);
         Assert.Equal(1f, list.scroll.VerticalNormalizedPosition, 3);
     }
+
+    [Fact]
+    public void The_down_and_up_keys_scroll_a_shown_list_to_its_ends_and_no_further()
+    {
+        BuildWithBots(Enumerable.Range(0, 15).Select(i => $"Bot {i}").ToArray());
+        WinList();
+        var list = _f.Results.scrollRectWin!;
+        Runner.Frame();
+        Assert.Equal(1f, list.VerticalNormalizedPosition, 3);
+
+        for (int i = 0; i < 30; i++) { CharacterFixture.Stick(World, new Vector2(0f, -1f)); Runner.Frame(); }
+        float partWay = list.VerticalNormalizedPosition;
+        for (int i = 0; i < 120; i++) { CharacterFixture.Stick(World, new Vector2(0f, -1f)); Runner.Frame(); }
+        float bottom = list.VerticalNormalizedPosition;
+        for (int i = 0; i < 240; i++) { CharacterFixture.Stick(World, new Vector2(0f, 1f)); Runner.Frame(); }
+
+        Assert.InRange(partWay, 0.05f, 0.95f);
+        Assert.Equal(0f, bottom, 3);
+        Assert.Equal(1f, list.VerticalNormalizedPosition, 3);
+    }
 }

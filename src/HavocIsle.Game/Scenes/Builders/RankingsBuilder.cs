@@ -96,6 +96,7 @@ public static class RankingsBuilder
         var scroll = viewport.AddComponent<ScrollRect>();
         scroll.Content = rect;
         scroll.ScrollSensitivity = RowHeight + RowGap;
+        viewport.AddComponent<StickScroll>().scroll = scroll;
         return scroll;
     }
 
