@@ -42,6 +42,7 @@ public static class LevelScene
         CameraRigBuilder.Build(player.Transform, theme);
         var hud = HudBuilder.Build(theme.DisplayName);
         RankingsBuilder.Build(hud);
+        SoundtrackBuilder.Build(theme.Music);
     }
 
     private static void Crowd()
