@@ -7,7 +7,8 @@ namespace HavocIsle.Game.UI;
 
 /// <summary>
 /// Scrolls a list on a shown screen with the up/down keys and the gamepad stick, for players who have no wheel or
-/// pointer at hand; the view's own clamping keeps it between its first and last row.
+/// pointer at hand; the view's own clamping keeps it between its first and last row. A key still held from play
+/// when the screen comes up does nothing until it has been let go.
 /// </summary>
 public sealed class StickScroll : Behaviour
 {
@@ -20,13 +21,22 @@ public sealed class StickScroll : Behaviour
     /// <summary>Tilts smaller than this are ignored, so a resting stick does not creep.</summary>
     public float deadZone = 0.2f;
 
+    private bool _released;
+
+    protected override void OnEnable() => _released = false;
+
     protected override void Update()
     {
         var content = scroll != null ? scroll.Content : null;
         var view = scroll != null ? scroll.ViewRect : null;
         if (content == null || view == null || scroll!.IsDragging) return;
         float tilt = PlayerInput.GetAxis(PlayerInput.Vertical);
-        if (MathF.Abs(tilt) < deadZone) return;
+        if (MathF.Abs(tilt) < deadZone)
+        {
+            _released = true;
+            return;
+        }
+        if (!_released) return;
         float hidden = content.Size.Y - view.Size.Y;
         if (hidden <= 0f) return;
         // Up shows what is above: towards the top of the content, normalised position 1.

@@ -134,13 +134,16 @@ public sealed class LeaderBoardTests : GameTestBase
     }
 
     [Fact]
-    public void The_down_and_up_keys_scroll_a_shown_list_to_its_ends_and_no_further()
+    public void Once_let_go_the_down_and_up_keys_scroll_a_shown_list_to_its_ends_and_no_further()
     {
         BuildWithBots(Enumerable.Range(0, 15).Select(i => $"Bot {i}").ToArray());
+        CharacterFixture.Stick(World, new Vector2(0f, -1f));
         WinList();
         var list = _f.Results.scrollRectWin!;
-        Runner.Frame();
+        for (int i = 0; i < 30; i++) { CharacterFixture.Stick(World, new Vector2(0f, -1f)); Runner.Frame(); }
         Assert.Equal(1f, list.VerticalNormalizedPosition, 3);
+        CharacterFixture.Stick(World, Vector2.Zero);
+        Runner.Frame();
 
         for (int i = 0; i < 30; i++) { CharacterFixture.Stick(World, new Vector2(0f, -1f)); Runner.Frame(); }
         float partWay = list.VerticalNormalizedPosition;
