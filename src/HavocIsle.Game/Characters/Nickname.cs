@@ -16,7 +16,7 @@ public sealed class Nickname : Behaviour
     /// <summary>The player's character id.</summary>
     public const int PlayerId = 6;
 
-    /// <summary>The character id shown.</summary>
+    /// <summary>The id the label shows.</summary>
     public int id;
 
     /// <summary>The name text.</summary>
@@ -25,17 +25,31 @@ public sealed class Nickname : Behaviour
     /// <summary>The head picture.</summary>
     public Image? head;
 
-    /// <summary>This is the player's label.</summary>
+    /// <summary>True on the player's label.</summary>
     public bool iamPlayer;
 
-    /// <summary>The bot this label belongs to (none for the player).</summary>
+    /// <summary>The bot this label belongs to (not read on the player's label).</summary>
     public BotCharacter? bot;
 
-    /// <summary>Shows the head and name of the character's id (after the bot has picked it).</summary>
-    protected override void Start()
+    private bool _identityShown;
+
+    /// <summary>Shows the identity, unless the bot already settled it in its own start step.</summary>
+    protected override void Start() => ShowIdentity();
+
+    /// <summary>
+    /// Settles the label's id (6 for the player, else its bot's id) and shows the head and name for it, once; later
+    /// calls change nothing. Returns the name shown. A bot calls it from its own start step right after choosing
+    /// its id, so the label shows that id and the name the bot keeps is the one on screen.
+    /// </summary>
+    public string ShowIdentity()
     {
-        id = iamPlayer ? PlayerId : bot != null ? bot.BotId : 0;
-        SetIcon(id);
+        if (!_identityShown)
+        {
+            _identityShown = true;
+            id = iamPlayer ? PlayerId : bot != null ? bot.BotId : 0;
+            SetIcon(id);
+        }
+        return Name != null ? Name.Text : "";
     }
 
     /// <summary>Shows the head picture and a name for <paramref name="id"/>.</summary>
