@@ -53,13 +53,7 @@ public sealed class LevelSimulator
     }
 
     /// <summary>Stores the progress of level number <paramref name="level"/>: its cycle counter and scene.</summary>
-    public static void StoreProgress(SettingsStore settings, int level)
-    {
-        int counter = (level - 1) % 15 + 1;
-        settings.SetInt("LevelNumber", level);
-        settings.SetInt("LevelCounter", counter);
-        settings.SetInt("sceneNumber", GameManager.SceneForCounter(counter));
-    }
+    public static void StoreProgress(SettingsStore settings, int level) => LevelProgress.ForLevel(level).Store(settings);
 
     private static SimulationReport Play(SimulationOptions options, SettingsStore settings, AnalyticsRecorder recorder, MemoryLogSink memory, Stopwatch wall)
     {
