@@ -3,7 +3,6 @@ using System.Numerics;
 using HavocIsle.Desktop.Session;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Physics;
-using HavocIsle.Engine.Services;
 using HavocIsle.Game.Simulation;
 
 namespace HavocIsle.Desktop.Benchmark;
@@ -30,10 +29,8 @@ public sealed class LevelWindowBenchmark
     {
         const float frameSeconds = 1f / 60f;
         string dataDir = Directory.CreateTempSubdirectory("havoc-isle-bench-").FullName;
-        SettingsStore.Use(SettingsStore.Open(dataDir));
-        LevelSimulator.StoreProgress(SettingsStore.Current, level);
         using var window = new GameWindow(new GameWindowOptions { VSync = false, Resizable = false, FixedFrameSeconds = frameSeconds, Interactive = false, Antialiasing = Antialiasing });
-        using var session = new GameSession(dataDir, seed);
+        using var session = new GameSession(dataDir, seed, level);
         session.Attach(window);
         var world = session.World;
         var player = new ScriptedPlayer(Pilot.Create(PilotKind.Auto, seed), new Vector2(1280f, 720f));

@@ -31,23 +31,27 @@ public sealed class LevelSimulator
         string dataDir = options.DataDirectory ?? Directory.CreateTempSubdirectory("havoc-isle-sim-").FullName;
         bool ownDir = options.DataDirectory == null;
         var memory = new MemoryLogSink();
-        Log.SetSinks(memory);
+        // The log goes to the data folder as in a windowed run, and to memory for the report.
+        var logFile = new FileLogSink(Path.Combine(dataDir, FileLogSink.GameLogName));
+        Log.SetSinks(memory, logFile);
         using var analyticsFile = new JsonLinesAnalyticsClient(Path.Combine(dataDir, "analytics.jsonl"));
         var recorder = new AnalyticsRecorder();
+        var settings = SettingsStore.Open(dataDir);
         try
         {
-            var settings = SettingsStore.Open(dataDir);
             SettingsStore.Use(settings);
             if (options.Level is int level) StoreProgress(settings, level);
             Analytics.Use(new FanOutAnalyticsClient(analyticsFile, recorder));
             SocialSdk.Use(new SocialSdkStandIn());
             GameRandom.Seed(options.Seed);
-            var report = Play(options, settings, recorder, memory, wall);
-            return report;
+            return Play(options, settings, recorder, memory, wall);
         }
         finally
         {
             Analytics.Use(NullAnalyticsClient.Instance);
+            Log.SetSinks(new ConsoleLogSink());
+            logFile.Dispose();
+            settings.Dispose();
             if (ownDir) TryDelete(dataDir);
         }
     }

@@ -158,6 +158,37 @@ public sealed class GameManagerTests : GameTestBase
     }
 
     [Fact]
+    public void On_a_full_disk_play_still_hands_the_view_to_the_game_camera()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var temp = Directory.CreateTempSubdirectory("havoc-isle-full-");
+        try
+        {
+            // Every analytics write fails with "No space left on device", as on a full disk.
+            string path = Path.Combine(temp.FullName, "analytics.jsonl");
+            File.CreateSymbolicLink(path, "/dev/full");
+            using var analytics = new JsonLinesAnalyticsClient(path);
+            Analytics.Use(analytics);
+            FlowFixture f = null!;
+            World.Build(() => f = FlowFixture.Build());
+            Runner.Frame();
+
+            f.Ui.PlayButton!.OnClick.Invoke();
+            UIMain.PlayerSurvived.Raise();
+            f.Ui.PlayButton!.OnClick.Invoke();
+
+            Assert.Equal((3, 20, 10), (f.Menu.Priority, f.Game.Priority, f.Finish.Priority));
+            Assert.Equal((0f, 0f), (f.Noise.AmplitudeGain, f.Noise.FrequencyGain));
+            Assert.Equal(3, analytics.PendingCount);
+            Assert.Contains("No space left on device", Assert.Single(Memory.Lines, l => l.Level == LogLevel.Error).Message);
+        }
+        finally
+        {
+            temp.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
     public void A_missing_tagged_camera_is_logged_and_skipped()
     {
         FlowFixture f = null!;
