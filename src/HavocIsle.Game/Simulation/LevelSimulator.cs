@@ -28,32 +28,12 @@ public sealed class LevelSimulator
     public SimulationReport Run(SimulationOptions options)
     {
         var wall = Stopwatch.StartNew();
-        string dataDir = options.DataDirectory ?? Directory.CreateTempSubdirectory("havoc-isle-sim-").FullName;
-        bool ownDir = options.DataDirectory == null;
         var memory = new MemoryLogSink();
-        // The log goes to the data folder as in a windowed run, and to memory for the report.
-        var logFile = new FileLogSink(Path.Combine(dataDir, FileLogSink.GameLogName));
-        Log.SetSinks(memory, logFile);
-        using var analyticsFile = new JsonLinesAnalyticsClient(Path.Combine(dataDir, "analytics.jsonl"));
         var recorder = new AnalyticsRecorder();
-        var settings = SettingsStore.Open(dataDir);
-        try
-        {
-            SettingsStore.Use(settings);
-            if (options.Level is int level) StoreProgress(settings, level);
-            Analytics.Use(new FanOutAnalyticsClient(analyticsFile, recorder));
-            SocialSdk.Use(new SocialSdkStandIn());
-            GameRandom.Seed(options.Seed);
-            return Play(options, settings, recorder, memory, wall);
-        }
-        finally
-        {
-            Analytics.Use(NullAnalyticsClient.Instance);
-            Log.SetSinks(new ConsoleLogSink());
-            logFile.Dispose();
-            settings.Dispose();
-            if (ownDir) TryDelete(dataDir);
-        }
+        // The log goes to the data folder as in a windowed run, and to memory for the report.
+        using var services = new HeadlessServices(options.DataDirectory, options.Seed, memory, recorder);
+        if (options.Level is int level) StoreProgress(services.Settings, level);
+        return Play(options, services.Settings, recorder, memory, wall);
     }
 
     /// <summary>Stores the progress of level number <paramref name="level"/>: its cycle counter and scene.</summary>
@@ -102,19 +82,4 @@ public sealed class LevelSimulator
     }
 
     private static bool IsAlive(EngineObject? obj) => EngineObject.IsAlive(obj);
-
-    private static void TryDelete(string dir)
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A temporary folder that cannot be removed is left for the system to clean up.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
 }

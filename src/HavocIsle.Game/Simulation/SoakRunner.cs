@@ -36,19 +36,11 @@ public sealed class SoakRunner
     public SoakReport Run(SoakOptions options)
     {
         var wall = Stopwatch.StartNew();
-        string dataDir = options.DataDirectory ?? Directory.CreateTempSubdirectory("havoc-isle-soak-").FullName;
         var tally = new LogTally();
-        var logFile = new FileLogSink(Path.Combine(dataDir, FileLogSink.GameLogName));
-        Log.SetSinks(tally, logFile);
-        var analytics = new JsonLinesAnalyticsClient(Path.Combine(dataDir, "analytics.jsonl"));
-        var settings = SettingsStore.Open(dataDir);
+        using var services = new HeadlessServices(options.DataDirectory, options.Seed, tally);
         var world = new World(GameScenes.CreateCatalog());
         try
         {
-            SettingsStore.Use(settings);
-            Analytics.Use(analytics);
-            SocialSdk.Use(new SocialSdkStandIn());
-            GameRandom.Seed(options.Seed);
             var session = new Session(options, world);
             session.Play();
             return session.Report(tally, wall.Elapsed.TotalSeconds);
@@ -56,13 +48,6 @@ public sealed class SoakRunner
         finally
         {
             world.Shutdown();
-            Analytics.Use(NullAnalyticsClient.Instance);
-            Log.SetSinks(new ConsoleLogSink());
-            logFile.Dispose();
-            analytics.Dispose();
-            settings.Dispose();
-            SettingsStore.Use(SettingsStore.InMemory());
-            if (options.DataDirectory == null) TryDelete(dataDir);
         }
     }
 
@@ -73,18 +58,6 @@ public sealed class SoakRunner
         GC.WaitForPendingFinalizers();
         GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
         return GC.GetTotalMemory(forceFullCollection: true);
-    }
-
-    private static void TryDelete(string dir)
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A temporary folder that cannot be removed is left for the system to clean up.
-        }
     }
 
     /// <summary>One soak: the world, the player of the current level and the tallies.</summary>
