@@ -4,7 +4,7 @@ namespace HavocIsle.Engine.Services;
 
 /// <summary>
 /// The player's integer settings and progress (level, points, toggles), kept as a JSON object of name → integer.
-/// A store opened on a folder claims the folder (<see cref="DataFolderLock"/>) and writes <c>settings.json</c> there
+/// A store opened on a folder claims its file (<see cref="StoreFileLock"/>) and writes <c>settings.json</c> there
 /// on every change, atomically: the new content goes to a temporary file of its own, is flushed to disk, and then
 /// replaces the old one, so neither a crash nor a reader ever sees a half file.
 /// </summary>
@@ -28,7 +28,7 @@ public sealed class SettingsStore : IDisposable
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly HashSet<Type> _reportedWriteFailures = new();
     private readonly object _gate = new();
-    private DataFolderLock? _folderLock;
+    private StoreFileLock? _fileLock;
     private bool _readOnly;
 
     private SettingsStore(string? filePath) => FilePath = filePath;
@@ -46,21 +46,26 @@ public sealed class SettingsStore : IDisposable
     /// <summary>A store that keeps its values in memory only (tests, simulations).</summary>
     public static SettingsStore InMemory() => new(null);
 
+    /// <summary>Opens the store persisted as <c>settings.json</c> in <paramref name="dataDirectory"/>: see <see cref="Open(string, string)"/>.</summary>
+    public static SettingsStore Open(string dataDirectory) => Open(dataDirectory, FileName);
+
     /// <summary>
-    /// Opens the store persisted as <c>settings.json</c> in <paramref name="dataDirectory"/> (creating the folder),
-    /// claims the folder and reads what is there. Never throws for a folder or file that cannot be used: the store
-    /// then keeps its changes in memory and <see cref="SaveProblem"/> says why.
+    /// Opens a store persisted as <paramref name="fileName"/> in <paramref name="dataDirectory"/> (creating the folder;
+    /// the sound volumes live apart from the progress, so resetting progress keeps them), claims the file and reads
+    /// what is there. Never throws for a folder or file that cannot be used: the store then keeps its changes in
+    /// memory and <see cref="SaveProblem"/> says why.
     /// </summary>
-    public static SettingsStore Open(string dataDirectory)
+    public static SettingsStore Open(string dataDirectory, string fileName)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
         string folder = Path.GetFullPath(dataDirectory);
-        var store = new SettingsStore(Path.Combine(folder, FileName));
-        store._folderLock = DataFolderLock.TryAcquire(folder, out string? problem, out string? detail);
-        if (store._folderLock == null)
+        var store = new SettingsStore(Path.Combine(folder, fileName));
+        store._fileLock = StoreFileLock.TryAcquire(store.FilePath!, out string? problem, out string? detail);
+        if (store._fileLock == null)
         {
             store.StopSaving(problem!);
-            Log.Error($"Progress in {folder} will not be saved this time: {problem} ({detail})");
+            Log.Error($"Changes to {store.FilePath} will not be saved this time: {problem} ({detail})");
         }
         else
         {
@@ -153,13 +158,13 @@ public sealed class SettingsStore : IDisposable
         lock (_gate) return new Dictionary<string, int>(_values, StringComparer.Ordinal);
     }
 
-    /// <summary>Releases the data folder for another game; the values stay readable in memory.</summary>
+    /// <summary>Releases the file for another game; the values stay readable in memory.</summary>
     public void Dispose()
     {
         lock (_gate)
         {
-            _folderLock?.Dispose();
-            _folderLock = null;
+            _fileLock?.Dispose();
+            _fileLock = null;
             if (FilePath != null) StopSaving("the settings were closed");
         }
     }
@@ -253,7 +258,8 @@ public sealed class SettingsStore : IDisposable
         try
         {
             string folder = Path.GetDirectoryName(filePath)!;
-            foreach (string stale in Directory.EnumerateFiles(folder, FileName + ".*" + TempSuffix)) TryDelete(stale);
+            string name = Path.GetFileName(filePath);
+            foreach (string stale in Directory.EnumerateFiles(folder, name + ".*" + TempSuffix)) TryDelete(stale);
             TryDelete(filePath + TempSuffix);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

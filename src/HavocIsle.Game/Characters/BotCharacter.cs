@@ -1,11 +1,13 @@
 using System.Numerics;
 using HavocIsle.Engine.Animation;
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Timing;
+using HavocIsle.Game.Audio;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
 
@@ -82,6 +84,7 @@ public sealed class BotCharacter : Behaviour
         if (outline != null) outline.Enabled = false;
         nickName?.SetActive(false);
         if (bot_anim != null) bot_anim.Enabled = false;
+        Sound.PlayAt(this, GameSounds.BotDeath, Transform.Position);
         SurvivedPanel = GameObject.FindWithTag("Survived");
         SurvivedPanel?.GetComponent<Rankings.SurvivedPanel>()?.CrossItOut(BotId);
         Destroy(GameObject, CorpseSeconds);

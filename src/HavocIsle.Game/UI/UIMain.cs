@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Routines;
 using HavocIsle.Engine.Signals;
 using HavocIsle.Engine.Timing;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Audio;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
 
@@ -141,8 +143,10 @@ public sealed class UIMain : Behaviour
     {
         SetText(_cataclysmName, "GET");
         SetText(_cataclysmName2, "ready?");
+        Sound.Play(this, GameSounds.CountdownBeep);
         yield return new WaitForSeconds(2f);
         timerRun = true;
+        Sound.Play(this, GameSounds.CountdownGo);
         SetShown(catalismIconsPanel, true);
         yield return new WaitForSeconds(2f);
         SetText(_cataclysmName, "");

@@ -85,7 +85,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetInts(("Key1", -1));
 
         Assert.Equal(before + 1, store.CommitCount);
-        Assert.Equal(new[] { DataFolderLock.FileName, SettingsStore.FileName }, _folder.FileNames());
+        Assert.Equal(new[] { SettingsStore.FileName, SettingsStore.FileName + StoreFileLock.Suffix }, _folder.FileNames());
         using var json = JsonDocument.Parse(File.ReadAllBytes(SettingsFile));
         Assert.Equal(20, json.RootElement.EnumerateObject().Count());
         Assert.Equal((-1, -2, 19000), (json.RootElement.GetProperty("Key1").GetInt32(), json.RootElement.GetProperty("Key2").GetInt32(), json.RootElement.GetProperty("Key19").GetInt32()));
@@ -120,7 +120,7 @@ public sealed class SettingsStoreTests : IDisposable
 
         Launch(store => store.SetInt("Level", 5));
 
-        Assert.Equal(new[] { DataFolderLock.FileName, SettingsStore.FileName }, _folder.FileNames());
+        Assert.Equal(new[] { SettingsStore.FileName, SettingsStore.FileName + StoreFileLock.Suffix }, _folder.FileNames());
     }
 
     public static TheoryData<string, string> UnusableFiles => new()
@@ -220,7 +220,7 @@ public sealed class SettingsStoreTests : IDisposable
         }
 
         Assert.Equal(content, File.ReadAllText(SettingsFile));
-        Assert.Equal(new[] { DataFolderLock.FileName, SettingsStore.FileName }, _folder.FileNames());
+        Assert.Equal(new[] { SettingsStore.FileName, SettingsStore.FileName + StoreFileLock.Suffix }, _folder.FileNames());
         Assert.Contains("left as it is", Assert.Single(_log.Errors));
         Assert.Equal(42, Launch().GetInt("LevelNumber"));
     }
@@ -243,6 +243,22 @@ public sealed class SettingsStoreTests : IDisposable
         first.Dispose();
         Assert.Equal(new Dictionary<string, int> { ["LevelNumber"] = 5, ["PlayerPoints"] = 30 }, Launch().Snapshot());
         Launch(later => Assert.Null(later.SaveProblem));
+    }
+
+    [Fact]
+    public void Stores_of_different_files_in_one_folder_both_save()
+    {
+        using (var progress = SettingsStore.Open(_folder.Path))
+        using (var sound = SettingsStore.Open(_folder.Path, "audio.json"))
+        {
+            progress.SetInt("LevelNumber", 4);
+            sound.SetInt("MusicVolume", 40);
+            Assert.Equal((null, null), (progress.SaveProblem, sound.SaveProblem));
+        }
+
+        using var reopened = SettingsStore.Open(_folder.Path, "audio.json");
+        Assert.Equal(40, reopened.GetInt("MusicVolume"));
+        Assert.Equal(4, Launch().GetInt("LevelNumber"));
     }
 
     [Fact]

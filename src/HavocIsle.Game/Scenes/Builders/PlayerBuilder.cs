@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
@@ -17,6 +18,7 @@ public static class PlayerBuilder
         root.Transform.Position = start;
         root.Transform.Rotation = facing;
         var player = root.AddComponent<Player>();
+        root.AddComponent<AudioListener>();
         player.meshMain = parts.Looks[0];
         player.player_anim = parts.Animator;
         player.ragDoll = parts.RagdollRoot;
