@@ -12,6 +12,11 @@ public sealed partial class DisplayConnection : IDisposable
 {
     private const string X11Library = "libX11.so.6";
 
+    // A server that has just lost its last client resets and turns connections away for a moment; a display that is
+    // not there at all fails every try, which costs the player under half a second before the message.
+    private const int Attempts = 8;
+    private static readonly TimeSpan RetryPause = TimeSpan.FromMilliseconds(50);
+
     private IntPtr _display;
 
     private DisplayConnection(IntPtr display) => _display = display;
@@ -43,8 +48,12 @@ public sealed partial class DisplayConnection : IDisposable
         }
         try
         {
-            IntPtr connection = XOpenDisplay(display);
-            if (connection != IntPtr.Zero) return new DisplayConnection(connection);
+            for (int attempt = 1; attempt <= Attempts; attempt++)
+            {
+                IntPtr connection = XOpenDisplay(display);
+                if (connection != IntPtr.Zero) return new DisplayConnection(connection);
+                if (attempt < Attempts) Thread.Sleep(RetryPause);
+            }
             problem = $"cannot open the display '{display}' (no X server answers there, or it refused the connection; check DISPLAY or try xvfb-run)";
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

@@ -122,9 +122,13 @@ public sealed class UIMain : Behaviour
         StartCoroutine(CountdownIE());
     }
 
-    /// <summary>The player died: timer stops, game panel away, ranking fills, lose panel three seconds later.</summary>
+    /// <summary>
+    /// The player died: timer stops, game panel away, ranking fills, lose panel three seconds later. A death after
+    /// the win (a meteor on the dancing winner) changes neither the outcome nor the screens.
+    /// </summary>
     public void LoseGame()
     {
+        if (Player.playerWin) return;
         timerRun = false;
         SetShown(GamePanel, false);
         CheckLeaderBoardLose.Raise();

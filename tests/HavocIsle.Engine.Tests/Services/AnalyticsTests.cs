@@ -114,6 +114,7 @@ public sealed class AnalyticsTests : IDisposable
     [Fact]
     public void A_client_that_throws_never_reaches_the_reporting_game_step_and_is_logged_once()
     {
+        var before = Analytics.Client;
         try
         {
             Analytics.Use(new ThrowingClient());
@@ -122,7 +123,7 @@ public sealed class AnalyticsTests : IDisposable
         }
         finally
         {
-            Analytics.Use(NullAnalyticsClient.Instance);
+            Analytics.Use(before);
         }
 
         Assert.Contains("level_start", Assert.Single(_log.Errors));
@@ -134,19 +135,26 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Events_are_dropped_until_a_client_is_installed()
+    public void Events_reach_only_the_client_installed_when_they_are_reported()
     {
-        Assert.IsType<NullAnalyticsClient>(Analytics.Client);
-        var recorder = new AnalyticsRecorder();
+        var before = Analytics.Client;
+        var first = new AnalyticsRecorder();
+        var second = new AnalyticsRecorder();
         try
         {
-            Analytics.Use(recorder);
+            Analytics.Use(NullAnalyticsClient.Instance);
+            Analytics.Client.Report("dropped", new Dictionary<string, object>());
+            Analytics.Use(first);
             Analytics.Client.Report("app_open", new Dictionary<string, object>());
-            Assert.Single(recorder.Events);
+            Analytics.Use(second);
+            Analytics.Client.Report("level_start", new Dictionary<string, object>());
+
+            Assert.Equal("app_open", Assert.Single(first.Events).Name);
+            Assert.Equal("level_start", Assert.Single(second.Events).Name);
         }
         finally
         {
-            Analytics.Use(NullAnalyticsClient.Instance);
+            Analytics.Use(before);
         }
     }
 }

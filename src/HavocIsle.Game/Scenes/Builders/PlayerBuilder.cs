@@ -12,7 +12,7 @@ public static class PlayerBuilder
     /// <summary>Builds the player at <paramref name="start"/> turned to <paramref name="facing"/>, running toward <paramref name="target"/> when the stick is released.</summary>
     public static Player Build(Vector3 start, Quaternion facing, Transform target)
     {
-        var parts = CharacterBuilder.Build("Player", new[] { LookDesign.Player }, allLooksInactive: false);
+        var parts = CharacterBuilder.Build("Player", new[] { LookBook.Player }, allLooksInactive: false);
         var root = parts.Root;
         root.Tag = "Player";
         root.Transform.Position = start;
