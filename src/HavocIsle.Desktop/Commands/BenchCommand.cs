@@ -25,6 +25,12 @@ public static class BenchCommand
 
     private static int Run(ParsedCommand args)
     {
+        if (args.Has("--window") && !args.Has("--level"))
+        {
+            Console.Error.WriteLine("havoc-isle: bench --window needs --level N (it plays that level in a real window)");
+            Console.Error.WriteLine(Program.Commands().Usage());
+            return CommandLine.UsageError;
+        }
         if (args.Has("--physics"))
         {
             // Long enough for the JIT to settle: the first few hundred steps of a process time the compiler, not the physics.

@@ -60,11 +60,31 @@ public static class ScreenshotCommand
             Console.Error.WriteLine(Program.Commands().Usage());
             return CommandLine.UsageError;
         }
-        if (args.Has("--level"))
+        string output = args.Text("--out")!;
+        if (!PngFile.HasPngExtension(output))
         {
-            if (!SimulateCommand.TryPilot(args.Text("--pilot") ?? "auto", out var pilot)) return SimulateCommand.BadPilot(args.Text("--pilot"));
-            return LevelScreenshot.Take(args.Integer("--level"), args.Number("--at"), args.Text("--out")!, w, h, pilot, LaunchOptions.Seed ?? 1, LaunchOptions.DataDirectory);
+            Console.Error.WriteLine($"havoc-isle: --out must name a .png file, not '{output}'");
+            Console.Error.WriteLine(Program.Commands().Usage());
+            return CommandLine.UsageError;
         }
-        return Take(args.Text("--scene")!, args.Number("--at"), args.Text("--out")!, w, h);
+        // Found before the level is played, not after.
+        if (Directory.Exists(output)) return CannotWrite(output, "it is a folder");
+        try
+        {
+            if (!args.Has("--level")) return Take(args.Text("--scene")!, args.Number("--at"), output, w, h);
+            if (!SimulateCommand.TryPilot(args.Text("--pilot") ?? "auto", out var pilot)) return SimulateCommand.BadPilot(args.Text("--pilot"));
+            return LevelScreenshot.Take(args.Integer("--level"), args.Number("--at"), output, w, h, pilot, LaunchOptions.Seed ?? 1, LaunchOptions.DataDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return CannotWrite(output, e.Message);
+        }
+    }
+
+    /// <summary>Reports in one line that the picture could not be written and returns the environment-failure exit code.</summary>
+    private static int CannotWrite(string output, string reason)
+    {
+        Console.Error.WriteLine($"havoc-isle: cannot write {Path.GetFullPath(output)}: {reason}");
+        return 1;
     }
 }

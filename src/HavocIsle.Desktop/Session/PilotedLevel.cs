@@ -24,9 +24,7 @@ public sealed class PilotedLevel : IDisposable
     {
         _own = dataDirectory == null ? TemporaryFolder.Create("havoc-isle-level-") : null;
         string directory = dataDirectory ?? _own!.Path;
-        var settings = SettingsStore.Open(directory);
-        LevelSimulator.StoreProgress(settings, level);
-        _session = new GameSession(directory, seed);
+        _session = new GameSession(directory, seed, level);
         _session.Attach(window);
         var options = window.Options;
         float frameSeconds = options.FixedFrameSeconds ?? 1f / 60f;

@@ -48,22 +48,18 @@ public sealed class GameManager : Behaviour
     public readonly Dictionary<string, object> eventParameters = new();
 
     /// <summary>The scene build index that holds a level of the cycle: five levels per scene.</summary>
-    public static int SceneForCounter(int counter) => counter <= 5 ? 1 : counter <= 10 ? 2 : 3;
+    public static int SceneForCounter(int counter) => LevelProgress.SceneForCounter(counter);
 
     /// <summary>Registers the flow manager, restores the progress (writing it on a first launch) and leaves the preload scene for the level's.</summary>
     protected override void Awake()
     {
         Singleton.Register(ref Instance, this);
-        var settings = SettingsStore.Current;
-        if (!settings.HasKey("LevelNumber"))
-        {
-            settings.SetInt("LevelNumber", 1);
-            settings.SetInt("LevelCounter", 1);
-            settings.SetInt("sceneNumber", 1);
-        }
-        LevelNumber = settings.GetInt("LevelNumber");
-        LevelCounter = settings.GetInt("LevelCounter");
-        sceneNumber = settings.GetInt("sceneNumber");
+        // One record, first launch and repair included: the scene read back is always an island (1 to 3), so the
+        // preload scene never loads itself.
+        var progress = LevelProgress.Load(SettingsStore.Current);
+        LevelNumber = progress.LevelNumber;
+        LevelCounter = progress.LevelCounter;
+        sceneNumber = progress.SceneNumber;
         if (SceneManager.ActiveSceneName == PreloadSceneName) SceneManager.LoadScene(sceneNumber);
     }
 
@@ -121,18 +117,12 @@ public sealed class GameManager : Behaviour
     /// <summary>Advances the progress and loads the next level's scene.</summary>
     public void NextScene()
     {
-        var settings = SettingsStore.Current;
-        LevelNumber++;
-        settings.SetInt("LevelNumber", LevelNumber);
-        LevelCounter++;
-        settings.SetInt("LevelCounter", LevelCounter);
-        if (LevelCounter > 15)
-        {
-            LevelCounter = 1;
-            settings.SetInt("LevelCounter", LevelCounter);
-        }
-        sceneNumber = SceneForCounter(LevelCounter);
-        settings.SetInt("sceneNumber", sceneNumber);
+        // Only the final values are stored, all three in one write.
+        var next = new LevelProgress(LevelNumber, LevelCounter, sceneNumber).Next();
+        next.Store(SettingsStore.Current);
+        LevelNumber = next.LevelNumber;
+        LevelCounter = next.LevelCounter;
+        sceneNumber = next.SceneNumber;
         SceneManager.LoadScene(sceneNumber);
     }
 
@@ -173,7 +163,7 @@ public sealed class GameManager : Behaviour
     {
         eventParameters.Clear();
         eventParameters.Add("level", LevelNumber);
-        Analytics.Client.Report(name, eventParameters);
+        Analytics.Report(name, eventParameters);
     }
 
     private static VirtualCamera? FindCamera(string tag)

@@ -10,9 +10,19 @@ namespace HavocIsle.Game.Flow;
 /// </summary>
 public sealed class SocialManager : Behaviour
 {
-    /// <summary>Starts the SDK (or reports the app active when it already runs) and keeps this object across scene loads.</summary>
+    private static SocialManager? _live;
+
+    /// <summary>Starts the SDK (or reports the app active when it already runs) and keeps this object across scene loads; a second copy removes itself.</summary>
     protected override void Awake()
     {
+        // It survives every load, so a second copy (the preload scene built again) would live on beside the first
+        // and report the app's activation twice: the copy removes itself instead.
+        if (IsAlive(_live) && _live!.GameObject.World == GameObject.World)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        _live = this;
         var sdk = SocialSdk.Current;
         if (sdk.IsInitialized) sdk.ActivateApp();
         else sdk.Init(InitCallback, OnHideGame);

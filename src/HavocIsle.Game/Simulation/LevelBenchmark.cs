@@ -24,14 +24,8 @@ public sealed class LevelBenchmark
     /// <summary>Runs level <paramref name="level"/> and reports its timings.</summary>
     public LevelBenchmarkResult Run(int level, int seed = 1)
     {
-        using var dataDir = TemporaryFolder.Create("havoc-isle-bench-");
-        Log.SetSinks(new MemoryLogSink());
-        var settings = SettingsStore.Open(dataDir.Path);
-        SettingsStore.Use(settings);
-        LevelSimulator.StoreProgress(settings, level);
-        Analytics.Use(NullAnalyticsClient.Instance);
-        SocialSdk.Use(new SocialSdkStandIn());
-        GameRandom.Seed(seed);
+        using var services = new HeadlessServices(null, seed, new MemoryLogSink());
+        LevelSimulator.StoreProgress(services.Settings, level);
         return Measure(level, seed);
     }
 
