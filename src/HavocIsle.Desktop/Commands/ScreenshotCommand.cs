@@ -13,7 +13,7 @@ public static class ScreenshotCommand
     /// <summary>The command table entry.</summary>
     public static CommandDefinition Definition() => new("screenshot", "render a moment of a scene to a PNG file", Run,
         new OptionDefinition("--level", OptionKind.Integer, "level number to play with the auto pilot after pressing play") { Minimum = 1, Maximum = 1_000_000 },
-        new OptionDefinition("--pilot", OptionKind.Text, "with --level: still, random or auto", "PILOT") { Default = "auto" },
+        new OptionDefinition("--pilot", OptionKind.Text, "with --level: still, random, auto or hide", "PILOT") { Default = "auto" },
         new OptionDefinition("--scene", OptionKind.Text, $"instead of a level, a scene to show: {string.Join(", ", SceneDirectory.Names)}", "NAME"),
         new OptionDefinition("--at", OptionKind.Number, "game seconds to run before the shot") { Required = true, Minimum = 0, Maximum = 3600 },
         new OptionDefinition("--out", OptionKind.Text, "PNG file to write", "FILE.png") { Required = true },

@@ -53,6 +53,24 @@ internal sealed unsafe class TextureCache : IDisposable
         return FromPixels(size, size, pixels);
     }
 
+    /// <summary>A white square whose edge fades over <paramref name="edge"/> pixels: crisp but smooth paper pieces.</summary>
+    public Texture2D SoftSquare(int size, float edge)
+    {
+        var pixels = new byte[size * size * 4];
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float border = MathF.Min(MathF.Min(x + 0.5f, size - x - 0.5f), MathF.Min(y + 0.5f, size - y - 0.5f));
+                float a = Math.Clamp(border / MathF.Max(edge, 1e-3f), 0f, 1f);
+                int i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(a * 255f);
+            }
+        }
+        return FromPixels(size, size, pixels);
+    }
+
     /// <inheritdoc />
     public void Dispose()
     {

@@ -1,0 +1,14 @@
+namespace HavocIsle.Engine.Rendering;
+
+/// <summary>How the renderer draws each particle of a system.</summary>
+public enum ParticleLook
+{
+    /// <summary>A soft round puff facing the camera (smoke, flames, glows).</summary>
+    Soft,
+
+    /// <summary>A soft puff stretched along the particle's motion (sparks, falling water).</summary>
+    Streak,
+
+    /// <summary>A crisp paper rectangle that flips over as it spins (confetti, splinters).</summary>
+    Confetti,
+}
