@@ -22,6 +22,7 @@ public static class ScreenshotCommand
     /// <summary>Renders <paramref name="scene"/> after <paramref name="seconds"/> into <paramref name="path"/>; returns the exit code.</summary>
     public static int Take(string scene, double seconds, string path, int width, int height)
     {
+        if (SceneDirectory.TryGetGameScene(scene, out _)) return EffectsScreenshot.Take(seconds, path, width, height);
         if (!SceneDirectory.TryGet(scene, out var build, out var hud))
         {
             Console.Error.WriteLine($"havoc-isle: unknown scene '{scene}' (known: {string.Join(", ", SceneDirectory.Names)})");

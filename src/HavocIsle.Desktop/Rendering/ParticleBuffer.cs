@@ -96,6 +96,15 @@ internal sealed unsafe class ParticleBuffer : IDisposable
                 b = (up * cos - right * sin) * flip;
                 break;
             }
+            case ParticleLook.Flame:
+            {
+                // Upright on the screen and twice as tall as wide, leaning a little with its spin.
+                float lean = MathF.Sin(p.Rotation) * 0.22f;
+                a = (right - up * lean) * (half * 0.62f);
+                b = (up + right * lean) * (half * 1.15f);
+                centre += up * (half * 0.5f);
+                break;
+            }
             default:
             {
                 float cos = MathF.Cos(p.Rotation) * half, sin = MathF.Sin(p.Rotation) * half;

@@ -30,6 +30,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<MeshRenderer> _outlined = new(32);
     private readonly Texture2D _particleTexture;
     private readonly Texture2D _paperTexture;
+    private readonly Texture2D _flameTexture;
     private readonly Texture2D _shadowTexture;
     private (int First, int Count)[] _particleRanges = new (int, int)[16];
     private RenderStats _stats;
@@ -44,6 +45,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         _particleTexture = _textures.SoftDisc(64, 0.15f);
         _paperTexture = _textures.SoftSquare(16, 1.5f);
+        _flameTexture = _textures.Flame(32, 64);
         _shadowTexture = _textures.SoftDisc(64, 0.35f);
     }
 
@@ -350,6 +352,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    private Texture2D TextureFor(ParticleLook look) => look switch
+    {
+        ParticleLook.Confetti => _paperTexture,
+        ParticleLook.Flame => _flameTexture,
+        _ => _particleTexture,
+    };
+
     /// <summary>Insertion sort, deepest first: the lists are short and mostly in last frame's order, and it allocates nothing.</summary>
     private static void SortFarthestFirst<T>(List<(float Depth, T Item)> list)
     {
@@ -397,7 +406,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             shader.SetObject(Matrix4x4.Identity);
             shader.SetSurface(Vector4.One, 0f);
             Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(systems[i].Look == ParticleLook.Confetti ? _paperTexture.Id : _particleTexture.Id);
+            Rlgl.EnableTexture(TextureFor(systems[i].Look).Id);
             _particles.Draw(first, count);
             _stats.Particles += count;
         }

@@ -53,6 +53,44 @@ internal sealed unsafe class TextureCache : IDisposable
         return FromPixels(size, size, pixels);
     }
 
+    /// <summary>
+    /// A tongue of flame, round at the bottom and pointed at the top, with a soft rim and a brighter heart, so a
+    /// flame's colour reads hot in the middle.
+    /// </summary>
+    public Texture2D Flame(int width, int height)
+    {
+        var pixels = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+        {
+            // Texture rows run top to bottom; the shape is measured from its bottom.
+            float v = 1f - (y + 0.5f) / height;
+            float half = FlameHalfWidth(v);
+            for (int x = 0; x < width; x++)
+            {
+                float u = MathF.Abs((x + 0.5f) / width * 2f - 1f);
+                float inside = half <= 1e-4f ? 0f : 1f - u / half;
+                float a = Math.Clamp(inside / 0.45f, 0f, 1f);
+                a = a * a * (3f - 2f * a);
+                byte heart = (byte)(190f + 65f * Math.Clamp(inside * 1.6f - 0.3f, 0f, 1f));
+                int i = (y * width + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = heart;
+                pixels[i + 3] = (byte)(a * 255f);
+            }
+        }
+        return FromPixels(width, height, pixels);
+    }
+
+    private static float FlameHalfWidth(float v)
+    {
+        const float bulb = 0.32f;
+        if (v < bulb)
+        {
+            float d = (bulb - v) / bulb;
+            return MathF.Sqrt(MathF.Max(0f, 1f - d * d)) * 0.92f;
+        }
+        return 0.92f * MathF.Pow(MathF.Max(0f, 1f - (v - bulb) / (1f - bulb)), 0.85f);
+    }
+
     /// <summary>A white square whose edge fades over <paramref name="edge"/> pixels: crisp but smooth paper pieces.</summary>
     public Texture2D SoftSquare(int size, float edge)
     {

@@ -19,8 +19,11 @@ public sealed class GameSession : IDisposable
     private HudPainter? _hud;
     private GameWindow? _window;
 
-    /// <summary>Opens the services in <paramref name="dataDirectory"/> and builds the preload scene.</summary>
-    public GameSession(string dataDirectory, int seed)
+    /// <summary>
+    /// Opens the services in <paramref name="dataDirectory"/> and builds the scene at <paramref name="startScene"/>:
+    /// the preload scene, which goes on to the stored level, unless another scene is asked for.
+    /// </summary>
+    public GameSession(string dataDirectory, int seed, int startScene = 0)
     {
         DataDirectory = dataDirectory;
         Directory.CreateDirectory(dataDirectory);
@@ -33,7 +36,7 @@ public sealed class GameSession : IDisposable
         GameRandom.Seed(seed);
         Application.ResetQuit();
         World = new World(GameScenes.CreateCatalog());
-        World.LoadSceneNow(0);
+        World.LoadSceneNow(startScene);
     }
 
     /// <summary>The folder holding settings, analytics and the log.</summary>

@@ -11,4 +11,7 @@ public enum ParticleLook
 
     /// <summary>A crisp paper rectangle that flips over as it spins (confetti, splinters).</summary>
     Confetti,
+
+    /// <summary>A tongue of flame standing upright on the screen, swaying with its spin (fires).</summary>
+    Flame,
 }

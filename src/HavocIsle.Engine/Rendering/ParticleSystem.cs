@@ -92,6 +92,9 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Radius of the emitting disc or sphere.</summary>
     public float ShapeRadius = 0.1f;
 
+    /// <summary>Where the emitting shape sits, in the object's own axes (a copy placed at a point can emit above it).</summary>
+    public Vector3 ShapeOffset;
+
     /// <summary>Pool size: no more particles than this are alive at once.</summary>
     public int MaxParticles = 1000;
 
@@ -261,6 +264,7 @@ public sealed class ParticleSystem : Behaviour
         ref var p = ref _particles[_count++];
         var t = Transform;
         StartPoint(t, out var local, out var dir);
+        local += ShapeOffset;
         float speed = _random.Range(StartSpeedMin, StartSpeedMax);
         p.Position = t.TransformPoint(local);
         p.Velocity = Quat.Rotate(t.Rotation, dir) * speed;
