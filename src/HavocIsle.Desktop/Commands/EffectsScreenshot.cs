@@ -18,9 +18,7 @@ public static class EffectsScreenshot
         session.Attach(window);
         var pilot = new EffectsPilot(new Vector2(width, height));
         window.InputSource = world => pilot.NextInput(world, ScreenshotCommand.FrameSeconds);
-        int frames = Math.Max(1, (int)Math.Ceiling(seconds / ScreenshotCommand.FrameSeconds - 1e-6));
-        for (int i = 1; i < frames; i++) window.RunFrame(session.World);
-        window.RunFrame(session.World, path);
+        int frames = ScreenshotCommand.RunAndCapture(window, session.World, seconds, path);
         Console.WriteLine($"wrote {Path.GetFullPath(path)} (effects sandbox, {frames} frames)");
         return 0;
     }

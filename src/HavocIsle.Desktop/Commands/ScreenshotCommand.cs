@@ -33,11 +33,18 @@ public static class ScreenshotCommand
         world.Build(build);
         var painter = hud();
         if (painter != null) window.Painters.Add(painter);
+        int frames = RunAndCapture(window, world, seconds, path);
+        Console.WriteLine($"wrote {Path.GetFullPath(path)} ({frames} frames, {world.Time.FrameTime:0.###} s of game time)");
+        return 0;
+    }
+
+    /// <summary>Runs frames of <paramref name="world"/> for <paramref name="seconds"/>, writing the last to <paramref name="path"/>; returns how many ran.</summary>
+    public static int RunAndCapture(GameWindow window, World world, double seconds, string path)
+    {
         int frames = Math.Max(1, (int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
         for (int i = 1; i < frames; i++) window.RunFrame(world);
         window.RunFrame(world, path);
-        Console.WriteLine($"wrote {Path.GetFullPath(path)} ({frames} frames, {world.Time.FrameTime:0.###} s of game time)");
-        return 0;
+        return frames;
     }
 
     private static int Run(ParsedCommand args)
