@@ -96,6 +96,11 @@ internal sealed unsafe class ParticleBuffer : IDisposable
                 b = (up * cos - right * sin) * flip;
                 break;
             }
+            case ParticleLook.Puff:
+                // Upright, so the light on the texture stays on top.
+                a = right * half;
+                b = up * half;
+                break;
             case ParticleLook.Flame:
             {
                 // Upright on the screen and twice as tall as wide, leaning a little with its spin.

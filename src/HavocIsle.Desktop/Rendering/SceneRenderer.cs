@@ -31,6 +31,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly Texture2D _particleTexture;
     private readonly Texture2D _paperTexture;
     private readonly Texture2D _flameTexture;
+    private readonly Texture2D _ringTexture;
+    private readonly Texture2D _puffTexture;
     private readonly Texture2D _shadowTexture;
     private (int First, int Count)[] _particleRanges = new (int, int)[16];
     private RenderStats _stats;
@@ -46,6 +48,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         _particleTexture = _textures.SoftDisc(64, 0.15f);
         _paperTexture = _textures.SoftSquare(16, 1.5f);
         _flameTexture = _textures.Flame(32, 64);
+        _ringTexture = _textures.SoftRing(128, 0.8f, 0.16f);
+        _puffTexture = _textures.Puff(64);
         _shadowTexture = _textures.SoftDisc(64, 0.35f);
     }
 
@@ -356,6 +360,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         ParticleLook.Confetti => _paperTexture,
         ParticleLook.Flame => _flameTexture,
+        ParticleLook.Ring => _ringTexture,
+        ParticleLook.Puff => _puffTexture,
         _ => _particleTexture,
     };
 

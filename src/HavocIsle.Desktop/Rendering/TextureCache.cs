@@ -54,6 +54,50 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>
+    /// A soft round cloud that is brightest a little above its middle and darker toward its rim, so overlapping
+    /// puffs read as a rounded mass lit from above rather than flat discs.
+    /// </summary>
+    public Texture2D Puff(int size)
+    {
+        var pixels = new byte[size * size * 4];
+        float half = size * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float t = Math.Clamp((1f - r) / 0.6f, 0f, 1f);
+                float lx = dx, ly = dy + 0.35f;
+                float light = 0.58f + 0.42f * Math.Clamp(1f - (lx * lx + ly * ly) * 0.8f, 0f, 1f);
+                int i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = (byte)(light * 255f);
+                pixels[i + 3] = (byte)(t * t * (3f - 2f * t) * 255f);
+            }
+        }
+        return FromPixels(size, size, pixels);
+    }
+
+    /// <summary>A white ring whose alpha peaks at <paramref name="radius"/> (a fraction of the half size) and falls off over <paramref name="width"/>.</summary>
+    public Texture2D SoftRing(int size, float radius, float width)
+    {
+        var pixels = new byte[size * size * 4];
+        float half = size * 0.5f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
+                float t = Math.Clamp(1f - MathF.Abs(MathF.Sqrt(dx * dx + dy * dy) - radius) / width, 0f, 1f);
+                int i = (y * size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)(t * t * (3f - 2f * t) * 255f);
+            }
+        }
+        return FromPixels(size, size, pixels);
+    }
+
+    /// <summary>
     /// A tongue of flame, round at the bottom and pointed at the top, with a soft rim and a brighter heart, so a
     /// flame's colour reads hot in the middle.
     /// </summary>

@@ -6,6 +6,9 @@ public enum ParticleLook
     /// <summary>A soft round puff facing the camera (smoke, flames, glows).</summary>
     Soft,
 
+    /// <summary>A round cloud lit from above, darker at its rim and always upright (smoke, fireballs).</summary>
+    Puff,
+
     /// <summary>A soft puff stretched along the particle's motion (sparks, falling water).</summary>
     Streak,
 
@@ -14,4 +17,7 @@ public enum ParticleLook
 
     /// <summary>A tongue of flame standing upright on the screen, swaying with its spin (fires).</summary>
     Flame,
+
+    /// <summary>A thin soft ring facing the camera (the shock wave of a blast or a pop).</summary>
+    Ring,
 }

@@ -18,18 +18,19 @@ public static class EffectTemplates
     private static readonly Quaternion Downward = Quat.Euler(90f, 0f, 0f);
 
     /// <summary>
-    /// A crate blowing up: a white-hot flash, a fireball, sparks that bounce off the floor, splinters of wood, and
+    /// A crate blowing up: a white-hot flash, a shock wave, a fireball, sparks that bounce off the floor, splinters of wood, and
     /// rolling smoke (the part that lasts) that comes out as the fireball burns away.
     /// </summary>
     public static GameObject Explosion()
     {
         var root = GameObject.CreateTemplate("Explosion");
         var smoke = root.AddComponent<ParticleSystem>();
-        OneShot(smoke, 16, at: 0.12f, duration: 0.3f);
+        OneShot(smoke, 16, at: 0.2f, duration: 0.3f);
         Shape(smoke, ParticleShape.Sphere, 0.45f, new Vector3(0f, 0.8f, 0f));
         Motion(smoke, 0.8f, 2.2f, drag: 1.3f, gravity: -0.28f);
         Size(smoke, 1.2f, birth: 0.7f, death: 2.8f, life: (1f, 1.5f), spin: 0.8f);
-        Paint(smoke, new Color(0.46f, 0.43f, 0.41f, 0.72f), new Color(0.86f, 0.85f, 0.83f, 0f));
+        smoke.Look = ParticleLook.Puff;
+        Paint(smoke, new Color(0.62f, 0.58f, 0.56f, 0.8f), new Color(0.95f, 0.94f, 0.92f, 0f));
 
         var flash = Child(root, "Flash", 0.6f, Quaternion.Identity);
         OneShot(flash, 2);
@@ -37,13 +38,21 @@ public static class EffectTemplates
         Size(flash, 4.6f, birth: 0.5f, death: 1.3f, life: (0.16f, 0.22f));
         Paint(flash, new Color(1f, 0.97f, 0.8f, 1f), new Color(1f, 0.6f, 0.2f, 0f), additive: true);
 
+        var shock = Child(root, "ShockWave", 0.4f, Quaternion.Identity);
+        OneShot(shock, 1);
+        Motion(shock, 0f, 0f);
+        Size(shock, 6.5f, birth: 0.15f, death: 1f, life: (0.3f, 0.3f), spread: 0f);
+        shock.Look = ParticleLook.Ring;
+        Paint(shock, new Color(1f, 0.95f, 0.85f, 0.85f), new Color(1f, 0.9f, 0.8f, 0f), additive: true);
+
         var fireball = Child(root, "Fireball", 0.6f, Quaternion.Identity);
         OneShot(fireball, 22);
         Shape(fireball, ParticleShape.Sphere, 0.3f);
         Motion(fireball, 2f, 4.5f, drag: 4f, gravity: -0.2f);
         Size(fireball, 1.1f, birth: 0.8f, death: 1.6f, life: (0.4f, 0.7f), spin: 2f);
         // Blended, not added: over the pale floor added flames would wash out to white.
-        Paint(fireball, new Color(1f, 0.93f, 0.5f, 1f), new Color(0.9f, 0.25f, 0.05f, 0f));
+        fireball.Look = ParticleLook.Puff;
+        Paint(fireball, new Color(1f, 0.95f, 0.55f, 1f), new Color(1f, 0.45f, 0.1f, 0f));
 
         var sparks = Child(root, "Sparks", 0.5f, Upward);
         OneShot(sparks, 45);
@@ -92,7 +101,7 @@ public static class EffectTemplates
         return root;
     }
 
-    /// <summary>A balloon bursting into confetti, with a small white pop.</summary>
+    /// <summary>A balloon bursting into confetti, with a small white ring where it popped.</summary>
     public static GameObject BalloonPop()
     {
         var root = GameObject.CreateTemplate("BalloonPop");
@@ -112,7 +121,8 @@ public static class EffectTemplates
         var pop = Child(root, "Pop", BalloonCentre, Quaternion.Identity);
         OneShot(pop, 1);
         Motion(pop, 0f, 0f);
-        Size(pop, 2f, birth: 0.4f, death: 1.2f, life: (0.14f, 0.14f));
+        Size(pop, 2.4f, birth: 0.3f, death: 1f, life: (0.18f, 0.18f), spread: 0f);
+        pop.Look = ParticleLook.Ring;
         Paint(pop, new Color(1f, 1f, 1f, 0.9f), new Color(1f, 1f, 1f, 0f), additive: true);
         return root;
     }
@@ -124,9 +134,9 @@ public static class EffectTemplates
         root.Tag = "Water";
         root.Transform.Rotation = Downward;
         var drops = root.AddComponent<ParticleSystem>();
-        OneShot(drops, 45, duration: 0.3f);
-        drops.Bursts = new[] { new ParticleBurst(0f, 45), new ParticleBurst(0.08f, 20) };
-        drops.MaxParticles = 80;
+        OneShot(drops, 60, duration: 0.3f);
+        drops.Bursts = new[] { new ParticleBurst(0f, 60), new ParticleBurst(0.08f, 30) };
+        drops.MaxParticles = 100;
         // The root points down, so up the balloon's body is its local -z.
         Shape(drops, ParticleShape.Hemisphere, 0.45f, new Vector3(0f, 0f, -BalloonCentre));
         Motion(drops, 0.6f, 2.6f, gravity: 1f);
