@@ -41,6 +41,7 @@ public static class LevelScene
         Crowd();
         CameraRigBuilder.Build(player.Transform, theme);
         HudBuilder.Build(theme.DisplayName);
+        SoundtrackBuilder.Build(theme.Music);
     }
 
     private static void Crowd()
