@@ -148,13 +148,14 @@ public static class EffectsScene
         rockLook.IsStatic = true;
     }
 
+    /// <summary>A fixed view that keeps the whole row in the picture down to a 4:3 window.</summary>
     private static void MainCamera()
     {
         var main = new GameObject("MainCamera") { Tag = Camera.MainCameraTag };
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.ClearColor = Color.FromHex(0x8FD3FF);
-        main.Transform.Position = new Vector3(0f, 5.6f, -11f);
+        main.Transform.Position = new Vector3(0f, 6.1f, -12.9f);
         main.Transform.Rotation = Quat.LookRotation(new Vector3(0f, 1.2f, 2.2f) - main.Transform.Position);
     }
 }
