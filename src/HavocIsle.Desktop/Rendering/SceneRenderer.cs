@@ -81,7 +81,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shaders.Release();
         DrawBlobShadows(registry);
         DrawTransparent();
-        DrawParticles(registry);
+        DrawParticles(registry, camera);
         End3D();
     }
 
@@ -381,13 +381,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// Particle systems farthest first, so smoke in front of a fire veils it rather than the other way round; each
     /// with its own blending and the texture of its look.
     /// </summary>
-    private void DrawParticles(RenderRegistry registry)
+    private void DrawParticles(RenderRegistry registry, EngineCamera camera)
     {
         var systems = registry.ParticleSystems;
         if (systems.Count == 0) return;
-        // The view matrix's columns are the camera's axes in world space.
-        var right = new Vector3(_view.M11, _view.M21, _view.M31);
-        var up = new Vector3(_view.M12, _view.M22, _view.M32);
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
         _particles.Begin();
         _particleOrder.Clear();
         if (_particleRanges.Length < systems.Count) _particleRanges = new (int, int)[systems.Count * 2];
