@@ -8,6 +8,8 @@ using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Timing;
 using HavocIsle.Game.Audio;
 using HavocIsle.Game.Flow;
+using HavocIsle.Game.Rankings;
+using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Characters;
 
@@ -127,6 +129,7 @@ public sealed class BotCharacter : CharacterBody
         if (BotDeath) return;
         canMove = false;
         BotDeath = true;
+        LeaderBoard.RecordDeath(BotName, UIMain.SecondsOfLive);
         RBisKinematicOff();
         SwitchOffLiving(null);
         Sound.PlayAt(this, GameSounds.BotDeath, Transform.Position);

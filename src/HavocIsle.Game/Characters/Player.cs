@@ -8,6 +8,8 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Signals;
 using HavocIsle.Engine.Timing;
 using HavocIsle.Game.Flow;
+using HavocIsle.Game.Rankings;
+using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Characters;
 
@@ -95,6 +97,8 @@ public sealed class Player : CharacterBody
     {
         RBisKinematicOff();
         playerDeath = true;
+        // Recorded before the signal, so the results list filled by it already counts this death.
+        LeaderBoard.RecordDeath(LeaderBoard.PlayerName, UIMain.SecondsOfLive);
         PlayerDeath.Raise();
         SwitchOffLiving(PlayerController);
     }

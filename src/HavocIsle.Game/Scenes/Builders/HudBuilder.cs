@@ -124,14 +124,7 @@ public static class HudBuilder
         var element = template.AddComponent<LayoutElement>();
         element.PreferredWidth = size.X;
         element.PreferredHeight = size.Y;
-        var heads = SpriteLibrary.LoadAll(Nickname.HeadsFolder);
-        var pictures = new Image[heads.Length];
-        for (int i = 0; i < heads.Length; i++)
-        {
-            var picture = UiKit.Picture(template, $"Head{i:00}", heads[i], new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-            pictures[i] = picture;
-        }
-        template.AddComponent<HeadImage>().headImage = pictures;
+        HeadPictures.AddTo(template, size);
         return rect;
     }
 
