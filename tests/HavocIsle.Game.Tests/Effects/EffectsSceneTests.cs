@@ -19,13 +19,6 @@ public sealed class EffectsSceneTests : GameTestBase
         for (int i = 0; i < game.Count; i++) Catalog.Add(game.Get(i)!.Name, game.Get(i)!.Build);
     }
 
-    private void Feed(InputSnapshot snapshot)
-    {
-        snapshot.ScreenSize = Screen;
-        World.GetSystem<InputSystem>().Feed(snapshot);
-        Runner.Frame();
-    }
-
     private void Click(HavocIsle.Engine.UI.Button button)
     {
         var clicker = new ButtonClicker();
@@ -33,7 +26,7 @@ public sealed class EffectsSceneTests : GameTestBase
         {
             var snapshot = new InputSnapshot();
             clicker.Press(button, ref snapshot);
-            Feed(snapshot);
+            FrameWith(snapshot);
         }
     }
 
@@ -51,7 +44,7 @@ public sealed class EffectsSceneTests : GameTestBase
         Assert.NotNull(PlayerInput.CursorSprite);
         Assert.True(PlayerInput.SceneHandlesPause, "Esc goes back instead of pausing");
 
-        Feed(new InputSnapshot { PausePressed = true });
+        FrameWith(new InputSnapshot { PausePressed = true });
         Runner.Frame();
 
         Assert.Equal(2, World.ActiveSceneIndex);
