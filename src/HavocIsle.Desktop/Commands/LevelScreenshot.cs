@@ -18,9 +18,7 @@ public static class LevelScreenshot
         // The menu stays up for a moment so the first second of a level shows it.
         var player = new ScriptedPlayer(Pilot.Create(pilot, LaunchOptions.Seed ?? 1), new Vector2(width, height), pressPlayAfter: 1f);
         window.InputSource = world => player.NextInput(world, ScreenshotCommand.FrameSeconds);
-        int frames = Math.Max(1, (int)Math.Ceiling(seconds / ScreenshotCommand.FrameSeconds - 1e-6));
-        for (int i = 1; i < frames; i++) window.RunFrame(session.World);
-        window.RunFrame(session.World, path);
+        int frames = ScreenshotCommand.RunAndCapture(window, session.World, seconds, path);
         Console.WriteLine($"wrote {Path.GetFullPath(path)} (level {level}, {frames} frames)");
         return 0;
     }

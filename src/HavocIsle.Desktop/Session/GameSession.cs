@@ -22,11 +22,12 @@ public sealed class GameSession : IDisposable
     private GameWindow? _window;
 
     /// <summary>
-    /// Opens the services in <paramref name="dataDirectory"/> and builds the preload scene; with
+    /// Opens the services in <paramref name="dataDirectory"/> and builds the scene at <paramref name="startScene"/>:
+    /// the preload scene, which goes on to the stored level, unless another scene is asked for. With
     /// <paramref name="level"/> the progress of that level is stored first (screenshots, benchmarks). A data folder
     /// that cannot be used is logged and the game runs with its progress in memory (the menu says so).
     /// </summary>
-    public GameSession(string dataDirectory, int seed, int? level = null)
+    public GameSession(string dataDirectory, int seed, int? level = null, int startScene = 0)
     {
         DataDirectory = dataDirectory;
         _logFile = new FileLogSink(Path.Combine(dataDirectory, FileLogSink.GameLogName));
@@ -40,7 +41,7 @@ public sealed class GameSession : IDisposable
         GameRandom.Seed(seed);
         Application.ResetQuit();
         World = new World(GameScenes.CreateCatalog());
-        World.LoadSceneNow(0);
+        World.LoadSceneNow(startScene);
     }
 
     /// <summary>The folder holding settings, analytics and the log.</summary>
