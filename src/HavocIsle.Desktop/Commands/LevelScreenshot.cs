@@ -16,9 +16,7 @@ public static class LevelScreenshot
         using var window = new GameWindow(new GameWindowOptions { Width = width, Height = height, VSync = false, Resizable = false, FixedFrameSeconds = ScreenshotCommand.FrameSeconds, Interactive = false });
         // The menu stays up for a moment so the first second of a level shows it.
         using var game = new PilotedLevel(window, level, seed, pilot, pressPlayAfter: 1f, dataDirectory);
-        int frames = ScreenshotCommand.FramesFor(seconds);
-        for (int i = 1; i < frames; i++) window.RunFrame(game.World);
-        window.RunFrame(game.World, path);
+        int frames = ScreenshotCommand.RunAndCapture(window, game.World, seconds, path);
         Console.WriteLine($"wrote {Path.GetFullPath(path)} (level {level}, {frames} frames)");
         return 0;
     }

@@ -1,7 +1,8 @@
 using HavocIsle.Desktop.Session;
 using HavocIsle.Desktop.Windowing;
+using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
-using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Flow;
 
 namespace HavocIsle.Desktop.Commands;
 
@@ -14,41 +15,41 @@ public static class ScreenshotCommand
     /// <summary>The command table entry.</summary>
     public static CommandDefinition Definition() => new("screenshot", "render a moment of a level or a scene to a PNG file", Run,
         new OptionDefinition("--level", OptionKind.Integer, "level number to play with the auto pilot after pressing play") { Minimum = 1, Maximum = 1_000_000 },
-        new OptionDefinition("--pilot", OptionKind.Text, "with --level: still, random or auto", "PILOT") { Default = "auto" },
-        new OptionDefinition("--scene", OptionKind.Text, $"instead of a level, a scene of the game left to itself: {string.Join(", ", SceneNames())}", "NAME"),
+        new OptionDefinition("--pilot", OptionKind.Text, "with --level: still, random, auto or hide", "PILOT") { Default = "auto" },
+        new OptionDefinition("--scene", OptionKind.Text, $"instead of a level, a scene of the game: {string.Join(", ", SceneDirectory.Names)} (the effects sandbox with a scripted pointer clicking its crates and balloons, the others left to themselves)", "NAME"),
         new OptionDefinition("--at", OptionKind.Number, "game seconds to run before the shot") { Required = true, Minimum = 0, Maximum = 3600 },
         new OptionDefinition("--out", OptionKind.Text, "PNG file to write", "FILE.png") { Required = true },
         new OptionDefinition("--size", OptionKind.Size, "window size in pixels") { Default = "1280x720" });
 
-    /// <summary>Frames a run of <paramref name="seconds"/> takes (at least one, the one shot).</summary>
-    public static int FramesFor(double seconds) => Math.Max(1, (int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
-
-    /// <summary>Renders the game's scene named <paramref name="scene"/> after <paramref name="seconds"/> into <paramref name="path"/>; returns the exit code.</summary>
+    /// <summary>
+    /// Renders the game's scene named <paramref name="scene"/> after <paramref name="seconds"/> into
+    /// <paramref name="path"/>: the effects sandbox while a scripted pointer plays with it, any other scene left to
+    /// itself. Returns the exit code.
+    /// </summary>
     public static int Take(string scene, double seconds, string path, int width, int height)
     {
-        int index = SceneNames().FindIndex(name => string.Equals(name, scene, StringComparison.OrdinalIgnoreCase));
-        if (index < 0)
+        if (!SceneDirectory.TryGet(scene, out int index))
         {
-            Console.Error.WriteLine($"havoc-isle: unknown scene '{scene}' (known: {string.Join(", ", SceneNames())})");
+            Console.Error.WriteLine($"havoc-isle: unknown scene '{scene}' (known: {string.Join(", ", SceneDirectory.Names)})");
             return CommandLine.UsageError;
         }
+        if (index == GameManager.EffectsSceneIndex) return EffectsScreenshot.Take(seconds, path, width, height);
         using var own = LaunchOptions.DataDirectory == null ? TemporaryFolder.Create("havoc-isle-shot-") : null;
         using var window = new GameWindow(new GameWindowOptions { Width = width, Height = height, VSync = false, Resizable = false, FixedFrameSeconds = FrameSeconds, Interactive = false });
         using var session = new GameSession(LaunchOptions.DataDirectory ?? own!.Path, LaunchOptions.Seed ?? 1, startScene: index);
         session.Attach(window);
-        int frames = FramesFor(seconds);
-        for (int i = 1; i < frames; i++) window.RunFrame(session.World);
-        window.RunFrame(session.World, path);
+        int frames = RunAndCapture(window, session.World, seconds, path);
         Console.WriteLine($"wrote {Path.GetFullPath(path)} ({frames} frames, {session.World.Time.FrameTime:0.###} s of game time)");
         return 0;
     }
 
-    private static List<string> SceneNames()
+    /// <summary>Runs frames of <paramref name="world"/> for <paramref name="seconds"/>, writing the last to <paramref name="path"/>; returns how many ran.</summary>
+    public static int RunAndCapture(GameWindow window, World world, double seconds, string path)
     {
-        var catalog = GameScenes.CreateCatalog();
-        var names = new List<string>(catalog.Count);
-        for (int i = 0; i < catalog.Count; i++) names.Add(catalog.Get(i)!.Name);
-        return names;
+        int frames = Math.Max(1, (int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
+        for (int i = 1; i < frames; i++) window.RunFrame(world);
+        window.RunFrame(world, path);
+        return frames;
     }
 
     private static int Run(ParsedCommand args)

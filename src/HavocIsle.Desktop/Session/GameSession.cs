@@ -22,10 +22,10 @@ public sealed class GameSession : IDisposable
     private GameWindow? _window;
 
     /// <summary>
-    /// Opens the services in <paramref name="dataDirectory"/> and builds the scene at <paramref name="startScene"/>
-    /// (the preload scene by default); with <paramref name="level"/> the progress of that level is stored first
-    /// (screenshots, benchmarks). A data folder that cannot be used is logged and the game runs with its progress in
-    /// memory (the menu says so).
+    /// Opens the services in <paramref name="dataDirectory"/> and builds the scene at <paramref name="startScene"/>:
+    /// the preload scene, which goes on to the stored level, unless another scene is asked for. With
+    /// <paramref name="level"/> the progress of that level is stored first (screenshots, benchmarks). A data folder
+    /// that cannot be used is logged and the game runs with its progress in memory (the menu says so).
     /// </summary>
     public GameSession(string dataDirectory, int seed, int? level = null, int startScene = 0)
     {

@@ -10,7 +10,7 @@ namespace HavocIsle.Desktop.Windowing;
 
 /// <summary>
 /// The native game window: opens it, runs the frame (game update, scene, screen painters, pause overlay, end of
-/// frame), toggles fullscreen on F11, pauses on Esc, and reports when the game is hidden (minimised or out of focus)
+/// frame), toggles fullscreen on F11, pauses on Esc (unless the scene answers Esc itself), and reports when the game is hidden (minimised or out of focus)
 /// or shown again through <see cref="ShownChanged"/>. Only one window exists per process at a time.
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -90,7 +90,7 @@ public sealed class GameWindow : IDisposable
         // The window runs this world: what its keys and shown state reach through the static facades is this world.
         world.MakeCurrent();
         float dt = _options.FixedFrameSeconds ?? Raylib.GetFrameTime();
-        if (_options.Interactive) HandleKeys();
+        if (_options.Interactive) HandleKeys(world);
         TrackShown();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool advance = !IsPaused;
@@ -158,10 +158,12 @@ public sealed class GameWindow : IDisposable
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    private void HandleKeys()
+    private void HandleKeys(World world)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (!Raylib.IsKeyPressed(KeyboardKey.Escape)) return;
+        // A scene that answers Esc itself (the effects sandbox goes back) gets it through the input snapshot.
+        if (!IsPaused && world.GetSystem<InputSystem>().SceneHandlesPause) return;
         if (IsPaused) Resume();
         else OpenPause();
     }

@@ -206,6 +206,7 @@ public sealed class GameObject : EngineObject
     private static void Collect<T>(GameObject go, bool includeInactive, List<T> results) where T : class
     {
         go.GetComponents(results);
+        // By index: enumerating the read-only child list would allocate on every call.
         var t = go.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {

@@ -20,6 +20,9 @@ public sealed class GameManager : Behaviour
     /// <summary>Name of the scene a launch starts in.</summary>
     public const string PreloadSceneName = "Scene_Preload";
 
+    /// <summary>Build index of the effects sandbox: the scene after the three levels.</summary>
+    public const int EffectsSceneIndex = 4;
+
     /// <summary>The live flow manager.</summary>
     public static GameManager? Instance;
 
@@ -110,6 +113,19 @@ public sealed class GameManager : Behaviour
         var stick = GameObject.FindWithTag("Joystick")?.GetComponent<FloatingJoystick>();
         if (stick != null) stick.Enabled = true;
     }
+
+    /// <summary>
+    /// The build index of the stored level's scene (1 to 3); a store without one, or with a value no level scene
+    /// has, gives the first island.
+    /// </summary>
+    public static int StoredLevelScene()
+    {
+        int scene = SettingsStore.Current.GetInt("sceneNumber");
+        return scene is >= 1 and <= 3 ? scene : 1;
+    }
+
+    /// <summary>Opens the effects sandbox (bound to the menu's "Effects" button).</summary>
+    public void OpenEffects() => SceneManager.LoadScene(EffectsSceneIndex);
 
     /// <summary>Plays the same level again: reloads this level's scene with the progress unchanged.</summary>
     public void RestartGame() => SceneManager.LoadScene(sceneNumber);

@@ -67,6 +67,7 @@ public static class HudBuilder
         var level = UiKit.Label(panel, "LevelNumber", "1", 44f, corner, new Vector2(-96f, -58f), new Vector2(120f, 66f), UiKit.Accent);
         ui._levelNumber = level;
         ui.PlayButton = UiKit.Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
+        ui.EffectsButton = UiKit.Button(panel, "EffectsButton", "Effects", Bottom, new Vector2(270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x7A5CFF));
         UiKit.Label(panel, "Hint", $"Stay alive for {UIMain.SurvivalSeconds.ToString("0", CultureInfo.CurrentCulture)} seconds", 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f));
         SaveNoticeAbovePlay(panel);
         return panel;
