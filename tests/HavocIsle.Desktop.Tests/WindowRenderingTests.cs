@@ -93,6 +93,18 @@ public sealed class WindowRenderingTests : IDisposable
         Assert.True(png.DistinctColours() >= 40);
     }
 
+    [DisplayFact]
+    public void Windows_opened_right_after_the_last_one_closed_all_open()
+    {
+        // The X server resets when its last client leaves; a window asked for during that reset used to crash the
+        // whole process inside Raylib, about once in ten quick reopenings.
+        for (int i = 0; i < 15; i++)
+        {
+            using var window = new GameWindow(new GameWindowOptions { Width = 160, Height = 90, VSync = false, Antialiasing = false, FixedFrameSeconds = 1f / 60f, Interactive = false });
+            window.RunFrame(new World());
+        }
+    }
+
     private static void Spray(Vector3 at)
     {
         var jet = new GameObject("Spray");

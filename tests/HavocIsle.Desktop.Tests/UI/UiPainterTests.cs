@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.Desktop.Input;
 using HavocIsle.Desktop.UI;
+using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Mathematics;
@@ -38,7 +39,13 @@ public sealed class UiPainterTests
     public void Screen_and_world_canvases_are_drawn_in_place_with_clipping_and_text_without_allocating()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Havoc Isle UI test");
+        // As the game window does: a window asked for while the X server resets after the last test's window
+        // closed would crash Raylib, so the display is held open until this one exists.
+        using (var display = DisplayConnection.TryOpen(out string? problem))
+        {
+            Assert.True(display != null, problem);
+            Raylib.InitWindow(Width, Height, "Havoc Isle UI test");
+        }
         try
         {
             var world = new World();
