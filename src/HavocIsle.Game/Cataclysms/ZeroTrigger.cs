@@ -17,13 +17,13 @@ public sealed class ZeroTrigger : Behaviour
         var player = go.GetComponent<Player>();
         if (player != null)
         {
-            if (!Player.playerDeath) player.Death();
+            DeathRecord.Kill(player, DeathRecord.Fall);
             return;
         }
         var bot = go.GetComponent<BotCharacter>();
         if (bot != null)
         {
-            bot.Death();
+            DeathRecord.Kill(bot, DeathRecord.Fall);
             return;
         }
         Destroy(go);

@@ -59,6 +59,7 @@ public abstract class GameTestBase : IDisposable
         GameManager.Instance = null;
         UIMain.Instance = null;
         BotTornado.canMove = false;
+        DeathRecord.Clear();
         Rankings.SurvivedPanel.Instance = null;
         // Fixture worlds of earlier tests are never unloaded, so their handlers are dropped here.
         Player.FirstSwipe.Clear();
