@@ -24,6 +24,20 @@ public static class PropMeshes
         _ => Vector3.One,
     };
 
+    /// <summary>
+    /// Mass of a prop's body in kilograms. It only matters once a cataclysm sets the prop loose; light enough that a
+    /// tornado's lift carries every kind to the top of the funnel, the crates fastest and the stone slowest.
+    /// </summary>
+    public static float Mass(PropKind kind) => kind switch
+    {
+        PropKind.Crate => 3f,
+        PropKind.Cactus => 3.5f,
+        PropKind.Palm or PropKind.Pine => 4f,
+        PropKind.Trunk or PropKind.IceBlock => 4.5f,
+        PropKind.Rock or PropKind.Pillar => 5f,
+        _ => 4f,
+    };
+
     /// <summary>The mesh of a prop kind (vertex-coloured, flat shaded).</summary>
     public static Mesh For(PropKind kind)
     {

@@ -10,7 +10,7 @@ namespace HavocIsle.Game.Art;
 public static class TornadoMeshes
 {
     /// <summary>Height of the funnel's top above its foot.</summary>
-    public const float FunnelHeight = 8.4f;
+    public const float FunnelHeight = 7.2f;
 
     /// <summary>Number of stacked bands.</summary>
     public const int BandCount = 7;
@@ -23,7 +23,7 @@ public static class TornadoMeshes
     public static float Radius(float height)
     {
         float t = Math.Clamp(height / FunnelHeight, 0f, 1f);
-        return 0.85f + 1.1f * t + 2.1f * t * t * t;
+        return 1.05f + 0.8f * t + 1.5f * t * t * t;
     }
 
     /// <summary>Bottom and top height of band <paramref name="index"/>; neighbours overlap a little so no gap shows.</summary>

@@ -48,9 +48,32 @@ public sealed class Vortex : Behaviour
         go.Transform.SetParent(Transform, true);
         Unbatch(go);
         var player = go.GetComponent<Player>();
-        if (player != null) DeathRecord.Kill(player, DeathRecord.Tornado);
+        if (player != null)
+        {
+            DeathRecord.Kill(player, DeathRecord.Tornado);
+            TakeRagdoll(player.GetRigidbodies, 0f);
+        }
         var bot = go.GetComponent<BotCharacter>();
-        if (bot != null) DeathRecord.Kill(bot, DeathRecord.Tornado);
+        if (bot != null)
+        {
+            DeathRecord.Kill(bot, DeathRecord.Tornado);
+            TakeRagdoll(bot.GetRigidbodies, BotCharacter.CorpseSeconds);
+        }
+    }
+
+    /// <summary>
+    /// The caught character's ragdoll rides the lift as well as the spin: its limbs sit deep in the character's own
+    /// tree, where the lift (direct children only) would never reach them, so each limb becomes a child of the
+    /// vortex. A bot's limbs then go when its body goes.
+    /// </summary>
+    private void TakeRagdoll(List<Rigidbody> limbs, float vanishAfter)
+    {
+        foreach (var limb in limbs)
+        {
+            if (!IsAlive(limb) || limb.Transform.Parent == Transform) continue;
+            limb.Transform.SetParent(Transform, true);
+            if (vanishAfter > 0f) Destroy(limb.GameObject, vanishAfter);
+        }
     }
 
     /// <summary>

@@ -20,7 +20,7 @@ public static class CataclysmBuilder
     /// Tornadoes touch down in this disc: well ahead of the player's start (0, 0, -5), so none lands on the player
     /// in the half second after the first swipe, and inside the island.
     /// </summary>
-    public static readonly Vector3 TornadoSpawnPoint = new(0f, 0f, 8f);
+    public static readonly Vector3 TornadoSpawnPoint = new(0f, 0f, 9f);
 
     /// <summary>Radius of the tornado spawn disc.</summary>
     public const int TornadoSpawnRadius = 3;

@@ -21,7 +21,7 @@ public static class TornadoBuilder
     public const float MoveSpeed = 3f;
 
     /// <summary>Radius of the deadly vortex around the funnel's foot.</summary>
-    public const float VortexRadius = 1.35f;
+    public const float VortexRadius = 1.2f;
 
     /// <summary>Height of the vortex, from the foot up to just under the release volume.</summary>
     public const float VortexHeight = 6.6f;
@@ -103,14 +103,15 @@ public static class TornadoBuilder
             renderer.Mesh = bands[i];
             renderer.CastShadows = false;
             float t = i / (float)(bands.Count - 1);
-            renderer.Color = Color.Lerp(WindLow, WindHigh, t).WithAlpha(0.62f - 0.24f * t);
+            renderer.Color = Color.Lerp(WindLow, WindHigh, t).WithAlpha(0.78f - 0.3f * t);
         }
         Debris(funnel, theme);
         Dust(funnel, theme);
     }
 
-    private static readonly Color WindLow = Color.FromHex(0xA9A79F);
-    private static readonly Color WindHigh = Color.FromHex(0xD8DEE6);
+    private static readonly Color WindLow = Color.FromHex(0x8C8378);
+    private static readonly Color WindHigh = Color.FromHex(0xCBD2DB);
+    private static readonly Color DustColor = Color.FromHex(0xB9A58A);
 
     /// <summary>Chunks of soil and wood caught in the wind, riding the funnel's spin at different heights.</summary>
     private static void Debris(GameObject funnel, IslandTheme theme)
@@ -134,11 +135,11 @@ public static class TornadoBuilder
     /// <summary>Dust whipped up at the foot: emitters on the spinning funnel throw it out sideways, so it swirls.</summary>
     private static void Dust(GameObject funnel, IslandTheme theme)
     {
-        var dust = Color.Lerp(theme.Shore, theme.GroundB, 0.35f);
+        var dust = Color.Lerp(DustColor, theme.GroundB, 0.15f);
         for (int i = 0; i < 3; i++)
         {
             float angle = MathF.Tau * i / 3f;
-            var at = new Vector3(MathF.Cos(angle), 0.25f, MathF.Sin(angle)) * 1.1f;
+            var at = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * 1.2f;
             var emitter = Child(funnel, $"Dust{i}", new Vector3(at.X, 0.25f, at.Z));
             // Tangent to the spin and a little up: the particles leave the way the funnel turns.
             var tangent = new Vector3(-MathF.Sin(angle), 0.45f, MathF.Cos(angle));
@@ -152,7 +153,7 @@ public static class TornadoBuilder
             particles.StartSize = 0.7f;
             particles.SizeOverLifeStart = 0.7f;
             particles.SizeOverLifeEnd = 2.2f;
-            particles.StartColor = dust.WithAlpha(0.7f);
+            particles.StartColor = dust.WithAlpha(0.8f);
             particles.EndColor = dust.WithAlpha(0f);
             particles.GravityModifier = -0.08f;
             particles.Drag = 1.4f;
