@@ -70,8 +70,8 @@ public sealed class Vortex : Behaviour
     {
         foreach (var limb in limbs)
         {
-            if (!IsAlive(limb) || limb.Transform.Parent == Transform) continue;
-            limb.Transform.SetParent(Transform, true);
+            if (!IsAlive(limb)) continue;
+            if (limb.Transform.Parent != Transform) limb.Transform.SetParent(Transform, true);
             if (vanishAfter > 0f) Destroy(limb.GameObject, vanishAfter);
         }
     }
