@@ -17,7 +17,7 @@ public static class MarkerBuilder
     public const float MarkerSize = 60f;
 
     /// <summary>Width and height of the small tornado icon inside the edge arrow, in pixels.</summary>
-    public const float SmallIconSize = 30f;
+    public const float SmallIconSize = 26f;
 
     /// <summary>Builds the template (kept out of the running scene; the cataclysm scheduler copies it per tornado).</summary>
     public static GameObject Build()
