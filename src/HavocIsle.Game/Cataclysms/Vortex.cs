@@ -47,18 +47,9 @@ public sealed class Vortex : Behaviour
         if (go.GetComponent<BotTornado>() != null || Player.playerDeath) return;
         go.Transform.SetParent(Transform, true);
         Unbatch(go);
-        var player = go.GetComponent<Player>();
-        if (player != null)
-        {
-            DeathRecord.Kill(player, DeathRecord.Tornado);
-            TakeRagdoll(player.GetRigidbodies, 0f);
-        }
-        var bot = go.GetComponent<BotCharacter>();
-        if (bot != null)
-        {
-            DeathRecord.Kill(bot, DeathRecord.Tornado);
-            TakeRagdoll(bot.GetRigidbodies, BotCharacter.CorpseSeconds);
-        }
+        if (!CharacterBody.Kill(go, DeathRecord.Tornado)) return;
+        var body = go.GetComponent<CharacterBody>()!;
+        TakeRagdoll(body.GetRigidbodies, body is BotCharacter ? BotCharacter.CorpseSeconds : 0f);
     }
 
     /// <summary>

@@ -14,18 +14,7 @@ public sealed class ZeroTrigger : Behaviour
     {
         var go = other.GameObject;
         if (go.GetComponent<BotTornado>() != null) return;
-        var player = go.GetComponent<Player>();
-        if (player != null)
-        {
-            DeathRecord.Kill(player, DeathRecord.Fall);
-            return;
-        }
-        var bot = go.GetComponent<BotCharacter>();
-        if (bot != null)
-        {
-            DeathRecord.Kill(bot, DeathRecord.Fall);
-            return;
-        }
+        if (CharacterBody.Kill(go, DeathRecord.Fall)) return;
         Destroy(go);
     }
 }

@@ -1,11 +1,9 @@
-using HavocIsle.Engine.Core;
-
 namespace HavocIsle.Game.Characters;
 
 /// <summary>
-/// What killed whom this level. Every killer goes through <see cref="Kill(Player, string)"/> or
-/// <see cref="Kill(BotCharacter, string)"/>: the cause is counted once per victim, then the victim's own
-/// <c>Death()</c> runs as it always does. The simulator's summary reads the counts.
+/// What killed whom this level. Every killer names its cause when it kills through
+/// <see cref="CharacterBody.Kill(HavocIsle.Engine.Core.GameObject, string)"/>, which counts it here once per victim
+/// before the victim's own death runs. The simulator's summary reads the counts.
 /// </summary>
 public static class DeathRecord
 {
@@ -32,23 +30,6 @@ public static class DeathRecord
     /// <summary>Deaths by <paramref name="cause"/> so far.</summary>
     public static int Count(string cause) => Counts.TryGetValue(cause, out int n) ? n : 0;
 
-    /// <summary>Kills the living player by <paramref name="cause"/>; a dead player is left alone.</summary>
-    public static void Kill(Player player, string cause)
-    {
-        if (Player.playerDeath || !EngineObject.IsAlive(player)) return;
-        PlayerDeathBy = cause;
-        Add(cause);
-        player.Death();
-    }
-
-    /// <summary>Kills <paramref name="bot"/> by <paramref name="cause"/>; a bot that already died is left alone.</summary>
-    public static void Kill(BotCharacter bot, string cause)
-    {
-        if (bot.BotDeath || !EngineObject.IsAlive(bot)) return;
-        Add(cause);
-        bot.Death();
-    }
-
     /// <summary>Forgets every death (a new level or run starts counting from zero).</summary>
     public static void Clear()
     {
@@ -56,5 +37,10 @@ public static class DeathRecord
         PlayerDeathBy = null;
     }
 
-    private static void Add(string cause) => Counts[cause] = Count(cause) + 1;
+    /// <summary>Counts the death of a living <paramref name="victim"/> by <paramref name="cause"/>.</summary>
+    internal static void Note(CharacterBody victim, string cause)
+    {
+        Counts[cause] = Count(cause) + 1;
+        if (victim is Player) PlayerDeathBy = cause;
+    }
 }

@@ -10,7 +10,8 @@ namespace HavocIsle.Game.Scenes;
 
 /// <summary>
 /// One level scene: an island of its theme with props, sea and kill volume, the player and the crowd spawner,
-/// the camera rig, the HUD, the flow manager and the cataclysm scheduler.
+/// the camera rig, the HUD with the end screens' ranking and results, the music, the flow manager and the
+/// cataclysm scheduler.
 /// </summary>
 public static class LevelScene
 {
@@ -41,7 +42,9 @@ public static class LevelScene
 
         Crowd();
         var gameCamera = CameraRigBuilder.Build(player.Transform, theme);
-        HudBuilder.Build(theme.DisplayName);
+        var hud = HudBuilder.Build(theme.DisplayName);
+        RankingsBuilder.Build(hud);
+        SoundtrackBuilder.Build(theme.Music);
         CataclysmBuilder.Build(theme, gameCamera);
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Game.Cataclysms;
@@ -106,6 +107,8 @@ public sealed class CataclysmControllerTests : GameTestBase
         Assert.InRange(World.Time.FrameTime - swipe, CataclysmController.FirstEffectDelay, CataclysmController.FirstEffectDelay + Runner.FrameSeconds + 1e-6);
         foreach (var marker in World.FindObjectsOfType<TargetUI>())
             Assert.Contains(World.FindObjectsOfType<BotTornado>(), t => t.Transform == marker.target);
+        // Each one howls from where it is, for as long as it lasts.
+        Assert.All(World.FindObjectsOfType<BotTornado>(), t => Assert.True(t.GetComponent<AudioSource>() is { IsPlaying: true, Spatial: true, Loop: true }));
     }
 
     [Fact]

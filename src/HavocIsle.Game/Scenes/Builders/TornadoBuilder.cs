@@ -1,9 +1,11 @@
 using System.Numerics;
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Art;
+using HavocIsle.Game.Audio;
 using HavocIsle.Game.Cataclysms;
 
 namespace HavocIsle.Game.Scenes.Builders;
@@ -38,6 +40,9 @@ public static class TornadoBuilder
     /// <summary>Spin of the funnel per physics step, degrees.</summary>
     public const float FunnelSpin = 7f;
 
+    /// <summary>Beyond this distance from the player a tornado's wind is silent.</summary>
+    public const float WindReach = 32f;
+
     /// <summary>Builds the template, its dust tinted for <paramref name="theme"/>'s ground.</summary>
     public static GameObject Build(IslandTheme theme)
     {
@@ -57,6 +62,10 @@ public static class TornadoBuilder
         tornado.moveSpeed = MoveSpeed;
         // The probe looks straight down from the middle of the foot.
         tornado._targetPoint = Child(root, "WaterProbe", new Vector3(0f, 0.5f, 0f)).Transform;
+
+        // The howl of the wind, heard from across the island and loud once the funnel is close.
+        var wind = AudioSource.Attach(root, GameSounds.TornadoWind, volume: 0.9f, maxDistance: WindReach);
+        wind.MinDistance = 4f;
 
         Vortex(root);
         Exit(root);
