@@ -86,7 +86,7 @@ internal sealed class StaticBatcher
             var r = _sorted[i];
             var mesh = r.Mesh!;
             if (_builder.VertexCount + mesh.Vertices.Length > MaxBatchVertices) Flush(first);
-            _builder.Add(mesh, r.Transform.LocalToWorldMatrix, r.Material.Color with { A = 1f });
+            _builder.Add(mesh, r.Transform.LocalToWorldMatrix, r.Material.DrawColor with { A = 1f });
         }
         Flush(first);
     }
