@@ -16,14 +16,15 @@ public sealed class CataclysmControllerTests : GameTestBase
 
     private CataclysmController SetUp(int levelCounter, int sceneTornadoes = 7, float sceneRecharge = 9f)
     {
-        Settings.SetInt("LevelNumber", 1);
-        Settings.SetInt("LevelCounter", levelCounter);
         World.Build(() =>
         {
             _fixture = CataclysmFixture.Build();
             _fixture.Controller._tornadoAmount = sceneTornadoes;
             _fixture.Controller._rechargeTime = sceneRecharge;
         });
+        // Stored progress is repaired into the cycle when it is read, so a counter outside it is set here, after the
+        // flow manager has read the store and before the scheduler's set-up reads the counter.
+        GameManager.LevelCounter = levelCounter;
         Runner.Frame();
         return _fixture.Controller;
     }
