@@ -51,7 +51,9 @@ public sealed class LevelSimulator
         var input = world.GetSystem<InputSystem>();
         var player = new ScriptedPlayer(Pilot.Create(options.Pilot, options.Seed), ScreenSize);
         var census = new BotCensus();
+        var cataclysms = new CataclysmCensus();
         string outcome = "timeout";
+        DeathRecord.Clear();
         world.LoadSceneNow(0);
         while (world.Time.FrameTime < options.MaxSeconds)
         {
@@ -64,6 +66,7 @@ public sealed class LevelSimulator
             if (ScriptedPlayer.Shown(ui.LosePanel)) { outcome = "loss"; break; }
         }
         census.Count(world);
+        cataclysms.Count(world);
         var ranking = world.FindObjectOfType<LeaderBoardGlobal>();
         var results = world.FindObjectOfType<LeaderBoard>();
         var rankingRows = ranking != null ? new List<RankingRow>(ranking.Rows) : new List<RankingRow>();
@@ -80,11 +83,26 @@ public sealed class LevelSimulator
             memory.Count(LogLevel.Error), memory.Count(LogLevel.Info), wall.Elapsed.TotalSeconds)
         {
             Errors = ErrorsOf(memory),
+            Cataclysms = cataclysms.Switches,
+            Icons = cataclysms.Icons,
+            IslandHeading = cataclysms.IslandHeading,
+            Tornadoes = cataclysms.Tornadoes,
+            Markers = cataclysms.Markers,
+            DeathsBy = DeathsBy(),
+            PlayerDeathBy = DeathRecord.PlayerDeathBy,
             Points = settings.GetInt(LeaderBoardGlobal.PointsKey),
             Place = place,
             Ranking = rankingRows,
             Results = resultRows,
         };
+    }
+
+    /// <summary>Deaths by cause, the tornado and the fall always listed.</summary>
+    private static SortedDictionary<string, int> DeathsBy()
+    {
+        var deaths = new SortedDictionary<string, int>(StringComparer.Ordinal) { [DeathRecord.Tornado] = 0, [DeathRecord.Fall] = 0 };
+        foreach (var (cause, count) in DeathRecord.ByCause) deaths[cause] = count;
+        return deaths;
     }
 
     private static List<string> ErrorsOf(MemoryLogSink memory)

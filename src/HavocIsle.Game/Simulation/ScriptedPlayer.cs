@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
+using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.UI;
 
@@ -19,6 +20,8 @@ public sealed class ScriptedPlayer
     private readonly float _pressPlayAfter;
     private readonly bool _playOn;
     private double _menuSince = -1;
+    private readonly List<BotTornado> _tornadoes = new(4);
+    private readonly List<Vector3> _tornadoPositions = new(4);
 
     /// <summary>
     /// A player driven by <paramref name="pilot"/> on a screen of <paramref name="screen"/> pixels, who looks at the
@@ -79,8 +82,20 @@ public sealed class ScriptedPlayer
             player?.Transform.Position ?? Vector3.Zero,
             island?.Transform.Position ?? Vector3.Zero,
             shape?.radius ?? 10f,
-            frameSeconds);
+            frameSeconds)
+        {
+            Tornadoes = TornadoPositions(world),
+        };
         var stick = _pilot.Steer(view);
         return stick.Length() > 1f ? Vector2.Normalize(stick) : stick;
+    }
+
+    private List<Vector3> TornadoPositions(World world)
+    {
+        _tornadoes.Clear();
+        _tornadoPositions.Clear();
+        world.FindObjectsOfType(_tornadoes);
+        foreach (var tornado in _tornadoes) _tornadoPositions.Add(tornado.Transform.Position);
+        return _tornadoPositions;
     }
 }

@@ -83,7 +83,7 @@ public static class IslandBuilder
     private static GroundTile Tile(GameObject island, Mesh[] meshes, Vector3 at, Color color)
     {
         // The tile is centred half its depth down, so its top is the walking surface at y = 0.
-        var tile = new GameObject("Tile");
+        var tile = new GameObject("Tile") { Layer = Layers.Ground };
         tile.Transform.SetParent(island.Transform, false);
         tile.Transform.LocalPosition = at - new Vector3(0f, TileDepth * 0.5f, 0f);
         tile.AddComponent<BoxCollider>().Size = new Vector3(TileSize, TileDepth, TileSize);
@@ -159,7 +159,7 @@ public static class IslandBuilder
     /// <summary>The sea: a wide faceted plane tagged "Water" with a trigger so rays find it and bodies fall through.</summary>
     public static GameObject Sea(IslandTheme theme)
     {
-        var sea = new GameObject("Sea") { Tag = "Water" };
+        var sea = new GameObject("Sea") { Tag = "Water", Layer = Layers.Water };
         sea.Transform.Position = new Vector3(0f, WaterLevel, 0f);
         var surface = sea.AddComponent<MeshRenderer>();
         surface.Mesh = SeaMesh.Build(110f, 28, IslandRadiusForSea, theme.Water, theme.Water.Scaled(0.55f), theme.Seed);
@@ -172,10 +172,22 @@ public static class IslandBuilder
         return sea;
     }
 
+    /// <summary>
+    /// A solid floor just under the sea surface that only tornadoes stand on (layer <see cref="Layers.Seabed"/>):
+    /// a tornado pushed off the island or into a hole wades back instead of sinking out of reach.
+    /// </summary>
+    public static GameObject Seabed()
+    {
+        var seabed = new GameObject("Seabed") { Layer = Layers.Seabed };
+        seabed.Transform.Position = new Vector3(0f, WaterLevel - 0.4f, 0f);
+        seabed.AddComponent<BoxCollider>().Size = new Vector3(400f, 0.4f, 400f);
+        return seabed;
+    }
+
     /// <summary>The kill volume below the island: whatever falls this far ends here.</summary>
     public static GameObject KillVolume()
     {
-        var volume = new GameObject("KillVolume");
+        var volume = new GameObject("KillVolume") { Layer = Layers.Water };
         volume.Transform.Position = new Vector3(0f, -9f, 0f);
         var trigger = volume.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
