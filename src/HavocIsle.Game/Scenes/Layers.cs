@@ -17,6 +17,9 @@ public static class Layers
     /// <summary>Ragdoll limbs: they must not touch their own character's mover or each other.</summary>
     public const int Ragdoll = 9;
 
+    /// <summary>Floor tiles: every one a kinematic body that a hole or the split line lets fall.</summary>
+    public const int Ground = 10;
+
     /// <summary>Sets the layer matrix once per world.</summary>
     public static void Configure()
     {

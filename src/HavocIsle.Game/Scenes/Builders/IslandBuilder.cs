@@ -86,7 +86,12 @@ public static class IslandBuilder
         var tile = new GameObject("Tile");
         tile.Transform.SetParent(island.Transform, false);
         tile.Transform.LocalPosition = at - new Vector3(0f, TileDepth * 0.5f, 0f);
-        tile.AddComponent<BoxCollider>().Size = new Vector3(TileSize, TileDepth, TileSize);
+        tile.Layer = Layers.Ground;
+        var body = tile.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Mass = 8f;
+        tile.AddComponent<BoxCollider>().Size = new Vector3(TileSize * 0.98f, TileDepth, TileSize * 0.98f);
+        tile.AddComponent<Ground>();
         var renderer = tile.AddComponent<MeshRenderer>();
         renderer.Mesh = meshes[AllSides];
         renderer.Color = color;
