@@ -5,12 +5,14 @@ using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Art;
+using HavocIsle.Game.Cataclysms;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
 /// <summary>
 /// Obstacles scattered over the island. Each carries a kinematic body and a solid collider; the low ones also carry
-/// a wider trigger volume, so a character touching them climbs over.
+/// a wider trigger volume, so a character touching them climbs over. Scattered props shatter into debris when a
+/// meteor's burst or the earthquake's split line reaches them.
 /// </summary>
 public static class PropsBuilder
 {
@@ -24,6 +26,7 @@ public static class PropsBuilder
     public static void Scatter(GameObject island, IslandTheme theme, float radius, Vector3 keepClear)
     {
         var random = new RandomSource(theme.Seed);
+        var debris = new Dictionary<PropKind, GameObject>();
         var placed = new List<Vector3>();
         int attempts = 0;
         while (placed.Count < theme.PropCount && attempts++ < theme.PropCount * 40)
@@ -34,14 +37,15 @@ public static class PropsBuilder
             if (Vector3.Distance(at, keepClear) < 3.5f || TooClose(at, placed)) continue;
             placed.Add(at);
             var kind = theme.Props[random.Range(0, theme.Props.Length)];
-            Prop(island, kind, at, random.Range(0f, 360f));
+            if (!debris.TryGetValue(kind, out var broken)) debris[kind] = broken = BreakageBuilder.Debris(kind);
+            Prop(island, kind, at, random.Range(0f, 360f), broken);
         }
     }
 
-    /// <summary>One prop of <paramref name="kind"/> standing at <paramref name="at"/>.</summary>
-    public static GameObject Prop(GameObject parent, PropKind kind, Vector3 at, float yaw)
+    /// <summary>One prop of <paramref name="kind"/> standing at <paramref name="at"/>; with <paramref name="debris"/> it is breakable.</summary>
+    public static GameObject Prop(GameObject parent, PropKind kind, Vector3 at, float yaw, GameObject? debris = null)
     {
-        var go = new GameObject(kind.ToString());
+        var go = new GameObject(kind.ToString()) { Layer = Layers.Props };
         go.Transform.SetParent(parent.Transform, false);
         go.Transform.LocalPosition = at;
         go.Transform.LocalRotation = Quat.AngleAxis(yaw, Vector3.UnitY);
@@ -64,6 +68,7 @@ public static class PropsBuilder
         renderer.Mesh = PropMeshes.For(kind);
         // Props stand still until a cataclysm moves them, so they join the island's static batches.
         renderer.IsStatic = true;
+        if (debris != null) go.AddComponent<DestroyerObject>().SwapObject = debris;
         return go;
     }
 
