@@ -16,6 +16,7 @@ public sealed class ScriptedPlayer
     private readonly ButtonClicker _clicker = new();
     private readonly Vector2 _screen;
     private readonly float _pressPlayAfter;
+    private readonly PilotHazards _hazards = new();
     private double _menuSince = -1;
 
     /// <summary>
@@ -66,12 +67,14 @@ public sealed class ScriptedPlayer
         var player = GameObject.FindWithTag("Player");
         var island = GameObject.FindWithTag("Island");
         var shape = island?.GetComponent<IslandShape>();
+        _hazards.Look(world);
         var view = new PilotView(
             (float)(world.Time.FrameTime - PlayedAt),
             player?.Transform.Position ?? Vector3.Zero,
             island?.Transform.Position ?? Vector3.Zero,
             shape?.radius ?? 10f,
-            frameSeconds);
+            frameSeconds,
+            _hazards);
         var stick = _pilot.Steer(view);
         return stick.Length() > 1f ? Vector2.Normalize(stick) : stick;
     }
