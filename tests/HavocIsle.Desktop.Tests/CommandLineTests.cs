@@ -8,7 +8,7 @@ public sealed class CommandLineTests
     {
         var ran = new List<ParsedCommand>();
         var table = new CommandLine("havoc-isle")
-            .Add(new CommandDefinition("", "play", a => { ran.Add(a); return 0; }))
+            .Add(new CommandDefinition("", "play", a => { ran.Add(a); return 0; }, new OptionDefinition("--mute", OptionKind.Flag, "mute")))
             .Add(new CommandDefinition("screenshot", "shot", a => { ran.Add(a); return 0; },
                 new OptionDefinition("--scene", OptionKind.Text, "scene", "NAME") { Required = true },
                 new OptionDefinition("--at", OptionKind.Number, "time") { Required = true, Minimum = 0 },
@@ -37,6 +37,8 @@ public sealed class CommandLineTests
     [InlineData("option '--seed' needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("option '--json' takes no value", "bench", "--json=yes")]
     [InlineData("unexpected argument 'now'", "bench", "now")]
+    [InlineData("unknown option '--mute'", "bench", "--mute")]
+    [InlineData("unexpected argument 'bench'", "--mute", "bench")]
     public void Bad_arguments_print_the_problem_and_the_usage_and_exit_with_2(string message, params string[] args)
     {
         var (code, _, err, ran) = Run(args);
@@ -68,6 +70,19 @@ public sealed class CommandLineTests
         Assert.Equal((1280, 720), parsed.Size("--size"));
         Assert.Equal("/tmp/isle", LaunchOptions.DataDirectory);
         Assert.Equal(-7, LaunchOptions.Seed);
+    }
+
+    [Theory]
+    [InlineData("--mute")]
+    [InlineData("--seed", "3", "--mute")]
+    [InlineData("--mute", "--seed", "3")]
+    public void The_default_command_takes_its_own_options_without_a_command_word(params string[] args)
+    {
+        var (code, _, _, ran) = Run(args);
+        Assert.Equal(0, code);
+        var parsed = Assert.Single(ran);
+        Assert.Equal("", parsed.Command.Name);
+        Assert.True(parsed.Has("--mute"));
     }
 
     [Fact]

@@ -26,4 +26,24 @@ public sealed class LevelWindowTests : IDisposable
         Assert.Equal((640, 360), (png.Width, png.Height));
         Assert.True(png.DistinctColours() >= 120, $"only {png.DistinctColours()} distinct colours");
     }
+
+    [DisplayFact]
+    public void The_win_screen_in_the_window_shows_the_players_ranking_row_in_its_own_colour()
+    {
+        string path = Path.Combine(_dir, "win.png");
+
+        // The still pilot survives level 1: the win screen is up about 37 seconds after play is pressed.
+        int exit = LevelScreenshot.Take(level: 1, seconds: 40, path, width: 640, height: 360, pilot: HavocIsle.Game.Simulation.PilotKind.Still);
+
+        Assert.Equal(0, exit);
+        var png = new PngPixels(path);
+        // The player's row is the fifth of the ranking card on the left: count its yellow backdrop along one line.
+        int yellow = 0;
+        for (int x = 20; x < 190; x++)
+        {
+            var (r, g, b) = png.At(x, 273);
+            if (r > 230 && g is > 170 and < 225 && b < 110) yellow++;
+        }
+        Assert.True(yellow > 40, $"only {yellow} yellow pixels where the player's ranking row should be");
+    }
 }

@@ -44,14 +44,15 @@ public sealed class CommandLine
         int i = 0;
         CommandDefinition? command = null;
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        // Global options may come before the command word.
+        // Global options may come before the command word; an option of the default command means there is none.
         while (i < args.Count && args[i].StartsWith("--", StringComparison.Ordinal))
         {
             if (args[i] == "--help") return new ParseResult(null, true, null);
+            if (IsDefaultCommandOption(args[i])) break;
             var error = ReadOption(args, ref i, GlobalOptions, null, values);
             if (error != null) return Fail(error);
         }
-        if (i < args.Count)
+        if (i < args.Count && !args[i].StartsWith("--", StringComparison.Ordinal))
         {
             command = Find(args[i]);
             if (command == null || command.Name.Length == 0) return Fail($"unknown command '{args[i]}'");
@@ -131,6 +132,14 @@ public sealed class CommandLine
     }
 
     private ParseResult Fail(string error) => new(null, false, error);
+
+    private bool IsDefaultCommandOption(string arg)
+    {
+        var play = Find("");
+        if (play == null) return false;
+        int eq = arg.IndexOf('=');
+        return FindOption(play.Options, eq > 0 ? arg[..eq] : arg) != null;
+    }
 
     private static string? ReadOption(IReadOnlyList<string> args, ref int i, IReadOnlyList<OptionDefinition> own, IReadOnlyList<OptionDefinition>? more, Dictionary<string, string> values)
     {

@@ -62,6 +62,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>The pause overlay; the game adds its own buttons to it.</summary>
     public PauseOverlay Pause { get; }
 
+    /// <summary>Told about every frame after the game update, in order (sound playback).</summary>
+    public List<IFrameListener> FrameListeners { get; } = new();
+
     /// <summary>Drawn over the scene every frame, in order.</summary>
     public List<IScreenPainter> Painters { get; } = new();
 
@@ -94,6 +97,7 @@ public sealed class GameWindow : IDisposable
         if (advance && InputSource != null) world.GetSystem<InputSystem>().Feed(InputSource(world));
         long start = Stopwatch.GetTimestamp();
         if (advance) world.UpdateFrame(dt);
+        for (int i = 0; i < FrameListeners.Count; i++) FrameListeners[i].OnFrame(world, !advance);
         long updated = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         Renderer.Render(world);

@@ -4,12 +4,12 @@ using Raylib_cs;
 namespace HavocIsle.Desktop.Windowing;
 
 /// <summary>
-/// The small menu Esc opens over a frozen game: Resume, any buttons the game adds (<see cref="Insert"/>), then Quit.
-/// A button with a confirmation question asks yes or no first.
+/// The small menu Esc opens over a frozen game: any panels of controls (<see cref="Panels"/>), then Resume, any
+/// buttons the game adds (<see cref="Insert"/>), then Quit. A button with a confirmation question asks yes or no first.
 /// </summary>
 public sealed class PauseOverlay
 {
-    private const float ButtonWidth = 300f, ButtonHeight = 56f, Gap = 14f;
+    private const float ButtonWidth = 300f, ButtonHeight = 56f, Gap = 14f, PanelWidth = 420f, PanelGap = 30f;
 
     private readonly List<PauseButton> _buttons = new();
     private PauseButton? _confirming;
@@ -20,6 +20,12 @@ public sealed class PauseOverlay
         _buttons.Add(new PauseButton("Resume", resume));
         _buttons.Add(new PauseButton("Quit", quit));
     }
+
+    /// <summary>Blocks of controls shown above the buttons, top to bottom.</summary>
+    public List<IPausePanel> Panels { get; } = new();
+
+    /// <summary>Raised when any button of the overlay is clicked (for its click sound).</summary>
+    public event Action? ButtonClicked;
 
     /// <summary>The buttons from top to bottom.</summary>
     public IReadOnlyList<PauseButton> Buttons => _buttons;
@@ -40,12 +46,19 @@ public sealed class PauseOverlay
             return;
         }
         float total = _buttons.Count * ButtonHeight + (_buttons.Count - 1) * Gap;
-        float y = (height - total) * 0.5f + 30f;
-        Title("Paused", width, y - 90f);
+        for (int i = 0; i < Panels.Count; i++) total += Panels[i].Height + PanelGap;
+        float y = (height - total) * 0.5f + (Panels.Count > 0 ? 50f : 30f);
+        Title("Paused", width, y - (Panels.Count > 0 ? 80f : 90f));
+        for (int i = 0; i < Panels.Count; i++)
+        {
+            Panels[i].PaintAndHandle(new Rectangle((width - PanelWidth) * 0.5f, y, PanelWidth, Panels[i].Height));
+            y += Panels[i].Height + PanelGap;
+        }
         for (int i = 0; i < _buttons.Count; i++)
         {
             var b = _buttons[i];
             if (!Button(b.Label, new Rectangle((width - ButtonWidth) * 0.5f, y, ButtonWidth, ButtonHeight))) { y += ButtonHeight + Gap; continue; }
+            ButtonClicked?.Invoke();
             if (b.ConfirmQuestion != null) _confirming = b;
             else b.OnClick();
             return;
@@ -60,11 +73,13 @@ public sealed class PauseOverlay
         float x = width * 0.5f;
         if (Button("Yes", new Rectangle(x - 150f, y + 40f, 140f, ButtonHeight)))
         {
+            ButtonClicked?.Invoke();
             _confirming = null;
             b.OnClick();
         }
         else if (Button("No", new Rectangle(x + 10f, y + 40f, 140f, ButtonHeight)))
         {
+            ButtonClicked?.Invoke();
             _confirming = null;
         }
     }
@@ -76,7 +91,8 @@ public sealed class PauseOverlay
         OverlayFont.DrawOutlined(text, new Vector2((width - m.X) * 0.5f, y), size, Color.White, new Color(20, 30, 60, 255), 3f);
     }
 
-    private static bool Button(string label, Rectangle r)
+    /// <summary>Draws a button of the overlay's look; true when it was clicked this frame.</summary>
+    internal static bool Button(string label, Rectangle r)
     {
         var mouse = Raylib.GetMousePosition();
         bool hover = Raylib.CheckCollisionPointRec(mouse, r);

@@ -236,7 +236,13 @@ public class Transform : Component
             }
         }
         MarkDirty();
+        ParentChanged(worldPositionStays);
         GameObject.OnParentChanged(wasActive);
+    }
+
+    /// <summary>Lets a transform whose placement depends on its parent follow a new parent.</summary>
+    private protected virtual void ParentChanged(bool worldPositionStays)
+    {
     }
 
     /// <summary>True when <paramref name="ancestor"/> is a parent, grandparent, … of this transform.</summary>

@@ -36,10 +36,17 @@ public sealed class SettingsStore
     public static SettingsStore InMemory() => new(null);
 
     /// <summary>Opens the store persisted as <c>settings.json</c> in <paramref name="dataDirectory"/>, reading what is there.</summary>
-    public static SettingsStore Open(string dataDirectory)
+    public static SettingsStore Open(string dataDirectory) => Open(dataDirectory, FileName);
+
+    /// <summary>
+    /// Opens a store of its own persisted as <paramref name="fileName"/> in <paramref name="dataDirectory"/> (the sound
+    /// volumes live apart from the progress, so resetting progress keeps them).
+    /// </summary>
+    public static SettingsStore Open(string dataDirectory, string fileName)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
-        var store = new SettingsStore(Path.Combine(Path.GetFullPath(dataDirectory), FileName));
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
+        var store = new SettingsStore(Path.Combine(Path.GetFullPath(dataDirectory), fileName));
         store.Load();
         return store;
     }

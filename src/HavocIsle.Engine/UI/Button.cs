@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 
@@ -33,6 +34,9 @@ public sealed class Button : Behaviour
     /// <summary>Tint while not interactable.</summary>
     public Color DisabledColor = new(0.7f, 0.7f, 0.7f, 0.5f);
 
+    /// <summary>Clip played as a one-shot on every click ("" for none).</summary>
+    public string ClickSound = "";
+
     /// <summary>Seconds a tint or scale change takes.</summary>
     public float FadeDuration = 0.08f;
 
@@ -59,7 +63,14 @@ public sealed class Button : Behaviour
     /// <summary>Clicks the button as the pointer would, if it is interactable.</summary>
     public void Press()
     {
-        if (Interactable && IsActiveAndEnabled) OnClick.Invoke();
+        if (Interactable && IsActiveAndEnabled) Click();
+    }
+
+    /// <summary>A click that counts: its sound, then the listeners.</summary>
+    internal void Click()
+    {
+        if (ClickSound.Length > 0) Sound.Play(this, ClickSound);
+        OnClick.Invoke();
     }
 
     /// <summary>Finds the target graphic and remembers the element's resting scale.</summary>

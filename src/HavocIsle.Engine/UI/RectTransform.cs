@@ -15,7 +15,7 @@ namespace HavocIsle.Engine.UI;
 /// <see cref="AnchoredPosition"/> moves <see cref="Transform.Position"/> in the same frame. Code that writes the
 /// transform's position directly is honoured too: the anchored position is re-read from it the next time it is
 /// asked for. A parent change with the local values kept keeps the anchored position; one that keeps the world
-/// position re-reads it.</para>
+/// position re-reads it; either way the element and everything under it are placed at once for the new parent.</para>
 /// </summary>
 public sealed class RectTransform : Transform
 {
@@ -161,6 +161,14 @@ public sealed class RectTransform : Transform
         template.EnsureSynced();
         _anchoredPosition = template._anchoredPosition;
         Apply();
+    }
+
+    /// <summary>Anchors are fractions of the parent, so a new parent re-places this rectangle and everything under it.</summary>
+    private protected override void ParentChanged(bool worldPositionStays)
+    {
+        if (worldPositionStays) EnsureSynced();
+        else Apply();
+        ReapplyChildren();
     }
 
     private Vector2 ParentSize => Parent is RectTransform p ? p.Size : Vector2.Zero;

@@ -207,7 +207,7 @@ public sealed class UiSystem : WorldSystem
             _pressed = null;
             _pressedInside = null;
             button.IsPressed = false;
-            if (button == over && button.Interactable && button.IsActiveAndEnabled) button.OnClick.Invoke();
+            if (button == over && button.Interactable && button.IsActiveAndEnabled) button.Click();
         }
         if (_dragged != null)
         {

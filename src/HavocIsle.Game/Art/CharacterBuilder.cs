@@ -17,7 +17,6 @@ public static class CharacterBuilder
     private const float HipHeight = 0.86f;
 
     private static readonly Color Shoe = Color.FromHex(0xF5F5F5);
-    private static readonly Color Eye = Color.FromHex(0x1C1A22);
     private static readonly Color White = Color.White;
 
     /// <summary>
@@ -65,7 +64,7 @@ public static class CharacterBuilder
         var animator = root.AddComponent<Animator>();
         animator.Rig = rig;
 
-        var accessories = new Accessories(head, spine, hips, parts);
+        var accessories = new Accessories(head, spine, hips);
         var looksRoot = Child(root, "Looks", Vector3.Zero);
         var lookObjects = new GameObject[looks.Length];
         for (int i = 0; i < looks.Length; i++)
@@ -80,15 +79,22 @@ public static class CharacterBuilder
     {
         var go = Child(looksRoot, $"Look{index:00}", Vector3.Zero);
         var look = go.AddComponent<CharacterLook>();
+        var set = accessories.For(design);
         look.skin = design.Skin;
         look.top = design.Top;
         look.bottom = design.Bottom;
         look.shoes = design.Kind == LookKind.Guard ? Color.FromHex(0x1E1E24) : Shoe;
+        look.hair = design.Hair;
+        look.accent = design.Accent;
+        look.eyes = design.Eyes;
         look.skinParts = parts.Skin.ToArray();
-        look.topParts = parts.Top.ToArray();
+        look.topParts = parts.Top.Concat(set.Top).ToArray();
         look.bottomParts = parts.Bottom.ToArray();
         look.shoeParts = parts.Shoes.ToArray();
-        look.accessories = accessories.For(design);
+        look.hairParts = set.Hair.ToArray();
+        look.accentParts = set.Accent.ToArray();
+        look.eyeParts = set.Eyes.ToArray();
+        look.accessories = set.Objects;
         // The guard's hood encloses the whole skull: drawing it (and its outline) would only cost triangles.
         if (design.Kind == LookKind.Guard && parts.Skull != null) look.coveredParts = new[] { parts.Skull };
         var outline = go.AddComponent<Outline>();
@@ -180,90 +186,118 @@ public static class CharacterBuilder
         public MeshRenderer? Skull;
     }
 
-    /// <summary>Accessory sets shared by the looks of one family (hair, eyes, masks), made once per character.</summary>
+    /// <summary>
+    /// One shape of accessories (a doll's hair and skirt, a guard's hood with its symbol, a rival's haircut) and
+    /// the renderers in it that take a look's colours, which the wearing look paints.
+    /// </summary>
+    private sealed class AccessorySet
+    {
+        public GameObject[] Objects = Array.Empty<GameObject>();
+        public readonly List<MeshRenderer> Top = new();
+        public readonly List<MeshRenderer> Hair = new();
+        public readonly List<MeshRenderer> Accent = new();
+        public readonly List<MeshRenderer> Eyes = new();
+    }
+
+    /// <summary>Accessory sets shared by the looks of one shape, made once per character.</summary>
     private sealed class Accessories
     {
+        private static readonly Color Mask = Color.FromHex(0x141418);
+        private static readonly Color Belt = Color.FromHex(0x1E1E24);
+        private static readonly Color Cheek = Color.FromHex(0xF28DA0);
+
         private readonly GameObject _head;
         private readonly GameObject _spine;
         private readonly GameObject _hips;
-        private readonly Dictionary<string, GameObject[]> _sets = new();
+        private readonly Dictionary<string, AccessorySet> _sets = new();
 
-        public Accessories(GameObject head, GameObject spine, GameObject hips, PartSet parts)
+        public Accessories(GameObject head, GameObject spine, GameObject hips)
         {
             _head = head;
             _spine = spine;
             _hips = hips;
         }
 
-        public GameObject[] For(LookDesign design)
+        public AccessorySet For(LookDesign design)
         {
-            string key = design.Kind == LookKind.Guard ? $"Guard{design.Symbol}" : design.Kind + design.Hair.ToString();
-            if (_sets.TryGetValue(key, out var set)) return set;
-            set = design.Kind switch
+            string key = design.Kind switch
             {
-                LookKind.Doll => Doll(design),
-                LookKind.Guard => Guard(design),
-                LookKind.Elder => Elder(design),
-                _ => Rival(design),
+                LookKind.Guard => $"Guard{design.Symbol}",
+                LookKind.Doll => "Doll",
+                _ => $"{design.Kind}{design.HairStyle}",
             };
-            foreach (var go in set) go.SetActive(false);
+            if (_sets.TryGetValue(key, out var set)) return set;
+            set = new AccessorySet();
+            var objects = design.Kind switch
+            {
+                LookKind.Doll => Doll(set),
+                LookKind.Guard => Guard(set, design.Symbol),
+                LookKind.Elder => Elder(set),
+                _ => Rival(set, design.HairStyle),
+            };
+            foreach (var go in objects) go.SetActive(false);
+            set.Objects = objects;
             _sets[key] = set;
             return set;
         }
 
         private GameObject Group(GameObject limb, string name) => Child(limb, name, Vector3.Zero);
 
-        private GameObject Eyes(GameObject group, float size)
+        private GameObject Eyes(AccessorySet set, GameObject group, float size)
         {
             foreach (var x in new[] { -0.09f, 0.09f })
             {
                 Mesh(group, "EyeWhite", MeshFactory.Sphere(size, 3, 5), new Vector3(x, 0.25f, 0.21f), Quaternion.Identity, new Vector3(1f, 1.1f, 0.5f), White);
-                Mesh(group, "Pupil", MeshFactory.Sphere(size * 0.55f, 3, 4), new Vector3(x, 0.25f, 0.235f), Quaternion.Identity, new Vector3(1f, 1.1f, 0.5f), Eye);
+                set.Eyes.Add(Mesh(group, "Pupil", MeshFactory.Sphere(size * 0.55f, 3, 4), new Vector3(x, 0.25f, 0.235f), Quaternion.Identity, new Vector3(1f, 1.1f, 0.5f)));
             }
             return group;
         }
 
-        private GameObject[] Doll(LookDesign design)
+        private GameObject[] Doll(AccessorySet set)
         {
-            var face = Eyes(Group(_head, "DollFace"), 0.065f);
-            Mesh(face, "Cheek", MeshFactory.Sphere(0.035f, 2, 4), new Vector3(-0.15f, 0.16f, 0.19f), Quaternion.Identity, Vector3.One, Color.FromHex(0xF28DA0));
-            Mesh(face, "Cheek", MeshFactory.Sphere(0.035f, 2, 4), new Vector3(0.15f, 0.16f, 0.19f), Quaternion.Identity, Vector3.One, Color.FromHex(0xF28DA0));
+            var face = Eyes(set, Group(_head, "DollFace"), 0.065f);
+            Mesh(face, "Cheek", MeshFactory.Sphere(0.035f, 2, 4), new Vector3(-0.15f, 0.16f, 0.19f), Quaternion.Identity, Vector3.One, Cheek);
+            Mesh(face, "Cheek", MeshFactory.Sphere(0.035f, 2, 4), new Vector3(0.15f, 0.16f, 0.19f), Quaternion.Identity, Vector3.One, Cheek);
             var hair = Group(_head, "DollHair");
-            Mesh(hair, "Cap", MeshFactory.Sphere(0.27f, 4, 7), new Vector3(0, 0.3f, -0.03f), Quaternion.Identity, new Vector3(1.02f, 0.75f, 1f), design.Hair);
+            set.Hair.Add(Mesh(hair, "Cap", MeshFactory.Sphere(0.27f, 4, 7), new Vector3(0, 0.3f, -0.03f), Quaternion.Identity, new Vector3(1.02f, 0.75f, 1f)));
             foreach (var x in new[] { -0.27f, 0.27f })
             {
-                Mesh(hair, "Pigtail", MeshFactory.Sphere(0.11f, 3, 5), new Vector3(x, 0.26f, -0.04f), Quaternion.Identity, new Vector3(1f, 1.5f, 1f), design.Hair);
-                Mesh(hair, "Ribbon", MeshFactory.Box(new Vector3(0.12f, 0.06f, 0.12f)), new Vector3(x * 0.93f, 0.38f, -0.04f), Quaternion.Identity, Vector3.One, Color.FromHex(0xE83F6F));
+                set.Hair.Add(Mesh(hair, "Pigtail", MeshFactory.Sphere(0.11f, 3, 5), new Vector3(x, 0.26f, -0.04f), Quaternion.Identity, new Vector3(1f, 1.5f, 1f)));
+                set.Accent.Add(Mesh(hair, "Ribbon", MeshFactory.Box(new Vector3(0.12f, 0.06f, 0.12f)), new Vector3(x * 0.93f, 0.38f, -0.04f), Quaternion.Identity, Vector3.One));
             }
             var skirt = Group(_hips, "Skirt");
-            Mesh(skirt, "Skirt", MeshFactory.Cone(0.36f, 0.42f, 8), new Vector3(0, -0.06f, 0), Quaternion.Identity, Vector3.One, design.Top);
+            set.Top.Add(Mesh(skirt, "Skirt", MeshFactory.Cone(0.36f, 0.42f, 8), new Vector3(0, -0.06f, 0), Quaternion.Identity, Vector3.One));
             return new[] { face, hair, skirt };
         }
 
-        private GameObject[] Guard(LookDesign design)
+        private GameObject[] Guard(AccessorySet set, MaskSymbol symbol)
         {
             var hood = Group(_head, "Hood");
-            Mesh(hood, "Hood", MeshFactory.Sphere(0.285f, 5, 8), new Vector3(0, 0.23f, -0.02f), Quaternion.Identity, new Vector3(1f, 1.05f, 1f), design.Top);
-            Mesh(hood, "Mask", MeshFactory.Box(new Vector3(0.34f, 0.34f, 0.06f)), new Vector3(0, 0.22f, 0.25f), Quaternion.Identity, Vector3.One, Color.FromHex(0x141418));
-            var symbol = design.Symbol switch
+            set.Top.Add(Mesh(hood, "Hood", MeshFactory.Sphere(0.285f, 5, 8), new Vector3(0, 0.23f, -0.02f), Quaternion.Identity, new Vector3(1f, 1.05f, 1f)));
+            Mesh(hood, "Mask", MeshFactory.Box(new Vector3(0.34f, 0.34f, 0.06f)), new Vector3(0, 0.22f, 0.25f), Quaternion.Identity, Vector3.One, Mask);
+            var (mesh, turn, scale) = symbol switch
             {
-                1 => MeshFactory.Cone(0.1f, 0.16f, 3),
-                2 => MeshFactory.Box(new Vector3(0.15f, 0.15f, 0.03f)),
-                _ => MeshFactory.Cylinder(0.085f, 0.03f, 8),
+                // The cone lies flat on the mask with one corner turned to the top, as the head picture draws it.
+                MaskSymbol.Triangle => (MeshFactory.Cone(0.12f, 0.16f, 3), Quat.AngleAxis(-90f, Vector3.UnitZ) * Quat.AngleAxis(90f, Vector3.UnitX) * Quat.AngleAxis(180f, Vector3.UnitY), new Vector3(1f, 0.25f, 1f)),
+                MaskSymbol.Square => (MeshFactory.Box(new Vector3(0.15f, 0.15f, 0.03f)), Quaternion.Identity, Vector3.One),
+                _ => (MeshFactory.Cylinder(0.085f, 0.03f, 8), Quat.AngleAxis(90f, Vector3.UnitX), Vector3.One),
             };
-            var turn = design.Symbol == 0 ? Quat.AngleAxis(90f, Vector3.UnitX) : design.Symbol == 1 ? Quat.AngleAxis(90f, Vector3.UnitX) * Quat.AngleAxis(180f, Vector3.UnitY) : Quaternion.Identity;
-            var scale = design.Symbol == 1 ? new Vector3(1f, 0.25f, 1f) : Vector3.One;
-            Mesh(hood, "Symbol", symbol, new Vector3(0, 0.22f, 0.285f), turn, scale, White);
+            Mesh(hood, "Symbol", mesh, new Vector3(0, 0.22f, 0.285f), turn, scale, White);
             var belt = Group(_hips, "Belt");
-            Mesh(belt, "Belt", MeshFactory.Box(new Vector3(0.46f, 0.07f, 0.3f)), new Vector3(0, 0.09f, 0), Quaternion.Identity, Vector3.One, Color.FromHex(0x1E1E24));
+            Mesh(belt, "Belt", MeshFactory.Box(new Vector3(0.46f, 0.07f, 0.3f)), new Vector3(0, 0.09f, 0), Quaternion.Identity, Vector3.One, Belt);
             return new[] { hood, belt };
         }
 
-        private GameObject[] Rival(LookDesign design)
+        private GameObject[] Rival(AccessorySet set, HairStyle style)
         {
-            var face = Eyes(Group(_head, "RivalFace"), 0.04f);
+            var face = Eyes(set, Group(_head, "RivalFace"), 0.04f);
             var hair = Group(_head, "RivalHair");
-            Mesh(hair, "Hair", MeshFactory.Sphere(0.265f, 4, 7), new Vector3(0, 0.32f, -0.03f), Quaternion.Identity, new Vector3(1f, 0.6f, 1f), design.Hair);
+            if (style != HairStyle.Bald && style != HairStyle.OldTufts)
+                set.Hair.Add(Mesh(hair, "Hair", MeshFactory.Sphere(0.265f, 4, 7), new Vector3(0, 0.32f, -0.03f), Quaternion.Identity, new Vector3(1f, 0.6f, 1f)));
+            if (style == HairStyle.Bun)
+                set.Hair.Add(Mesh(hair, "Bun", MeshFactory.Sphere(0.1f, 3, 5), new Vector3(0, 0.5f, -0.06f), Quaternion.Identity, Vector3.One));
+            if (style == HairStyle.Ponytail)
+                set.Hair.Add(Mesh(hair, "Tail", MeshFactory.Sphere(0.08f, 3, 5), new Vector3(0, 0.26f, -0.27f), Quaternion.Identity, new Vector3(1f, 1.8f, 1f)));
             var bib = Group(_spine, "Bib");
             Mesh(bib, "Bib", MeshFactory.Box(new Vector3(0.26f, 0.2f, 0.02f)), new Vector3(0, 0.3f, 0.16f), Quaternion.Identity, Vector3.One, White);
             Mesh(bib, "Stripe", MeshFactory.Box(new Vector3(0.04f, 0.5f, 0.02f)), new Vector3(-0.25f, 0.26f, 0.0f), Quaternion.Identity, Vector3.One, White);
@@ -271,13 +305,18 @@ public static class CharacterBuilder
             return new[] { face, hair, bib };
         }
 
-        private GameObject[] Elder(LookDesign design)
+        /// <summary>The old rival: a bald crown with tufts over the ears, bushy brows and a moustache.</summary>
+        private GameObject[] Elder(AccessorySet set)
         {
-            var set = Rival(design with { Hair = design.Hair });
+            var rival = Rival(set, HairStyle.OldTufts);
+            var hair = rival[1];
+            foreach (var x in new[] { -0.22f, 0.22f })
+                set.Hair.Add(Mesh(hair, "Tuft", MeshFactory.Sphere(0.08f, 3, 5), new Vector3(x, 0.27f, 0.02f), Quaternion.Identity, new Vector3(0.8f, 1.2f, 1.1f)));
             var brows = Group(_head, "ElderBrows");
-            Mesh(brows, "Brow", MeshFactory.Box(new Vector3(0.09f, 0.025f, 0.03f)), new Vector3(-0.09f, 0.32f, 0.22f), Quaternion.Identity, Vector3.One, design.Hair);
-            Mesh(brows, "Brow", MeshFactory.Box(new Vector3(0.09f, 0.025f, 0.03f)), new Vector3(0.09f, 0.32f, 0.22f), Quaternion.Identity, Vector3.One, design.Hair);
-            return new[] { set[0], set[1], set[2], brows };
+            set.Hair.Add(Mesh(brows, "Brow", MeshFactory.Box(new Vector3(0.09f, 0.025f, 0.03f)), new Vector3(-0.09f, 0.32f, 0.22f), Quaternion.Identity, Vector3.One));
+            set.Hair.Add(Mesh(brows, "Brow", MeshFactory.Box(new Vector3(0.09f, 0.025f, 0.03f)), new Vector3(0.09f, 0.32f, 0.22f), Quaternion.Identity, Vector3.One));
+            set.Hair.Add(Mesh(brows, "Moustache", MeshFactory.Box(new Vector3(0.14f, 0.035f, 0.03f)), new Vector3(0f, 0.14f, 0.23f), Quaternion.Identity, Vector3.One));
+            return new[] { rival[0], hair, rival[2], brows };
         }
     }
 }

@@ -14,18 +14,7 @@ public sealed class ZeroTrigger : Behaviour
     {
         var go = other.GameObject;
         if (go.GetComponent<BotTornado>() != null) return;
-        var player = go.GetComponent<Player>();
-        if (player != null)
-        {
-            if (!Player.playerDeath) player.Death();
-            return;
-        }
-        var bot = go.GetComponent<BotCharacter>();
-        if (bot != null)
-        {
-            bot.Death();
-            return;
-        }
+        if (CharacterBody.Kill(go)) return;
         Destroy(go);
     }
 }

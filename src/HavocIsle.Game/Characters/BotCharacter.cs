@@ -1,45 +1,80 @@
 using System.Numerics;
 using HavocIsle.Engine.Animation;
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
-using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Timing;
+using HavocIsle.Game.Audio;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
+using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Characters;
 
 /// <summary>
 /// A computer-driven rival. It picks one of its body meshes (which fixes its id), waits for the level to start,
-/// runs in random legs, turns back from water, climbs over obstacles, dances once the level has ended for the
+/// runs in random legs, turns away from water, climbs over obstacles, dances once the level has ended for the
 /// player, and on <see cref="Death"/> turns into a ragdoll, crosses out its head and vanishes five seconds later.
 /// </summary>
-public sealed class BotCharacter : Behaviour
+public sealed class BotCharacter : CharacterBody
 {
+    /// <summary>Character id: the index of the body mesh the bot drew; also its head and name class.</summary>
     public int BotId;
+
+    /// <summary>The name its label shows.</summary>
     public string BotName = "";
+
+    /// <summary>The bot has died.</summary>
     public bool BotDeath;
+
+    /// <summary>Running speed, units per second.</summary>
     public float moveSpeed;
+
+    /// <summary>Turn rate: fraction of the remaining turn per second.</summary>
     public float rotationSpeed;
-    public bool needMoveUp;
+
+    /// <summary>Result of the last water check.</summary>
     public bool nearWater;
+
+    /// <summary>The bot is alive and driven.</summary>
     public bool canMove;
+
+    /// <summary>Climbing lift per physics step, units.</summary>
     public float upSpeed;
+
+    /// <summary>Ground distance above which the bot counts as falling.</summary>
     public float heightFall;
+
+    /// <summary>Seconds since the current direction was chosen.</summary>
     public float moveTime;
+
+    /// <summary>Lifetime of the current direction, seconds.</summary>
     public float moveRandomTime;
+
+    /// <summary>The bot's own character mover.</summary>
     public CharacterMover? characterMover;
+
+    /// <summary>Current running direction (x, 0, z); only its direction matters.</summary>
     public Vector3 MoveDirection;
+
     [SerializeField] private Transform? _targetPoint;
+
+    /// <summary>Drives the flags "Run", "Fall", "Climb" and "Dance".</summary>
     public Animator? bot_anim;
-    public GameObject? ragDoll;
+
+    /// <summary>The alternative body meshes; the start step activates the chosen one.</summary>
     public GameObject[] meshes = Array.Empty<GameObject>();
+
+    /// <summary>The chosen mesh; carries the outline effect.</summary>
     public GameObject? meshWithAnimation;
+
+    /// <summary>The name label above the bot.</summary>
     public GameObject? nickName;
+
+    /// <summary>The survivor heads panel found at death.</summary>
     public GameObject? SurvivedPanel;
-    public List<Rigidbody> GetRigidbodies = new();
 
     /// <summary>The probe point the water check casts down from.</summary>
     public Transform? TargetPoint => _targetPoint;
@@ -47,16 +82,33 @@ public sealed class BotCharacter : Behaviour
     /// <summary>Seconds a bot's body stays after death.</summary>
     public const float CorpseSeconds = 5f;
 
+    /// <summary>Length of the downward water ray.</summary>
+    public const float WaterRayLength = 20f;
+
+    /// <summary>A direction is kept at least this long before the water check may turn the bot again.</summary>
+    public const float WaterCheckAfter = 0.3f;
+
+    /// <inheritdoc />
+    public override bool IsDead => BotDeath;
+
+    /// <inheritdoc />
+    protected override Animator? BodyAnimator => bot_anim;
+
+    /// <inheritdoc />
+    protected override GameObject? OutlinedMesh => meshWithAnimation;
+
+    /// <inheritdoc />
+    protected override GameObject? NameLabel => nickName;
+
     protected override void Start()
     {
-        if (ragDoll != null) ragDoll.GetComponentsInChildren(false, GetRigidbodies);
-        RBisKinematicOn();
+        CollectRagdoll();
         BotId = GameRandom.Range(0, meshes.Length);
         meshWithAnimation = BotId < meshes.Length ? meshes[BotId] : null;
         meshWithAnimation?.SetActive(true);
         canMove = true;
-        var label = nickName?.GetComponent<Nickname>();
-        BotName = label?.Name != null ? label.Name.Text : "";
+        // The label settles its name from this id now, so the name kept here is the one players see.
+        BotName = nickName?.GetComponent<Nickname>()?.ShowIdentity() ?? "";
         heightFall = 1.9f;
         characterMover = GetComponent<CharacterMover>();
         moveRandomTime = GameRandom.Range(0.5f, 2f);
@@ -72,32 +124,30 @@ public sealed class BotCharacter : Behaviour
     }
 
     /// <summary>Kills the bot (only the first call acts).</summary>
-    public void Death()
+    public override void Death()
     {
         if (BotDeath) return;
         canMove = false;
         BotDeath = true;
+        LeaderBoard.RecordDeath(BotName, UIMain.SecondsOfLive);
         RBisKinematicOff();
-        var outline = meshWithAnimation?.GetComponent<Outline>();
-        if (outline != null) outline.Enabled = false;
-        nickName?.SetActive(false);
-        if (bot_anim != null) bot_anim.Enabled = false;
-        SurvivedPanel = GameObject.FindWithTag("Survived");
+        SwitchOffLiving(null);
+        Sound.PlayAt(this, GameSounds.BotDeath, Transform.Position);
+        SurvivedPanel = FindSurvivorPanel();
         SurvivedPanel?.GetComponent<Rankings.SurvivedPanel>()?.CrossItOut(BotId);
         Destroy(GameObject, CorpseSeconds);
     }
 
-    protected override void OnTriggerStay(Collider other)
+    /// <summary>
+    /// The heads panel by its tag; once the game panel that holds it is hidden (after a loss or the win) the tag
+    /// finds nothing, so the registered panel stands in and every death is still counted.
+    /// </summary>
+    private static GameObject? FindSurvivorPanel()
     {
-        if (!CharacterMotion.CarriesBody(other)) return;
-        SetBool("Climb", true);
-        needMoveUp = true;
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        SetBool("Climb", false);
-        needMoveUp = false;
+        var tagged = GameObject.FindWithTag("Survived");
+        if (tagged != null) return tagged;
+        var registered = Rankings.SurvivedPanel.Instance;
+        return IsAlive(registered) ? registered!.GameObject : null;
     }
 
     private void Move()
@@ -105,7 +155,7 @@ public sealed class BotCharacter : Behaviour
         if (!canMove) return;
         if (Player.playerWin || Player.playerDeath)
         {
-            CharacterMotion.TurnToward(Transform, -Vector3.UnitZ, rotationSpeed);
+            TurnToward(-Vector3.UnitZ, rotationSpeed);
             SetBool("Dance", true);
             return;
         }
@@ -113,17 +163,17 @@ public sealed class BotCharacter : Behaviour
         SetBool("Run", true);
         if (needMoveUp)
         {
-            Transform.Position += new Vector3(0f, 1f, 1f) * upSpeed;
+            Climb();
             return;
         }
         moveTime += Time.DeltaTime;
-        CharacterMotion.TurnToward(Transform, MoveDirection, rotationSpeed);
+        TurnToward(MoveDirection, rotationSpeed);
         characterMover?.SimpleMove(MathX.Normalized(MoveDirection) * moveSpeed);
-        if (moveTime > 0.3f && CheckWater())
+        if (moveTime > WaterCheckAfter && CheckWater())
         {
             moveRandomTime = GameRandom.Range(0.5f, 2f);
             moveTime = 0f;
-            MoveDirection = new Vector3(0.1f, 0f, 0.2f) - MoveDirection;
+            MoveDirection = AwayFromWater();
             return;
         }
         if (moveTime <= moveRandomTime) return;
@@ -134,29 +184,36 @@ public sealed class BotCharacter : Behaviour
         moveTime = 0f;
     }
 
+    /// <summary>Up and along the bot's own heading, so it gets over the obstacle whichever way it came at it.</summary>
+    private void Climb()
+    {
+        var forward = Transform.Forward;
+        var heading = MathX.Normalized(new Vector3(forward.X, 0f, forward.Z));
+        Transform.Position += (Vector3.UnitY + heading) * upSpeed;
+    }
+
+    /// <summary>
+    /// The water lies under the probe, so the way back is from the probe to the bot. Every further check while the
+    /// probe is still over the water (the bot is still turning) points back the same way, until the probe is on land.
+    /// </summary>
+    private Vector3 AwayFromWater()
+    {
+        var own = Transform.Position;
+        var probe = _targetPoint != null ? _targetPoint.Position : own;
+        var back = new Vector3(own.X - probe.X, 0f, own.Z - probe.Z);
+        return back.LengthSquared() > 1e-6f ? back : -MoveDirection;
+    }
+
     private bool CheckWater()
     {
         var origin = _targetPoint != null ? _targetPoint.Position : Transform.Position;
-        nearWater = Physics.Raycast(origin, -Vector3.UnitY, out var hit, 20f) && hit.GameObject.CompareTag("Water");
+        nearWater = Physics.Raycast(origin, -Vector3.UnitY, out var hit, WaterRayLength) && hit.GameObject.CompareTag("Water");
         return nearWater;
     }
 
     private void CheckGround()
     {
         if (!canMove) return;
-        float d = CharacterMotion.GroundDistance(Transform.Position);
-        SetBool("Fall", d > heightFall);
+        SetBool("Fall", GroundDistance() > heightFall);
     }
-
-    private void RBisKinematicOn()
-    {
-        CharacterMotion.SetKinematic(GetRigidbodies, true);
-    }
-
-    private void RBisKinematicOff()
-    {
-        CharacterMotion.SetKinematic(GetRigidbodies, false);
-    }
-
-    private void SetBool(string name, bool value) => bot_anim?.SetBool(name, value);
 }

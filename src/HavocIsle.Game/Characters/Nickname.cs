@@ -16,16 +16,39 @@ public sealed class Nickname : Behaviour
     /// <summary>The player's character id.</summary>
     public const int PlayerId = 6;
 
+    /// <summary>The id the label shows.</summary>
     public int id;
+
+    /// <summary>The name text.</summary>
     public TextLabel? Name;
+
+    /// <summary>The head picture.</summary>
     public Image? head;
+
+    /// <summary>True on the player's label.</summary>
     public bool iamPlayer;
+
+    /// <summary>The bot this label belongs to (not read on the player's label).</summary>
     public BotCharacter? bot;
 
-    protected override void Start()
+    private bool _identityShown;
+
+    protected override void Start() => ShowIdentity();
+
+    /// <summary>
+    /// Settles the label's id (6 for the player, else its bot's id) and shows the head and name for it, once; later
+    /// calls change nothing. Returns the name shown. A bot calls it from its own start step right after choosing
+    /// its id, so the label shows that id and the name the bot keeps is the one on screen.
+    /// </summary>
+    public string ShowIdentity()
     {
-        id = iamPlayer ? PlayerId : bot != null ? bot.BotId : 0;
-        SetIcon(id);
+        if (!_identityShown)
+        {
+            _identityShown = true;
+            id = iamPlayer ? PlayerId : bot != null ? bot.BotId : 0;
+            SetIcon(id);
+        }
+        return Name != null ? Name.Text : "";
     }
 
     /// <summary>Shows the head picture and a name for <paramref name="id"/>.</summary>

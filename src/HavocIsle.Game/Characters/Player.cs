@@ -8,6 +8,8 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Signals;
 using HavocIsle.Engine.Timing;
 using HavocIsle.Game.Flow;
+using HavocIsle.Game.Rankings;
+using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Characters;
 
@@ -16,7 +18,7 @@ namespace HavocIsle.Game.Characters;
 /// and runs (releasing the stick runs it toward <see cref="playerTarget"/>), climbs over obstacles, dances after a
 /// win, and on <see cref="Death"/> turns into a ragdoll.
 /// </summary>
-public sealed class Player : Behaviour
+public sealed class Player : CharacterBody
 {
     /// <summary>Raised once per level, on the first joystick push longer than 0.25.</summary>
     public static readonly Signal FirstSwipe = new();
@@ -37,12 +39,9 @@ public sealed class Player : Behaviour
     public FloatingJoystick? joystick;
     public Vector2 StickInput;
     public Vector3 MoveDirection;
-    public bool needMoveUp;
     public GameObject? playerName;
     public GameObject? meshMain;
     public Animator? player_anim;
-    public GameObject? ragDoll;
-    public List<Rigidbody> GetRigidbodies = new();
     public float rotationSpeed;
     public float moveSpeed;
     public float upSpeed;
@@ -51,6 +50,21 @@ public sealed class Player : Behaviour
 
     /// <summary>The stick must be pushed farther than this to start the level.</summary>
     public const float SwipeThreshold = 0.25f;
+
+    /// <summary>How close to <see cref="playerTarget"/> a released stick brings the character before it stands.</summary>
+    public const float ArrivalDistance = 0.02f;
+
+    /// <inheritdoc />
+    public override bool IsDead => playerDeath;
+
+    /// <inheritdoc />
+    protected override Animator? BodyAnimator => player_anim;
+
+    /// <inheritdoc />
+    protected override GameObject? OutlinedMesh => meshMain;
+
+    /// <inheritdoc />
+    protected override GameObject? NameLabel => playerName;
 
     protected override void Awake()
     {
@@ -61,8 +75,7 @@ public sealed class Player : Behaviour
 
     protected override void Start()
     {
-        if (ragDoll != null) ragDoll.GetComponentsInChildren(false, GetRigidbodies);
-        RBisKinematicOn();
+        CollectRagdoll();
         GameManager.ReadyToFight = false;
         dynamicJoystick = GameObject.FindWithTag("Joystick");
         joystick = dynamicJoystick?.GetComponent<FloatingJoystick>();
@@ -80,29 +93,14 @@ public sealed class Player : Behaviour
     }
 
     /// <summary>Kills the player: ragdoll on, death signal, mover gone, outline and label off, animation off.</summary>
-    public void Death()
+    public override void Death()
     {
         RBisKinematicOff();
         playerDeath = true;
+        // Recorded before the signal, so the results list filled by it already counts this death.
+        LeaderBoard.RecordDeath(LeaderBoard.PlayerName, UIMain.SecondsOfLive);
         PlayerDeath.Raise();
-        if (PlayerController != null) Destroy(PlayerController);
-        var outline = meshMain?.GetComponent<Outline>();
-        if (outline != null) outline.Enabled = false;
-        playerName?.SetActive(false);
-        if (player_anim != null) player_anim.Enabled = false;
-    }
-
-    protected override void OnTriggerStay(Collider other)
-    {
-        if (!CharacterMotion.CarriesBody(other)) return;
-        SetBool("Climb", true);
-        needMoveUp = true;
-    }
-
-    protected override void OnTriggerExit(Collider other)
-    {
-        SetBool("Climb", false);
-        needMoveUp = false;
+        SwitchOffLiving(PlayerController);
     }
 
     private void CheckFirstSwipe()
@@ -131,27 +129,48 @@ public sealed class Player : Behaviour
         }
         if (StickInput.Length() == 0f)
         {
-            var own = Transform.Position;
-            var target = playerTarget != null ? playerTarget.Position : own;
-            var v = new Vector3(target.X - own.X, 0f, target.Z - own.Z);
-            mover?.SimpleMove(MathX.Normalized(v) * moveSpeed);
+            RunToTarget(mover);
             return;
         }
+        SetBool("Run", true);
         MoveDirection = new Vector3(StickInput.X, 0f, StickInput.Y);
-        CharacterMotion.TurnToward(Transform, MoveDirection, rotationSpeed);
+        TurnToward(MoveDirection, rotationSpeed);
         mover?.SimpleMove(MathX.Normalized(MoveDirection) * moveSpeed);
+    }
+
+    /// <summary>
+    /// The released stick runs the character toward <see cref="playerTarget"/> at full speed with its facing
+    /// unchanged. The last step covers only what is left, so it arrives instead of overshooting, and there it
+    /// stands (idle, still under gravity) until the stick is pushed again.
+    /// </summary>
+    private void RunToTarget(CharacterMover? mover)
+    {
+        var own = Transform.Position;
+        var target = playerTarget != null ? playerTarget.Position : own;
+        var v = new Vector3(target.X - own.X, 0f, target.Z - own.Z);
+        float distance = v.Length();
+        bool arrived = distance <= ArrivalDistance;
+        SetBool("Run", !arrived);
+        if (arrived)
+        {
+            mover?.SimpleMove(Vector3.Zero);
+            return;
+        }
+        float step = Time.DeltaTime;
+        float speed = step > 0f ? MathF.Min(moveSpeed, distance / step) : moveSpeed;
+        mover?.SimpleMove(v / distance * speed);
     }
 
     private void PlayerDance()
     {
         if (!playerWin) return;
-        CharacterMotion.TurnToward(Transform, -Vector3.UnitZ, rotationSpeed);
+        TurnToward(-Vector3.UnitZ, rotationSpeed);
         SetBool("Dance", true);
     }
 
     private void CheckGround()
     {
-        float d = CharacterMotion.GroundDistance(Transform.Position);
+        float d = GroundDistance();
         if (d > heightFall)
         {
             SetBool("Fall", true);
@@ -162,16 +181,4 @@ public sealed class Player : Behaviour
         }
         SetBool("Fall", false);
     }
-
-    private void RBisKinematicOn()
-    {
-        CharacterMotion.SetKinematic(GetRigidbodies, true);
-    }
-
-    private void RBisKinematicOff()
-    {
-        CharacterMotion.SetKinematic(GetRigidbodies, false);
-    }
-
-    private void SetBool(string name, bool value) => player_anim?.SetBool(name, value);
 }

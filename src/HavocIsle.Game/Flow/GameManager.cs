@@ -1,4 +1,5 @@
 using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Signals;
@@ -93,9 +94,22 @@ public sealed class GameManager : Behaviour
         SetPriority(CM_GameCam, 20);
         SetPriority(CM_FinishCam, 10);
         var noise = CM_GameCam != null ? CM_GameCam.GetComponent<CameraNoise>() : null;
-        if (noise == null) return;
-        noise.AmplitudeGain = 0f;
-        noise.FrequencyGain = 0f;
+        if (noise != null)
+        {
+            noise.AmplitudeGain = 0f;
+            noise.FrequencyGain = 0f;
+        }
+        LetTheStickSteer();
+    }
+
+    /// <summary>
+    /// The stick takes no input on the menu (a key held or a drag there would start the level behind it); from
+    /// here on it steers.
+    /// </summary>
+    private static void LetTheStickSteer()
+    {
+        var stick = GameObject.FindWithTag("Joystick")?.GetComponent<FloatingJoystick>();
+        if (stick != null) stick.Enabled = true;
     }
 
     /// <summary>Plays the same level again: reloads this level's scene with the progress unchanged.</summary>
@@ -127,9 +141,13 @@ public sealed class GameManager : Behaviour
         ReportEvent("level_finish");
     }
 
-    /// <summary>The player died: the finish camera takes over and tornadoes stop. Nothing is reported.</summary>
+    /// <summary>
+    /// The player died: the finish camera takes over and tornadoes stop. Nothing is reported. Once the level is
+    /// won a death changes nothing here: the win's cameras stay.
+    /// </summary>
     public void LoseGame()
     {
+        if (Player.playerWin) return;
         SetPriority(CM_GameCam, 2);
         SetPriority(CM_FinishCam, 100);
         BotTornado.canMove = false;

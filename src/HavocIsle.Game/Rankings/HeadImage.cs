@@ -15,7 +15,10 @@ public sealed class HeadImage : Behaviour
     /// <summary>The head has been crossed out.</summary>
     public bool crossed;
 
-    protected override void Start()
+    protected override void Start() => ShowPicture();
+
+    /// <summary>Hides every picture but the one of <see cref="id"/>, so the result never depends on who started first.</summary>
+    internal void ShowPicture()
     {
         foreach (var picture in headImage)
             if (picture != null) picture.Enabled = false;

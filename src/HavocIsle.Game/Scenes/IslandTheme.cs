@@ -1,4 +1,5 @@
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Audio;
 
 namespace HavocIsle.Game.Scenes;
 
@@ -19,13 +20,16 @@ public sealed record IslandTheme(
     int PropCount,
     int Seed)
 {
+    /// <summary>The music loop played on this island once the level starts.</summary>
+    public string Music { get; init; } = GameSounds.MenuMusic;
+
     /// <summary>A lush green isle with palms, crates and trunks.</summary>
     public static readonly IslandTheme Tropical = new(
         "Level_Tropical", "Tropical Isle",
         Sky: Color.FromHex(0x8FD3FF), Fog: Color.FromHex(0xBFE6FF), SunColor: Color.FromHex(0xFFF3D6), Ambient: Color.FromHex(0x6F8CA8),
         GroundA: Color.FromHex(0x6CC24A), GroundB: Color.FromHex(0x5DB23E), Shore: Color.FromHex(0xF2D98B), Cliff: Color.FromHex(0x9C7A54),
         Water: Color.FromHex(0x38C4E0),
-        Props: new[] { PropKind.Palm, PropKind.Crate, PropKind.Trunk, PropKind.Rock }, PropCount: 14, Seed: 101);
+        Props: new[] { PropKind.Palm, PropKind.Crate, PropKind.Trunk, PropKind.Rock }, PropCount: 14, Seed: 101) { Music = GameSounds.TropicalMusic };
 
     /// <summary>A red desert mesa with cacti, pillars and boulders.</summary>
     public static readonly IslandTheme Desert = new(
@@ -33,7 +37,7 @@ public sealed record IslandTheme(
         Sky: Color.FromHex(0xFFC98A), Fog: Color.FromHex(0xFFDDB0), SunColor: Color.FromHex(0xFFE2B0), Ambient: Color.FromHex(0x9A7A66),
         GroundA: Color.FromHex(0xE0A66A), GroundB: Color.FromHex(0xD4955A), Shore: Color.FromHex(0xF0CE94), Cliff: Color.FromHex(0xB5573A),
         Water: Color.FromHex(0x3FB2C6),
-        Props: new[] { PropKind.Cactus, PropKind.Pillar, PropKind.Rock, PropKind.Crate }, PropCount: 14, Seed: 202);
+        Props: new[] { PropKind.Cactus, PropKind.Pillar, PropKind.Rock, PropKind.Crate }, PropCount: 14, Seed: 202) { Music = GameSounds.DesertMusic };
 
     /// <summary>A snowy atoll with pines, ice blocks and rocks.</summary>
     public static readonly IslandTheme Snowy = new(
@@ -41,5 +45,5 @@ public sealed record IslandTheme(
         Sky: Color.FromHex(0xB9D4EA), Fog: Color.FromHex(0xDCE8F2), SunColor: Color.FromHex(0xF4F8FF), Ambient: Color.FromHex(0x8A9AB8),
         GroundA: Color.FromHex(0xF4F8FC), GroundB: Color.FromHex(0xE2ECF5), Shore: Color.FromHex(0xC9DCEB), Cliff: Color.FromHex(0x7C8CA3),
         Water: Color.FromHex(0x3C8CC4),
-        Props: new[] { PropKind.Pine, PropKind.IceBlock, PropKind.Rock, PropKind.Crate }, PropCount: 14, Seed: 303);
+        Props: new[] { PropKind.Pine, PropKind.IceBlock, PropKind.Rock, PropKind.Crate }, PropCount: 14, Seed: 303) { Music = GameSounds.SnowyMusic };
 }

@@ -10,7 +10,7 @@ namespace HavocIsle.Game.Scenes;
 
 /// <summary>
 /// One level scene: an island of its theme with props, sea and kill volume, the player and the crowd spawner,
-/// the camera rig, the HUD and the flow manager.
+/// the camera rig, the HUD with the end screens' ranking and results, the music, and the flow manager.
 /// </summary>
 public static class LevelScene
 {
@@ -40,7 +40,9 @@ public static class LevelScene
 
         Crowd();
         CameraRigBuilder.Build(player.Transform, theme);
-        HudBuilder.Build(theme.DisplayName);
+        var hud = HudBuilder.Build(theme.DisplayName);
+        RankingsBuilder.Build(hud);
+        SoundtrackBuilder.Build(theme.Music);
     }
 
     private static void Crowd()

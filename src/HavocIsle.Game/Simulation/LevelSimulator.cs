@@ -7,6 +7,7 @@ using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
+using HavocIsle.Game.Rankings;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.UI;
 
@@ -63,6 +64,10 @@ public sealed class LevelSimulator
 
     private static SimulationReport Play(SimulationOptions options, SettingsStore settings, AnalyticsRecorder recorder, MemoryLogSink memory, Stopwatch wall)
     {
+        // A run is a fresh launch: the rival table and the record of deaths of an earlier run in this process go.
+        LeadersGenerator.GlobalDict.Clear();
+        LeaderBoard.NamesLosers.Clear();
+        LeaderBoard.StackLosers.Clear();
         var world = new World(GameScenes.CreateCatalog());
         var runner = new HeadlessRunner(world, FrameSeconds);
         var input = world.GetSystem<InputSystem>();
@@ -81,6 +86,11 @@ public sealed class LevelSimulator
             if (ScriptedPlayer.Shown(ui.LosePanel)) { outcome = "loss"; break; }
         }
         census.Count(world);
+        var ranking = world.FindObjectOfType<LeaderBoardGlobal>();
+        var results = world.FindObjectOfType<LeaderBoard>();
+        var rankingRows = ranking != null ? new List<RankingRow>(ranking.Rows) : new List<RankingRow>();
+        var resultRows = results != null ? new List<ResultRow>(results.Rows) : new List<ResultRow>();
+        int place = ranking != null ? ranking.Place : 0;
         world.Shutdown();
         var events = new List<(string, int)>();
         foreach (var e in recorder.Events) events.Add((e.Name, e.Parameters.TryGetValue("level", out var v) && v is int n ? n : 0));
@@ -92,6 +102,10 @@ public sealed class LevelSimulator
             memory.Count(LogLevel.Error), memory.Count(LogLevel.Info), wall.Elapsed.TotalSeconds)
         {
             Errors = ErrorsOf(memory),
+            Points = settings.GetInt(LeaderBoardGlobal.PointsKey),
+            Place = place,
+            Ranking = rankingRows,
+            Results = resultRows,
         };
     }
 

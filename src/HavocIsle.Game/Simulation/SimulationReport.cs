@@ -1,3 +1,5 @@
+using HavocIsle.Game.Rankings;
+
 namespace HavocIsle.Game.Simulation;
 
 /// <summary>What a headless level run observed.</summary>
@@ -22,4 +24,16 @@ public sealed record SimulationReport(
 {
     /// <summary>The error lines the run logged, oldest first.</summary>
     public IReadOnlyList<string> Errors { get; init; } = Array.Empty<string>();
+
+    /// <summary>The stored "PlayerPoints" after the run (0 when absent).</summary>
+    public int Points { get; init; }
+
+    /// <summary>The player's place on the ranking the run showed, or 0 when no ranking was shown.</summary>
+    public int Place { get; init; }
+
+    /// <summary>The ranking rows shown, in order.</summary>
+    public IReadOnlyList<RankingRow> Ranking { get; init; } = Array.Empty<RankingRow>();
+
+    /// <summary>The level results rows shown, in order.</summary>
+    public IReadOnlyList<ResultRow> Results { get; init; } = Array.Empty<ResultRow>();
 }

@@ -38,6 +38,28 @@ public static class SimulationReportWriter
             w.WriteStartObject("settings");
             foreach (var (key, value) in r.Settings) w.WriteNumber(key, value);
             w.WriteEndObject();
+            w.WriteNumber("points", r.Points);
+            w.WriteNumber("place", r.Place);
+            w.WriteStartArray("ranking");
+            foreach (var row in r.Ranking)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("place", row.Place);
+                w.WriteString("name", row.Name);
+                w.WriteNumber("points", row.Points);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            w.WriteStartArray("results");
+            foreach (var row in r.Results)
+            {
+                w.WriteStartObject();
+                w.WriteNumber("number", row.Number);
+                w.WriteString("name", row.Name);
+                w.WriteNumber("seconds", Math.Round(row.Seconds, 2));
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
             w.WriteStartObject("log");
             w.WriteNumber("error", r.ErrorLines);
             w.WriteNumber("info", r.InfoLines);
@@ -63,6 +85,14 @@ public static class SimulationReportWriter
         sb.Append("Stored:");
         foreach (var (key, value) in r.Settings) sb.Append(inv, $" {key}={value}");
         sb.Append('\n');
+        if (r.Place > 0) sb.Append(inv, $"Ranking: place {r.Place} with {r.Points} points\n");
+        if (r.Results.Count > 0)
+        {
+            sb.Append("Results:");
+            foreach (var row in r.Results) sb.Append(inv, $" {row.Number}. {row.Name} {row.Seconds:F1}s;");
+            sb.Length--;
+            sb.Append('\n');
+        }
         sb.Append(inv, $"Log: {r.ErrorLines} errors, {r.InfoLines} info lines; {r.WallSeconds:F2} s wall time\n");
         foreach (var error in r.Errors) sb.Append("  error: ").Append(error).Append('\n');
         return sb.ToString();

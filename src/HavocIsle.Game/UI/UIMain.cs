@@ -1,10 +1,12 @@
 using System.Collections;
 using System.Globalization;
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Routines;
 using HavocIsle.Engine.Signals;
 using HavocIsle.Engine.Timing;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Audio;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
 
@@ -120,9 +122,13 @@ public sealed class UIMain : Behaviour
         StartCoroutine(CountdownIE());
     }
 
-    /// <summary>The player died: timer stops, game panel away, ranking fills, lose panel three seconds later.</summary>
+    /// <summary>
+    /// The player died: timer stops, game panel away, ranking fills, lose panel three seconds later. A death after
+    /// the win (a meteor on the dancing winner) changes neither the outcome nor the screens.
+    /// </summary>
     public void LoseGame()
     {
+        if (Player.playerWin) return;
         timerRun = false;
         SetShown(GamePanel, false);
         CheckLeaderBoardLose.Raise();
@@ -141,8 +147,10 @@ public sealed class UIMain : Behaviour
     {
         SetText(_cataclysmName, "GET");
         SetText(_cataclysmName2, "ready?");
+        Sound.Play(this, GameSounds.CountdownBeep);
         yield return new WaitForSeconds(2f);
         timerRun = true;
+        Sound.Play(this, GameSounds.CountdownGo);
         SetShown(catalismIconsPanel, true);
         yield return new WaitForSeconds(2f);
         SetText(_cataclysmName, "");

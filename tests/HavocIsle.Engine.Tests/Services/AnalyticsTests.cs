@@ -82,19 +82,26 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void Events_are_dropped_until_a_client_is_installed()
+    public void Events_reach_only_the_client_installed_when_they_are_reported()
     {
-        Assert.IsType<NullAnalyticsClient>(Analytics.Client);
-        var recorder = new AnalyticsRecorder();
+        var before = Analytics.Client;
+        var first = new AnalyticsRecorder();
+        var second = new AnalyticsRecorder();
         try
         {
-            Analytics.Use(recorder);
+            Analytics.Use(NullAnalyticsClient.Instance);
+            Analytics.Client.Report("dropped", new Dictionary<string, object>());
+            Analytics.Use(first);
             Analytics.Client.Report("app_open", new Dictionary<string, object>());
-            Assert.Single(recorder.Events);
+            Analytics.Use(second);
+            Analytics.Client.Report("level_start", new Dictionary<string, object>());
+
+            Assert.Equal("app_open", Assert.Single(first.Events).Name);
+            Assert.Equal("level_start", Assert.Single(second.Events).Name);
         }
         finally
         {
-            Analytics.Use(NullAnalyticsClient.Instance);
+            Analytics.Use(before);
         }
     }
 }

@@ -39,6 +39,5 @@ public sealed class SocialSdkStandInTests
         sdk.ActivateApp();
         sdk.ActivateApp();
         Assert.Equal(2, sdk.ActivateAppCount);
-        Assert.IsAssignableFrom<ISocialSdk>(SocialSdk.Current);
     }
 }

@@ -103,8 +103,8 @@ public sealed class RectTransformTests
         AssertNear(new Vector2(999, 743), UiSystem.ScreenCenterOf(corner));
     }
 
-    [Fact]
-    public void A_copy_of_a_row_template_keeps_its_anchored_position_under_its_new_parent()
+    /// <summary>A pixel canvas with a content strip 300 high along its top, and a copy of a row template made under it.</summary>
+    private static RectTransform CopyUnderContent(Action<RectTransform> shapeTemplate)
     {
         var world = new World();
         RectTransform content = null!;
@@ -115,17 +115,41 @@ public sealed class RectTransformTests
             content = Rect("content", canvas.Transform, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 300));
             var rowRect = new RectTransform();
             template = GameObject.CreateTemplate("row", rowRect);
-            rowRect.Pivot = Center;
-            rowRect.SetPlacement(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(400, 50));
+            shapeTemplate(rowRect);
         });
         new HeadlessRunner(world).Frame();
+        return (RectTransform)EngineObject.Instantiate(template, content).Transform;
+    }
 
-        var row = (RectTransform)EngineObject.Instantiate(template, content).Transform;
+    [Fact]
+    public void A_copy_of_a_row_template_keeps_its_anchored_position_under_its_new_parent()
+    {
+        var row = CopyUnderContent(rect =>
+        {
+            rect.Pivot = Center;
+            rect.SetPlacement(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -30), new Vector2(400, 50));
+        });
+
         row.AnchoredPosition = new Vector2(0, -90);
 
         AssertNear(new Vector2(400, 50), row.Size);
         AssertNear(new Vector2(0, -90), row.AnchoredPosition);
         AssertNear(new Vector2(640, 720 - 90), UiSystem.ScreenCenterOf(row));
+    }
+
+    [Fact]
+    public void A_copy_of_a_stretched_row_places_its_edge_anchored_children_by_its_new_width()
+    {
+        var row = CopyUnderContent(rect =>
+        {
+            rect.SetPlacement(new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(-20, 50));
+            Rect("points", rect, new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(80, 40));
+        });
+
+        row.AnchoredPosition = new Vector2(0, -25);
+
+        // The row spans the 1280-pixel content less 10 a side; the label's right edge sits 10 inside the row's.
+        AssertNear(new Vector2(1280 - 10 - 10 - 40, 720 - 25), UiSystem.ScreenCenterOf((RectTransform)row.Children[0]));
     }
 
     [Fact]

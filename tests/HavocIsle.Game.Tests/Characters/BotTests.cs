@@ -1,5 +1,6 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
@@ -70,6 +71,7 @@ public sealed class BotTests : GameTestBase
             var label = bot.nickName!.GetComponent<Nickname>()!;
             Assert.Equal(bot.BotId, label.id);
             Assert.Same(SpriteLibrary.LoadAll(Nickname.HeadsFolder)[bot.BotId], label.head!.Sprite);
+            Assert.Equal(label.Name!.Text, bot.BotName);
         }
     }
 
@@ -171,13 +173,16 @@ public sealed class BotTests : GameTestBase
         Assert.Equal(2, panel.DeathCounter);
     }
 
-    [Fact]
-    public void After_a_win_or_the_players_death_living_bots_stop_in_place_and_dance()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_win_or_the_players_death_living_bots_stop_in_place_and_dance(bool won)
     {
         BuildCrowd(6, new Vector3(0f, 0.02f, 0f));
         GameManager.ReadyToFight = true;
         Runner.Seconds(1f);
-        Player.playerWin = true;
+        if (won) Player.playerWin = true;
+        else KillThePlayer();
         var bots = Bots();
         var before = bots.Select(b => b.Transform.Position).ToArray();
 
@@ -190,6 +195,107 @@ public sealed class BotTests : GameTestBase
         }
     }
 
+    private void KillThePlayer()
+    {
+        Player player = null!;
+        World.Build(() =>
+        {
+            CharacterFixture.Joystick();
+            player = CharacterFixture.Player(new Vector3(30f, 0.05f, 30f), Vector3.Zero);
+        });
+        Runner.Frame();
+        player.Death();
+    }
+
+    [Fact]
+    public void A_death_after_the_game_panel_hides_still_counts_and_crosses_out_its_head()
+    {
+        BuildCrowd(3, new Vector3(0f, 0.02f, 0f));
+        var panel = SurvivedPanel.Instance!;
+        panel.ShowSurvived();
+        var bot = Bots()[0];
+
+        panel.GameObject.SetActive(false);
+        bot.Death();
+
+        Assert.Equal(1, panel.DeathCounter);
+        Assert.Single(panel.survivedHeads, h => h.GetComponent<HeadImage>()!.crossed);
+    }
+
+    /// <summary>One bot of the game's template at <paramref name="at"/>, running along <paramref name="heading"/> for good.</summary>
+    private BotCharacter OneBot(Vector3 at, Vector3 heading)
+    {
+        GameObject go = null!;
+        World.Build(() => go = EngineObject.Instantiate(BotTemplateBuilder.Build(), at, Quat.LookRotation(heading)));
+        Runner.Frames(2);
+        var bot = go.GetComponent<BotCharacter>()!;
+        bot.MoveDirection = heading;
+        bot.moveTime = 0f;
+        bot.moveRandomTime = 1000f;
+        GameManager.ReadyToFight = true;
+        return bot;
+    }
+
+    private static void Sea()
+    {
+        var water = new GameObject("Sea") { Tag = "Water" };
+        water.Transform.Position = new Vector3(0f, -1f, 0f);
+        var trigger = water.AddComponent<HavocIsle.Engine.Physics.BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(100f, 0.2f, 100f);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f)]
+    [InlineData(-1f, 1f)]
+    [InlineData(-1f, -1f)]
+    [InlineData(1f, -1f)]
+    public void A_bot_heading_for_the_shore_turns_back_and_stays_on_land(float x, float z)
+    {
+        World.Build(() =>
+        {
+            Layers.Configure();
+            Sea();
+            CharacterFixture.Floor(20f);
+        });
+        // A short heading, as the random legs often draw: only its direction may count.
+        var bot = OneBot(new Vector3(x * 7.5f, 0.02f, z * 7.5f), new Vector3(x, 0f, z) * 0.1f);
+        bool sawWater = false;
+
+        for (int i = 0; i < 180; i++)
+        {
+            Runner.Frame();
+            sawWater |= bot.nearWater;
+            var p = bot.Transform.Position;
+            Assert.True(MathF.Abs(p.X) < 10f && MathF.Abs(p.Z) < 10f && p.Y > -0.3f, $"in the sea at {p}");
+        }
+        Assert.True(sawWater);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(0f, -1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    public void A_bot_climbs_over_a_crate_from_any_side(float x, float z)
+    {
+        World.Build(() =>
+        {
+            Layers.Configure();
+            var island = CharacterFixture.Floor(40f);
+            PropsBuilder.Prop(island, PropKind.Crate, new Vector3(0f, 0.5f, 0f), 0f);
+        });
+        var heading = new Vector3(x, 0f, z);
+        var bot = OneBot(-heading * 2.5f + new Vector3(0f, 0.02f, 0f), heading);
+
+        Runner.Seconds(2.5f);
+
+        var p = bot.Transform.Position;
+        float along = Vector3.Dot(p, heading);
+        float across = MathF.Abs(Vector3.Dot(p, new Vector3(heading.Z, 0f, -heading.X)));
+        Assert.True(along > 1.5f && across < 0.3f, $"stuck at {p}");
+    }
+
     [Fact]
     public void A_bot_over_water_turns_back_no_sooner_than_three_tenths_of_a_second_into_its_leg()
     {
@@ -197,11 +303,7 @@ public sealed class BotTests : GameTestBase
         {
             Layers.Configure();
             // A small raft of ground in the sea: wandering soon puts the probe over the water.
-            var water = new GameObject("Sea") { Tag = "Water" };
-            water.Transform.Position = new Vector3(0f, -1f, 0f);
-            var trigger = water.AddComponent<HavocIsle.Engine.Physics.BoxCollider>();
-            trigger.IsTrigger = true;
-            trigger.Size = new Vector3(100f, 0.2f, 100f);
+            Sea();
             CharacterFixture.Floor(8f);
             _origin = new GameObject("Origin");
             _placer = new GameObject("Placer").AddComponent<CharacterPlacer>();

@@ -44,13 +44,19 @@ public sealed class PlayerTests : GameTestBase
         Assert.Equal(swipes == 1, GameManager.ReadyToFight);
     }
 
+    /// <summary>Starts the level with a short push forward, then lets go of the stick.</summary>
+    private void SwipeAndRelease()
+    {
+        CharacterFixture.Stick(World, new Vector2(0f, 1f));
+        Runner.Frames(3);
+        CharacterFixture.Stick(World, Vector2.Zero);
+    }
+
     [Fact]
     public void A_released_stick_runs_toward_the_target_at_full_speed_with_the_facing_unchanged()
     {
         BuildLevel(new Vector3(0f, 0.05f, -8f), new Vector3(0f, 0f, 20f));
-        CharacterFixture.Stick(World, new Vector2(0f, 1f));
-        Runner.Frames(3);
-        CharacterFixture.Stick(World, Vector2.Zero);
+        SwipeAndRelease();
         Runner.Frames(30);
         var facing = _player.Transform.Rotation;
         float z0 = _player.Transform.Position.Z;
@@ -59,6 +65,26 @@ public sealed class PlayerTests : GameTestBase
 
         Assert.InRange(_player.Transform.Position.Z - z0, _player.moveSpeed * 0.9f, _player.moveSpeed * 1.1f);
         Assert.True(HavocIsle.Engine.Mathematics.Quat.Angle(facing, _player.Transform.Rotation) < 0.01f);
+    }
+
+    [Fact]
+    public void A_released_stick_brings_the_player_to_the_target_and_there_it_stands_still()
+    {
+        BuildLevel(new Vector3(0.5f, 0.05f, -4f), new Vector3(0f, 0f, 0f));
+        SwipeAndRelease();
+        Runner.Seconds(2f);
+        var at = _player.Transform.Position;
+        float drift = 0f;
+
+        for (int i = 0; i < 60; i++)
+        {
+            Runner.Frame();
+            drift = MathF.Max(drift, Vector3.Distance(at, _player.Transform.Position));
+        }
+
+        Assert.True(new Vector2(at.X, at.Z).Length() <= Player.ArrivalDistance + 1e-3f, $"stopped at {at}");
+        Assert.True(drift < 1e-3f, $"drifted {drift}");
+        Assert.Equal("Idle", _player.player_anim!.CurrentClip);
     }
 
     [Fact]

@@ -103,8 +103,11 @@ public sealed class GameManagerTests : GameTestBase
         Assert.Equal((0f, 0f), (f.Noise.AmplitudeGain, f.Noise.FrequencyGain));
     }
 
-    [Fact]
-    public void A_win_lowers_only_the_game_camera_and_a_loss_raises_the_finish_camera()
+    [Theory]
+    [InlineData("play", 3, 20, 10, true)]
+    [InlineData("win", 3, 2, 10, false)]
+    [InlineData("loss", 3, 2, 100, false)]
+    public void Each_moment_of_a_level_sets_its_camera_priorities_from_the_play_state(string moment, int menu, int game, int finish, bool tornadoesMove)
     {
         FlowFixture f = null!;
         World.Build(() => f = FlowFixture.Build());
@@ -112,12 +115,11 @@ public sealed class GameManagerTests : GameTestBase
         f.Ui.PlayButton!.OnClick.Invoke();
         BotTornado.canMove = true;
 
-        f.Flow.WinGame();
-        Assert.Equal((3, 2, 10), (f.Menu.Priority, f.Game.Priority, f.Finish.Priority));
-        Assert.False(BotTornado.canMove);
+        if (moment == "win") UIMain.PlayerSurvived.Raise();
+        if (moment == "loss") Player.PlayerDeath.Raise();
 
-        f.Flow.LoseGame();
-        Assert.Equal((3, 2, 100), (f.Menu.Priority, f.Game.Priority, f.Finish.Priority));
+        Assert.Equal((menu, game, finish), (f.Menu.Priority, f.Game.Priority, f.Finish.Priority));
+        Assert.Equal(tornadoesMove, BotTornado.canMove);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using HavocIsle.Game.Simulation;
 
 namespace HavocIsle.Game.Tests.Simulation;
@@ -27,5 +28,35 @@ public sealed class LevelSimulatorTests
         Assert.Equal(first, second);
         Assert.Contains("\"levelCounter\":2", first);
         Assert.Contains("\"scene\":1", first);
+    }
+
+    [Fact]
+    public void Two_runs_in_one_data_folder_add_up_their_points_and_report_the_ranking_and_the_results()
+    {
+        var folder = Directory.CreateTempSubdirectory("havoc-isle-points-").FullName;
+        try
+        {
+            var win = new LevelSimulator().Run(new SimulationOptions(Level: 1, Seed: 3, DataDirectory: folder));
+            var second = new LevelSimulator().Run(new SimulationOptions(Level: 2, Seed: 1, Pilot: PilotKind.Random, DataDirectory: folder));
+
+            Assert.Equal("win", win.Outcome);
+            Assert.Equal(300, win.Points);
+            Assert.Equal(300 + 10 * (int)second.SurvivalSeconds, second.Points);
+            using var json = JsonDocument.Parse(SimulationReportWriter.ToJson(second));
+            var root = json.RootElement;
+            Assert.Equal(second.Points, root.GetProperty("points").GetInt32());
+            Assert.Equal(second.Points, root.GetProperty("settings").GetProperty("PlayerPoints").GetInt32());
+            int place = root.GetProperty("place").GetInt32();
+            var player = root.GetProperty("ranking").EnumerateArray().Single(r => r.GetProperty("name").GetString() == "456");
+            Assert.Equal(place, player.GetProperty("place").GetInt32());
+            Assert.Equal(second.Points, player.GetProperty("points").GetInt32());
+            var results = root.GetProperty("results").EnumerateArray().ToList();
+            Assert.Equal(16, results.Count);
+            Assert.All(results, r => Assert.InRange(r.GetProperty("seconds").GetDouble(), 0, 30));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 }

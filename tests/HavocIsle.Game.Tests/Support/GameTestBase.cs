@@ -5,6 +5,7 @@ using HavocIsle.Engine.Timing;
 using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
+using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Tests.Support;
@@ -59,7 +60,13 @@ public abstract class GameTestBase : IDisposable
         GameManager.Instance = null;
         UIMain.Instance = null;
         BotTornado.canMove = false;
-        Rankings.SurvivedPanel.Instance = null;
+        SurvivedPanel.Instance = null;
+        LeadersGenerator.Instance = null;
+        LeadersGenerator.GlobalDict.Clear();
+        LeaderBoard.NamesLosers.Clear();
+        LeaderBoard.StackLosers.Clear();
+        UIMain.SecondsOfLive = 0f;
+        UIMain.SecondsForSurvival = 30f;
         // Fixture worlds of earlier tests are never unloaded, so their handlers are dropped here.
         Player.FirstSwipe.Clear();
         Player.PlayerDeath.Clear();

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
@@ -10,14 +11,24 @@ namespace HavocIsle.Game.Tests.UI;
 public sealed class UIMainTests : GameTestBase
 {
     private FlowFixture _f = null!;
+    private Player _player = null!;
 
+    /// <summary>A level with the real player, started the way a person does: play, then one push of the stick.</summary>
     private void StartLevel()
     {
-        World.Build(() => _f = FlowFixture.Build());
+        World.Build(() =>
+        {
+            _f = FlowFixture.Build();
+            CharacterFixture.Floor();
+            CharacterFixture.Joystick();
+            _player = CharacterFixture.Player(new Vector3(0f, 0.05f, 0f), Vector3.Zero);
+        });
         Runner.Frame();
         _f.Ui.PlayButton!.OnClick.Invoke();
-        Player.FirstSwipe.Raise();
-        GameManager.ReadyToFight = true;
+        CharacterFixture.Stick(World, new Vector2(1f, 0f));
+        Runner.Frame();
+        CharacterFixture.Stick(World, Vector2.Zero);
+        Assert.True(GameManager.ReadyToFight);
     }
 
     [Theory]
@@ -98,8 +109,7 @@ public sealed class UIMainTests : GameTestBase
         StartLevel();
         Runner.Seconds(1f);
 
-        Player.playerDeath = true;
-        Player.PlayerDeath.Raise();
+        _player.Death();
         Runner.Seconds(2.9f);
         Assert.False(_f.Ui.LosePanel!.ActiveSelf);
         Runner.Seconds(0.2f);
@@ -116,11 +126,30 @@ public sealed class UIMainTests : GameTestBase
         bool? loseShownAtSignal = null;
         UIMain.CheckLeaderBoardLose.Subscribe(() => loseShownAtSignal = _f.Ui.LosePanel!.ActiveSelf);
 
-        Player.playerDeath = true;
-        Player.PlayerDeath.Raise();
+        _player.Death();
 
         Assert.False(loseShownAtSignal);
         Assert.False(_f.Ui.GamePanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_death_after_the_win_changes_neither_the_outcome_nor_the_screens()
+    {
+        StartLevel();
+        int wins = 0, losses = 0;
+        UIMain.CheckLeaderBoardWin.Subscribe(() => wins++);
+        UIMain.CheckLeaderBoardLose.Subscribe(() => losses++);
+        Runner.Until(() => Player.playerWin, 3000);
+        Runner.Seconds(1f);
+
+        _player.Death();
+        Runner.Seconds(5f);
+
+        Assert.True(_f.Ui.WinPanel!.ActiveSelf);
+        Assert.False(_f.Ui.LosePanel!.ActiveSelf);
+        Assert.Equal((1, 0), (wins, losses));
+        Assert.Equal((3, 2, 10), (_f.Menu.Priority, _f.Game.Priority, _f.Finish.Priority));
+        Assert.All(_player.GetRigidbodies, limb => Assert.False(limb.IsKinematic));
     }
 
     [Fact]

@@ -1,29 +1,30 @@
 using System.Numerics;
 using HavocIsle.ArtTool.Drawing;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Art;
 
 namespace HavocIsle.ArtTool.Heads;
 
-/// <summary>A big-eyed doll with pigtails tied in bows and a dress with a round collar.</summary>
+/// <summary>A big-eyed doll with pigtails tied in bows and a dress with a round collar, in the colours of its look.</summary>
 internal static class DollHead
 {
-    private static readonly Color Skin = Color.FromHex(0xFFE4D2);
-
-    public static void Draw(Canvas canvas, Color hair, Color ribbon, Color dress, Color iris, Color backdrop)
+    public static void Draw(Canvas canvas, LookDesign look)
     {
         var c = HeadLayout.Face + new Vector2(0f, 1f);
-        using (HeadBadge.Begin(canvas, Palette.Gold, backdrop))
+        var hair = look.Hair;
+        var ribbon = look.Accent;
+        using (HeadBadge.Begin(canvas, Palette.Gold, look.Backdrop))
         {
-            Bust.Neck(canvas, Skin, 80f);
-            Bust.Dress(canvas, dress);
+            Bust.Neck(canvas, look.Skin, 80f);
+            Bust.Dress(canvas, look.Top);
             Pigtails(canvas, c, hair, ribbon);
             canvas.FillOutlined(new Circle(c + new Vector2(0f, -2f), 32f), HairPaint(hair, c), Palette.Ink, HeadLayout.Line);
-            FaceParts.Skin(canvas, c + new Vector2(0f, 2f), 28f, 28f, Skin, ears: false);
+            FaceParts.Skin(canvas, c + new Vector2(0f, 2f), 28f, 28f, look.Skin, ears: false);
             Fringe(canvas, c, hair);
             Bow(canvas, c + new Vector2(-27f, -17f), ribbon, -0.4f);
             Bow(canvas, c + new Vector2(27f, -17f), ribbon, 0.4f);
             FaceParts.Cheeks(canvas, c + new Vector2(0f, 16f), 18f, 1.25f);
-            FaceParts.DollEyes(canvas, c + new Vector2(0f, 5f), 12f, iris);
+            FaceParts.DollEyes(canvas, c + new Vector2(0f, 5f), 12f, look.Eyes);
             FaceParts.Mouth(canvas, c + new Vector2(0f, 21f), Mouth.Smile, 0.6f);
         }
         HeadBadge.End(canvas);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.ArtTool.Drawing;
 using HavocIsle.Engine.Rendering;
+using MouthShape = HavocIsle.Game.Art.Mouth;
 
 namespace HavocIsle.ArtTool.Heads;
 
@@ -84,14 +85,14 @@ internal static class FaceParts
         canvas.Fill(new Ellipse(c + new Vector2(spacing, 0f), 5f * size, 3.4f * size), Palette.Blush);
     }
 
-    public static void Mouth(Canvas canvas, Vector2 c, Mouth mouth, float size = 1f)
+    public static void Mouth(Canvas canvas, Vector2 c, MouthShape mouth, float size = 1f)
     {
         switch (mouth)
         {
-            case Heads.Mouth.Smile:
+            case MouthShape.Smile:
                 canvas.Fill(Arc.Degrees(c + new Vector2(0f, -5f * size), 8f * size, 30f, 120f, 1.5f), Palette.Ink);
                 break;
-            case Heads.Mouth.Grin:
+            case MouthShape.Grin:
                 var grin = new Intersection(new Ellipse(c, 8.5f * size, 7f * size), HalfPlane.Below(c.Y));
                 canvas.FillOutlined(grin, MouthRed, Palette.Ink, 1.7f);
                 using (canvas.ClipTo(grin))
@@ -100,10 +101,10 @@ internal static class FaceParts
                     canvas.Fill(new RoundedRect(c + new Vector2(0f, 0.6f * size), new Vector2(7f, 1.8f) * size, 1f), Palette.White);
                 }
                 break;
-            case Heads.Mouth.Oh:
+            case MouthShape.Oh:
                 canvas.FillOutlined(new Ellipse(c + new Vector2(0f, 2f * size), 3.4f * size, 4.2f * size), MouthRed, Palette.Ink, 1.6f);
                 break;
-            case Heads.Mouth.Smirk:
+            case MouthShape.Smirk:
                 canvas.Fill(Arc.Degrees(c + new Vector2(2f * size, -7f * size), 9f * size, 50f, 85f, 1.5f), Palette.Ink);
                 break;
         }

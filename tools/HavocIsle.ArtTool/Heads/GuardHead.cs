@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.ArtTool.Drawing;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Art;
 
 namespace HavocIsle.ArtTool.Heads;
 
@@ -10,10 +11,11 @@ internal static class GuardHead
     private static readonly Color Mask = Color.FromHex(0x221C2B);
     private static readonly Color Symbol = Color.FromHex(0xF6F3F8);
 
-    public static void Draw(Canvas canvas, MaskSymbol symbol, Color suit, Color backdrop)
+    public static void Draw(Canvas canvas, LookDesign look)
     {
         var c = HeadLayout.Face + new Vector2(0f, 1f);
-        using (HeadBadge.Begin(canvas, Palette.Shade(suit, 0.75f), backdrop))
+        var suit = look.Top;
+        using (HeadBadge.Begin(canvas, Palette.Shade(suit, 0.75f), look.Backdrop))
         {
             Bust.Jumpsuit(canvas, suit);
             var hood = new Ellipse(c + new Vector2(0f, -1f), 34f, 35f);
@@ -23,7 +25,7 @@ internal static class GuardHead
             var mask = new Ellipse(c + new Vector2(0f, 3f), 24f, 27f);
             canvas.FillOutlined(mask, new RadialGradient(c + new Vector2(-6f, -8f), 34f, Color.FromHex(0x3A3346), Mask), Palette.Ink, 2f);
             canvas.Fill(new Ellipse(c + new Vector2(-10f, -12f), 7f, 4f, -0.7f), Palette.White.WithAlpha(0.28f));
-            canvas.Fill(SymbolShape(symbol, c + new Vector2(0f, 4f)), Symbol);
+            canvas.Fill(SymbolShape(look.Symbol, c + new Vector2(0f, 4f)), Symbol);
         }
         HeadBadge.End(canvas);
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.ArtTool.Drawing;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Art;
 
 namespace HavocIsle.ArtTool.Heads;
 

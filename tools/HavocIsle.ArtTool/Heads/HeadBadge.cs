@@ -27,12 +27,4 @@ internal static class HeadBadge
         var gloss = new Intersection(new Stroke(new Circle(HeadLayout.Center, HeadLayout.RingRadius - 2.6f), 2.4f), HalfPlane.Above(40f));
         canvas.Fill(gloss, Palette.White.WithAlpha(0.35f));
     }
-
-    /// <summary>A rounded tab across the bottom of the ring with a number on it.</summary>
-    public static void NumberTab(Canvas canvas, string number, Color fill, Color ink, float width = 40f, float height = 18f)
-    {
-        var tab = new RoundedRect(HeadLayout.Tab, new Vector2(width / 2f, height / 2f), height / 2f);
-        canvas.FillOutlined(tab, LinearGradient.Vertical(HeadLayout.Tab.Y - height / 2f, HeadLayout.Tab.Y + height / 2f, Palette.Light(fill, 0.3f), fill), Palette.Ink, 2.4f);
-        canvas.Fill(Digits.Text(number, HeadLayout.Tab + new Vector2(0f, 0.3f), height * 0.64f, 0.26f), ink);
-    }
 }

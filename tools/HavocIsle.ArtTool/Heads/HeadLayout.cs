@@ -15,7 +15,4 @@ internal static class HeadLayout
 
     /// <summary>Centre of a rival's face; dolls and guards shift from it slightly.</summary>
     public static readonly Vector2 Face = new(64f, 52f);
-
-    /// <summary>Centre of the number tab that overlaps the bottom of the ring.</summary>
-    public static readonly Vector2 Tab = new(64f, 114f);
 }

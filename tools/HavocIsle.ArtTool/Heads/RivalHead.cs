@@ -1,42 +1,43 @@
 using System.Numerics;
 using HavocIsle.ArtTool.Drawing;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Art;
 
 namespace HavocIsle.ArtTool.Heads;
 
-/// <summary>A rival in a tracksuit, framed in a badge with their number on the tab.</summary>
+/// <summary>A rival in a tracksuit (the old rival with tufts, wrinkles and a moustache), framed in a badge.</summary>
 internal static class RivalHead
 {
-    public static void Draw(Canvas canvas, RivalLook look, Color ring, Color tabFill)
+    public static void Draw(Canvas canvas, LookDesign look, Color ring)
     {
         var c = HeadLayout.Face;
         using (HeadBadge.Begin(canvas, ring, look.Backdrop))
         {
             Bust.Neck(canvas, look.Skin);
-            Bust.Tracksuit(canvas, look.Suit);
-            Hair.Back(canvas, look.Hair, c, look.HairColor);
-            FaceParts.Skin(canvas, c, 27f, 29f, look.Skin, ears: !Hair.CoversEars(look.Hair));
+            Bust.Tracksuit(canvas, look.Top);
+            Hair.Back(canvas, look.HairStyle, c, look.Hair);
+            FaceParts.Skin(canvas, c, 27f, 29f, look.Skin, ears: !Hair.CoversEars(look.HairStyle));
             Features(canvas, look, c);
-            Hair.Front(canvas, look.Hair, c, look.HairColor);
+            Hair.Front(canvas, look.HairStyle, c, look.Hair);
         }
         HeadBadge.End(canvas);
-        HeadBadge.NumberTab(canvas, look.Number, tabFill, Palette.Ink);
     }
 
-    private static void Features(Canvas canvas, RivalLook look, Vector2 c)
+    private static void Features(Canvas canvas, LookDesign look, Vector2 c)
     {
         var eyes = c + new Vector2(0f, 4f);
+        bool old = look.Kind == LookKind.Elder;
         FaceParts.Cheeks(canvas, c + new Vector2(0f, 13f), 16f);
         if (look.Freckles) Freckles(canvas, c + new Vector2(0f, 11f), look.Skin);
-        if (look.Old) Wrinkles(canvas, c, look.Skin);
+        if (old) Wrinkles(canvas, c, look.Skin);
         FaceParts.BeanEyes(canvas, eyes, 10f);
-        var browColor = look.Hair is HairStyle.Bald or HairStyle.Mohawk or HairStyle.Buzz ? Palette.Shade(look.HairColor, 0.9f) : look.HairColor;
-        if (look.Old)
-            FaceParts.Brows(canvas, eyes + new Vector2(0f, -10f), 11f, Palette.Light(look.HairColor, 0.4f), frown: -1.6f, thickness: 2.8f, length: 6f);
+        var browColor = look.HairStyle is HairStyle.Bald or HairStyle.Mohawk or HairStyle.Buzz ? Palette.Shade(look.Hair, 0.9f) : look.Hair;
+        if (old)
+            FaceParts.Brows(canvas, eyes + new Vector2(0f, -10f), 11f, Palette.Light(look.Hair, 0.4f), frown: -1.6f, thickness: 2.8f, length: 6f);
         else
             FaceParts.Brows(canvas, eyes + new Vector2(0f, -10f), 10.5f, browColor);
         FaceParts.Nose(canvas, c + new Vector2(0f, 11f), look.Skin);
-        if (look.Old) Moustache(canvas, c + new Vector2(0f, 17.5f), look.HairColor);
+        if (old) Moustache(canvas, c + new Vector2(0f, 17.5f), look.Hair);
         FaceParts.Mouth(canvas, c + new Vector2(0f, 19f), look.Mouth);
     }
 

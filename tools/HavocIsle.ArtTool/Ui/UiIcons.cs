@@ -28,5 +28,7 @@ internal static class UiIcons
         ("skull.png", 128, 128f, AwardIcons.Skull),
         ("coin.png", 128, 128f, AwardIcons.Coin),
         ("points.png", 128, 128f, AwardIcons.Points),
+        ("medal.png", 128, 128f, RankingIcons.Medal),
+        ("stopwatch.png", 128, 128f, RankingIcons.Stopwatch),
     ];
 }

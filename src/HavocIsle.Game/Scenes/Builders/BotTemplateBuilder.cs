@@ -11,7 +11,7 @@ public static class BotTemplateBuilder
     /// <summary>Builds the template (kept out of the running scene; the spawner copies it).</summary>
     public static GameObject Build()
     {
-        var parts = CharacterBuilder.Build("Bot", LookDesign.ById, allLooksInactive: true, asTemplate: true);
+        var parts = CharacterBuilder.Build("Bot", LookBook.Bodies, allLooksInactive: true, asTemplate: true);
         var root = parts.Root;
         root.Tag = "Bot";
         var bot = root.AddComponent<BotCharacter>();

@@ -49,11 +49,15 @@ public static class HudBuilder
         stick.Background = ring.RectTransform;
         stick.Handle = knob.RectTransform;
         stick.HandleRange = 80f;
+        // Nothing steers on the menu: the play button lets the stick take input once the game is prepared.
+        ring.GameObject.SetActive(false);
+        stick.Enabled = false;
     }
 
     private static GameObject Menu(GameObject canvas, string islandName, UIMain ui)
     {
         var panel = UiKit.Panel(canvas, "MenuPanel");
+        PointerBlocker(panel);
         UiKit.Label(panel, "Title", "HAVOC ISLE", 96f, Top, new Vector2(0f, -110f), new Vector2(900f, 120f), UiKit.Accent);
         UiKit.Label(panel, "Island", islandName, 34f, Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
         var corner = new Vector2(1f, 1f);
@@ -64,6 +68,14 @@ public static class HudBuilder
         ui.PlayButton = UiKit.Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
         UiKit.Label(panel, "Hint", "Stay alive for 30 seconds", 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f));
         return panel;
+    }
+
+    /// <summary>An invisible sheet over the whole panel: presses on it belong to the panel, never to the stick under it.</summary>
+    private static void PointerBlocker(GameObject panel)
+    {
+        var sheet = UiKit.Panel(panel, "PointerBlocker").AddComponent<Image>();
+        sheet.Color = Color.White.WithAlpha(0f);
+        sheet.BlocksPointer = true;
     }
 
     private static GameObject Survival(GameObject canvas, UIMain ui)
@@ -111,14 +123,7 @@ public static class HudBuilder
         var element = template.AddComponent<LayoutElement>();
         element.PreferredWidth = size.X;
         element.PreferredHeight = size.Y;
-        var heads = SpriteLibrary.LoadAll(Nickname.HeadsFolder);
-        var pictures = new Image[heads.Length];
-        for (int i = 0; i < heads.Length; i++)
-        {
-            var picture = UiKit.Picture(template, $"Head{i:00}", heads[i], new Vector2(0.5f, 0.5f), Vector2.Zero, size);
-            pictures[i] = picture;
-        }
-        template.AddComponent<HeadImage>().headImage = pictures;
+        HeadPictures.AddTo(template, size);
         return rect;
     }
 

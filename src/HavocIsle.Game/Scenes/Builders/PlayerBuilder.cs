@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
@@ -11,12 +12,13 @@ public static class PlayerBuilder
     /// <summary>Builds the player at <paramref name="start"/> turned to <paramref name="facing"/>, running toward <paramref name="target"/> when the stick is released.</summary>
     public static Player Build(Vector3 start, Quaternion facing, Transform target)
     {
-        var parts = CharacterBuilder.Build("Player", new[] { LookDesign.Player }, allLooksInactive: false);
+        var parts = CharacterBuilder.Build("Player", new[] { LookBook.Player }, allLooksInactive: false);
         var root = parts.Root;
         root.Tag = "Player";
         root.Transform.Position = start;
         root.Transform.Rotation = facing;
         var player = root.AddComponent<Player>();
+        root.AddComponent<AudioListener>();
         player.meshMain = parts.Looks[0];
         player.player_anim = parts.Animator;
         player.ragDoll = parts.RagdollRoot;

@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
+using HavocIsle.Game.Audio;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -98,6 +99,7 @@ public static class UiKit
         face.Color = color;
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
+        button.ClickSound = GameSounds.Click;
         var text = Label(go, "Caption", caption, size.Y * 0.42f, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
         text.Color = Color.White;
         return button;

@@ -1,0 +1,97 @@
+using System.Globalization;
+using System.Numerics;
+using HavocIsle.Desktop.Windowing;
+using Raylib_cs;
+
+namespace HavocIsle.Desktop.Audio;
+
+/// <summary>
+/// The sound controls of the pause menu: music and effects volume sliders (0–100 %: drag, click or scroll) and a
+/// mute toggle. A volume is stored when the slider is let go.
+/// </summary>
+internal sealed class VolumePanel : IPausePanel
+{
+    private const float RowHeight = 46f, RowGap = 10f, LabelWidth = 120f, ValueWidth = 80f, TextSize = 26f;
+    private const int WheelStep = 5;
+
+    private static readonly string[] PercentTexts = MakePercentTexts();
+
+    private readonly AudioSettings _settings;
+    private int _dragging = -1;
+
+    public VolumePanel(AudioSettings settings) => _settings = settings;
+
+    public float Height => RowHeight * 3 + RowGap * 2;
+
+    public void PaintAndHandle(Rectangle area)
+    {
+        Raylib.DrawRectangleRounded(Inflate(area, 14f), 0.12f, 8, new Color(20, 30, 60, 170));
+        float y = area.Y;
+        _settings.MusicPercent = Slider(0, "Music", _settings.MusicPercent, new Rectangle(area.X, y, area.Width, RowHeight));
+        y += RowHeight + RowGap;
+        _settings.EffectsPercent = Slider(1, "Effects", _settings.EffectsPercent, new Rectangle(area.X, y, area.Width, RowHeight));
+        y += RowHeight + RowGap;
+        string mute = _settings.Muted ? "Sound off (M)" : "Sound on (M)";
+        var toggle = new Rectangle(area.X + (area.Width - 260f) * 0.5f, y, 260f, RowHeight);
+        if (PauseOverlay.Button(mute, toggle)) _settings.ToggleMute();
+    }
+
+    private int Slider(int id, string label, int percent, Rectangle row)
+    {
+        var white = Color.White;
+        var outline = new Color(20, 30, 60, 255);
+        var m = OverlayFont.Measure(label, TextSize);
+        OverlayFont.DrawOutlined(label, new Vector2(row.X, row.Y + (row.Height - m.Y) * 0.5f), TextSize, white, outline);
+        var track = new Rectangle(row.X + LabelWidth, row.Y + row.Height * 0.5f - 6f, row.Width - LabelWidth - ValueWidth, 12f);
+        int value = Handle(id, percent, track, row);
+        float fill = track.Width * value / 100f;
+        Raylib.DrawRectangleRounded(track, 1f, 8, new Color(10, 15, 35, 220));
+        if (fill > 1f) Raylib.DrawRectangleRounded(new Rectangle(track.X, track.Y, fill, track.Height), 1f, 8, _settings.Muted ? new Color(140, 140, 150, 255) : new Color(250, 170, 50, 255));
+        var knob = new Vector2(track.X + fill, track.Y + track.Height * 0.5f);
+        Raylib.DrawCircleV(knob, 13f, new Color(150, 80, 20, 255));
+        Raylib.DrawCircleV(knob, 11f, _dragging == id ? new Color(255, 220, 150, 255) : white);
+        var text = PercentTexts[value];
+        var tm = OverlayFont.Measure(text, TextSize);
+        OverlayFont.DrawOutlined(text, new Vector2(row.X + row.Width - tm.X, row.Y + (row.Height - tm.Y) * 0.5f), TextSize, white, outline);
+        return value;
+    }
+
+    private int Handle(int id, int percent, Rectangle track, Rectangle row)
+    {
+        var mouse = Raylib.GetMousePosition();
+        var grab = new Rectangle(track.X - 14f, row.Y, track.Width + 28f, row.Height);
+        bool over = Raylib.CheckCollisionPointRec(mouse, grab);
+        if (over && Raylib.IsMouseButtonPressed(MouseButton.Left)) _dragging = id;
+        if (_dragging == id)
+        {
+            percent = (int)MathF.Round(Math.Clamp((mouse.X - track.X) / track.Width, 0f, 1f) * 100f);
+            if (!Raylib.IsMouseButtonDown(MouseButton.Left))
+            {
+                _dragging = -1;
+                Store(id, percent);
+            }
+            return percent;
+        }
+        float wheel = over ? Raylib.GetMouseWheelMove() : 0f;
+        if (wheel == 0f) return percent;
+        percent = Math.Clamp(percent + (wheel > 0f ? WheelStep : -WheelStep), 0, 100);
+        Store(id, percent);
+        return percent;
+    }
+
+    private void Store(int id, int percent)
+    {
+        if (id == 0) _settings.MusicPercent = percent;
+        else _settings.EffectsPercent = percent;
+        _settings.Save();
+    }
+
+    private static Rectangle Inflate(Rectangle r, float by) => new(r.X - by, r.Y - by, r.Width + 2 * by, r.Height + 2 * by);
+
+    private static string[] MakePercentTexts()
+    {
+        var texts = new string[101];
+        for (int i = 0; i <= 100; i++) texts[i] = i.ToString(CultureInfo.CurrentCulture) + " %";
+        return texts;
+    }
+}

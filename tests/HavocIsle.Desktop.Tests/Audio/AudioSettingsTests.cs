@@ -1,0 +1,64 @@
+using HavocIsle.Desktop.Audio;
+using HavocIsle.Engine.Services;
+
+namespace HavocIsle.Desktop.Tests.Audio;
+
+public sealed class AudioSettingsTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("havoc-isle-audio-").FullName;
+
+    public AudioSettingsTests() => Log.SetSinks(new MemoryLogSink());
+
+    public void Dispose()
+    {
+        Log.SetSinks(new ConsoleLogSink());
+        Directory.Delete(_dir, true);
+    }
+
+    [Fact]
+    public void Volumes_and_mute_come_back_on_the_next_launch_and_leave_the_progress_file_alone()
+    {
+        var first = AudioSettings.Open(_dir);
+        Assert.Equal((AudioSettings.DefaultMusic, AudioSettings.DefaultEffects, false), (first.MusicPercent, first.EffectsPercent, first.Muted));
+        first.MusicPercent = 40;
+        first.EffectsPercent = 150;
+        first.Save();
+        first.ToggleMute();
+
+        var next = AudioSettings.Open(_dir);
+
+        Assert.Equal((40, 100, true), (next.MusicPercent, next.EffectsPercent, next.Muted));
+        Assert.Equal(0f, next.MusicGain);
+        Assert.False(File.Exists(Path.Combine(_dir, SettingsStore.FileName)));
+        Assert.DoesNotContain(Directory.GetFiles(_dir), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData("{\"MusicVolume\": 500, \"EffectsVolume\": 30}", AudioSettings.DefaultMusic, 30)]
+    [InlineData("{\"MusicVolume\": -4, \"EffectsVolume\": 101}", AudioSettings.DefaultMusic, AudioSettings.DefaultEffects)]
+    [InlineData("{\"MusicVolume\": \"loud\", \"EffectsVolume\": 30}", AudioSettings.DefaultMusic, AudioSettings.DefaultEffects)]
+    [InlineData("{\"MusicVol", AudioSettings.DefaultMusic, AudioSettings.DefaultEffects)]
+    public void A_corrupt_or_out_of_range_value_falls_back_to_its_default(string content, int music, int effects)
+    {
+        File.WriteAllText(Path.Combine(_dir, AudioSettings.FileName), content);
+
+        var settings = AudioSettings.Open(_dir);
+
+        Assert.Equal((music, effects), (settings.MusicPercent, settings.EffectsPercent));
+        Assert.False(settings.Muted);
+    }
+
+    [Fact]
+    public void Mute_for_one_run_is_not_stored_until_the_player_changes_it()
+    {
+        var run = AudioSettings.Open(_dir, muteThisRun: true);
+        Assert.True(run.Muted);
+        Assert.False(AudioSettings.Open(_dir).Muted);
+
+        run.ToggleMute();
+
+        Assert.False(run.Muted);
+        Assert.Equal(0.49f, run.MusicGain, 3);
+        Assert.False(AudioSettings.Open(_dir).Muted);
+    }
+}

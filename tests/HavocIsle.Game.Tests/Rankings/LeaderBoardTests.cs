@@ -1,0 +1,158 @@
+using System.Numerics;
+using HavocIsle.Engine.UI;
+using HavocIsle.Game.Characters;
+using HavocIsle.Game.Rankings;
+using HavocIsle.Game.Tests.Support;
+using HavocIsle.Game.UI;
+
+namespace HavocIsle.Game.Tests.Rankings;
+
+public sealed class LeaderBoardTests : GameTestBase
+{
+    private RankingsFixture _f = null!;
+
+    private BotCharacter[] BuildWithBots(params string[] names)
+    {
+        var bots = new BotCharacter[names.Length];
+        World.Build(() =>
+        {
+            _f = RankingsFixture.Build();
+            for (int i = 0; i < names.Length; i++) bots[i] = RankingsFixture.Bot();
+        });
+        Runner.Frame();
+        for (int i = 0; i < names.Length; i++) bots[i].BotName = names[i];
+        return bots;
+    }
+
+    private List<(string Number, string Name, string Seconds)> WinList()
+    {
+        _f.Ui.WinGame();
+        return RankingsFixture.ResultTexts(_f.Results.scrollRectWin!);
+    }
+
+    [Fact]
+    public void With_no_deaths_everyone_standing_shares_number_one_with_the_full_time()
+    {
+        BuildWithBots("Zod", "Flint");
+
+        Assert.Equal([("1", "Player", "30.0"), ("1", "Zod", "30.0"), ("1", "Flint", "30.0")], WinList());
+    }
+
+    [Fact]
+    public void Deaths_follow_latest_first_numbered_from_two_with_one_decimal()
+    {
+        BuildWithBots();
+        LeaderBoard.RecordDeath("Flint", 5.21f);
+        LeaderBoard.RecordDeath("Zod", 12.0f);
+        LeaderBoard.RecordDeath("Spike", 20.46f);
+
+        Assert.Equal([("1", "Player", "30.0"), ("2", "Spike", "20.5"), ("3", "Zod", "12.0"), ("4", "Flint", "5.2")], WinList());
+    }
+
+    [Fact]
+    public void Two_bots_with_one_name_are_both_listed_each_with_its_own_time()
+    {
+        var bots = BuildWithBots("Guard 200", "Guard 200", "Guard 200");
+        UIMain.SecondsOfLive = 4.26f;
+        bots[0].Death();
+        UIMain.SecondsOfLive = 9.5f;
+        bots[2].Death();
+
+        var rows = WinList();
+
+        Assert.Equal([("1", "Player", "30.0"), ("1", "Guard 200", "30.0"), ("2", "Guard 200 (2)", "9.5"), ("3", "Guard 200", "4.3")], rows);
+        Assert.Equal(2, LeaderBoard.NamesLosers.Count);
+        Assert.Empty(LeaderBoard.StackLosers);
+    }
+
+    [Fact]
+    public void The_player_who_died_is_listed_once_with_the_seconds_they_lasted()
+    {
+        World.Build(() =>
+        {
+            CharacterFixture.Floor();
+            CharacterFixture.Player(System.Numerics.Vector3.Zero, System.Numerics.Vector3.UnitZ);
+            _f = RankingsFixture.Build();
+        });
+        Runner.Frame();
+        _f.Ui.PlayButton!.OnClick.Invoke();
+        UIMain.SecondsOfLive = 12.94f;
+
+        World.FindObjectOfType<Player>()!.Death();
+
+        Assert.Equal([("2", "Player", "12.9")], RankingsFixture.ResultTexts(_f.Results.scrollRectLose!));
+        Assert.Contains(_f.Ranking.Rows, r => r.Name == "456" && r.Points == 120);
+    }
+
+    [Fact]
+    public void The_list_fills_once_and_a_second_screen_shows_the_same_rows()
+    {
+        BuildWithBots("Zod");
+        LeaderBoard.RecordDeath("Flint", 5.21f);
+        var first = WinList();
+
+        UIMain.CheckLeaderBoardWin.Raise();
+        UIMain.CheckLeaderBoardLose.Raise();
+
+        Assert.Equal(first, RankingsFixture.ResultTexts(_f.Results.scrollRectWin!));
+        Assert.Equal(first, RankingsFixture.ResultTexts(_f.Results.scrollRectLose!));
+    }
+
+    [Fact]
+    public void A_fourth_row_goes_one_pitch_below_the_third_and_the_content_grows_to_four_pitches()
+    {
+        BuildWithBots();
+        var list = _f.Results;
+        list.scroll = list.scrollRectWin;
+        for (int i = 0; i < 3; i++) list.AddToList(i + 1, "Row", 1f, true);
+        var before = list.qulifiedPanels.Select(r => r.AnchoredPosition).ToArray();
+
+        list.AddToList(4, "Fourth", 2f, true);
+
+        float pitch = list.delta.Y;
+        Assert.Equal(before, list.qulifiedPanels.Take(3).Select(r => r.AnchoredPosition));
+        Assert.Equal(list.e_Pos - new Vector2(0f, 3f * pitch), list.qulifiedPanels[3].AnchoredPosition);
+        Assert.Equal(4f * pitch, list.scroll!.Content!.Size.Y, 3);
+        Assert.Equal(Vector2.Zero, list.scroll.Content.AnchoredPosition);
+    }
+
+    [Fact]
+    public void An_addition_keeps_the_scroll_position_only_when_asked_to()
+    {
+        BuildWithBots();
+        var list = _f.Results;
+        list.scroll = list.scrollRectWin;
+        for (int i = 0; i < 20; i++) list.AddToList(1, "Row", 1f, true);
+        list.scroll!.VerticalNormalizedPosition = 0.4f;
+
+        list.AddToList(2, "Kept", 1f, false);
+        float kept = list.scroll.VerticalNormalizedPosition;
+        list.AddToList(3, "Reset", 1f, true);
+
+        Assert.Equal(0.4f, kept, 3);
+        Assert.Equal(1f, list.scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
+    public void Once_let_go_the_down_and_up_keys_scroll_a_shown_list_to_its_ends_and_no_further()
+    {
+        BuildWithBots(Enumerable.Range(0, 15).Select(i => $"Bot {i}").ToArray());
+        CharacterFixture.Stick(World, new Vector2(0f, -1f));
+        WinList();
+        var list = _f.Results.scrollRectWin!;
+        for (int i = 0; i < 30; i++) { CharacterFixture.Stick(World, new Vector2(0f, -1f)); Runner.Frame(); }
+        Assert.Equal(1f, list.VerticalNormalizedPosition, 3);
+        CharacterFixture.Stick(World, Vector2.Zero);
+        Runner.Frame();
+
+        for (int i = 0; i < 30; i++) { CharacterFixture.Stick(World, new Vector2(0f, -1f)); Runner.Frame(); }
+        float partWay = list.VerticalNormalizedPosition;
+        for (int i = 0; i < 120; i++) { CharacterFixture.Stick(World, new Vector2(0f, -1f)); Runner.Frame(); }
+        float bottom = list.VerticalNormalizedPosition;
+        for (int i = 0; i < 240; i++) { CharacterFixture.Stick(World, new Vector2(0f, 1f)); Runner.Frame(); }
+
+        Assert.InRange(partWay, 0.05f, 0.95f);
+        Assert.Equal(0f, bottom, 3);
+        Assert.Equal(1f, list.VerticalNormalizedPosition, 3);
+    }
+}
