@@ -1,5 +1,7 @@
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Physics;
+using HavocIsle.Game.Audio;
 
 namespace HavocIsle.Game.Cataclysms;
 
@@ -26,6 +28,7 @@ public sealed class DestroyerObject : Behaviour
     {
         if (GameObject.IsDestroyPending) return;
         CataclysmTally.Of(GameObject).PropsBroken++;
+        Sound.PlayAt(this, GameSounds.GroundCrack, Transform.Position);
         Swap.Into(this, SwapObject);
     }
 }

@@ -1,5 +1,7 @@
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Physics;
+using HavocIsle.Game.Audio;
 
 namespace HavocIsle.Game.Cataclysms;
 
@@ -8,6 +10,9 @@ public sealed class Ground : Behaviour
 {
     /// <summary>The broken version of this tile.</summary>
     public GameObject? SwapObject;
+
+    /// <summary>A crack runs through many tiles at once: each one's sound is soft, together they crackle.</summary>
+    public const float CrackVolume = 0.45f;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -26,6 +31,7 @@ public sealed class Ground : Behaviour
     {
         if (GameObject.IsDestroyPending) return;
         CataclysmTally.Of(GameObject).TilesBroken++;
+        Sound.PlayAt(this, GameSounds.GroundCrack, Transform.Position, CrackVolume);
         Swap.Into(this, SwapObject);
     }
 }

@@ -1,6 +1,8 @@
 using System.Numerics;
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Physics;
+using HavocIsle.Game.Audio;
 using HavocIsle.Game.Characters;
 
 namespace HavocIsle.Game.Cataclysms;
@@ -62,6 +64,7 @@ public sealed class Meteor : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         // Every contact of the striking step may kill, but the meteor turns into one burst only.
+        if (!GameObject.IsDestroyPending) Sound.PlayAt(this, GameSounds.MeteorImpact, Transform.Position);
         Swap.Into(this, SwapObject);
         var struck = collision.GameObject;
         var player = struck.GetComponent<Player>();

@@ -1,8 +1,10 @@
 using System.Numerics;
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Art;
+using HavocIsle.Game.Audio;
 using HavocIsle.Game.Cataclysms;
 
 namespace HavocIsle.Game.Scenes.Builders;
@@ -33,6 +35,8 @@ public static class EpicenterBuilder
         epicenter.targetPoints = new Transform?[path.Length];
         for (int i = 0; i < path.Length; i++) epicenter.targetPoints[i] = Point(root, i, path[i]);
         foreach (var piece in pieces) TerrainPieceBuilder.Build(root, piece);
+        // The rumble is heard everywhere as the epicenter wakes, for about as long as the camera shakes.
+        AudioSource.Attach(root, GameSounds.EarthquakeRumble, loop: false, spatial: false);
         root.SetActive(false);
         return epicenter;
     }

@@ -1,9 +1,11 @@
 using System.Numerics;
+using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Art;
+using HavocIsle.Game.Audio;
 using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Effects;
 
@@ -47,6 +49,8 @@ public static class MeteorBuilder
         Glow(root, design.Radius);
         ParticleLooks.FireTrail(root, design.Radius);
         ParticleLooks.SmokeTrail(root, design.Radius);
+        // The whistle starts as the meteor appears and ends with it.
+        AudioSource.Attach(root, GameSounds.MeteorWhistle, loop: false, volume: 0.7f);
         return root;
     }
 
