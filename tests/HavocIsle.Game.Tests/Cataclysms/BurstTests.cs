@@ -31,8 +31,8 @@ public sealed class BurstTests : GameTestBase
         World.Build(() =>
         {
             Layers.Configure();
-            first = CataclysmFixture.Bot(new Vector3(2f, 0f, 0f));
-            second = CataclysmFixture.Bot(new Vector3(-6f, 0f, 0f));
+            first = BreakageFixture.Bot(new Vector3(2f, 0f, 0f));
+            second = BreakageFixture.Bot(new Vector3(-6f, 0f, 0f));
         });
         Runner.Frames(2);
         World.Build(() => fragment = Fragment(new Vector3(0f, 0.9f, 0f), 14f));
@@ -53,7 +53,7 @@ public sealed class BurstTests : GameTestBase
     public void A_fragment_on_the_ground_slows_and_goes_half_a_second_after_its_first_ground_contact()
     {
         MeteorBroken fragment = null!;
-        World.Build(() => CataclysmFixture.Island());
+        World.Build(() => BreakageFixture.Island());
         World.Build(() =>
         {
             fragment = Fragment(new Vector3(0f, 0.6f, 0f), 0f);
@@ -73,9 +73,9 @@ public sealed class BurstTests : GameTestBase
         GameObject near = null!, hitByFragment = null!;
         World.Build(() =>
         {
-            CataclysmFixture.Island(6f);
-            near = CataclysmFixture.Prop(PropKind.Crate, new Vector3(1f, 0f, 0f));
-            hitByFragment = CataclysmFixture.Prop(PropKind.Crate, new Vector3(-4.5f, 0f, 0f));
+            BreakageFixture.Island(6f);
+            near = BreakageFixture.Prop(PropKind.Crate, new Vector3(1f, 0f, 0f));
+            hitByFragment = BreakageFixture.Prop(PropKind.Crate, new Vector3(-4.5f, 0f, 0f));
         });
         Runner.Frames(2);
         World.Build(() =>
@@ -87,7 +87,7 @@ public sealed class BurstTests : GameTestBase
         Runner.Seconds(0.5f);
 
         Assert.False(EngineObject.IsAlive(near), "the crate in the burst shattered");
-        Assert.Equal(1, CataclysmFixture.Count(World, "Debris Crate"));
+        Assert.Equal(1, BreakageFixture.Count(World, "Debris Crate"));
         Assert.True(EngineObject.IsAlive(hitByFragment), "a fragment alone leaves a prop whole");
         Assert.Equal(1, World.GetSystem<CataclysmTally>().PropsBroken);
     }
@@ -98,9 +98,9 @@ public sealed class BurstTests : GameTestBase
         BotCharacter bot = null!;
         World.Build(() =>
         {
-            CataclysmFixture.Island(5f);
+            BreakageFixture.Island(5f);
             // At the edge of the boulder's reach, beyond where its fragments land.
-            bot = CataclysmFixture.Bot(new Vector3(MeteorDesign.Boulder.ExplosionRadius - 0.3f, 0.02f, 0f));
+            bot = BreakageFixture.Bot(new Vector3(MeteorDesign.Boulder.ExplosionRadius - 0.3f, 0.02f, 0f));
         });
         Runner.Frames(2);
         World.Build(() =>

@@ -20,7 +20,7 @@ public sealed class EarthquakeTests : GameTestBase
         Epicenter epicenter = null!;
         World.Build(() =>
         {
-            var island = CataclysmFixture.Island(radius);
+            var island = BreakageFixture.Island(radius);
             epicenter = EpicenterBuilder.Build(island, "Epicenter", path, speedMove, Dust);
         });
         Runner.Frames(2);
@@ -75,8 +75,8 @@ public sealed class EarthquakeTests : GameTestBase
         Epicenter epicenter = null!;
         World.Build(() =>
         {
-            var island = CataclysmFixture.Island(5f);
-            crate = CataclysmFixture.Prop(PropKind.Crate, new Vector3(1f, 0f, 0f));
+            var island = BreakageFixture.Island(5f);
+            crate = BreakageFixture.Prop(PropKind.Crate, new Vector3(1f, 0f, 0f));
             epicenter = EpicenterBuilder.Build(island, "Epicenter", path, 9f, Dust);
         });
         Runner.Frames(60);

@@ -19,20 +19,20 @@ public sealed class MeteorTests : GameTestBase
     {
         World.Build(() =>
         {
-            CataclysmFixture.Island();
-            if (under == "prop") CataclysmFixture.Prop(PropKind.Crate, Vector3.Zero);
+            BreakageFixture.Island();
+            if (under == "prop") BreakageFixture.Prop(PropKind.Crate, Vector3.Zero);
         });
         var at = under == "sea" ? new Vector3(20f, 8f, 0f) : Above;
-        World.Build(() => CataclysmFixture.Meteor(MeteorDesign.Boulder, at));
+        World.Build(() => BreakageFixture.Meteor(MeteorDesign.Boulder, at));
         Runner.Frames(2);
 
-        Assert.Equal(marker ? 1 : 0, CataclysmFixture.Count(World, "LandingMarker"));
+        Assert.Equal(marker ? 1 : 0, BreakageFixture.Count(World, "LandingMarker"));
         // Marked or not, the meteor falls and lands (over the sea it falls on into the kill volume).
         Runner.Seconds(2.5f);
-        Assert.Equal(0, CataclysmFixture.Count(World, "Meteor"));
+        Assert.Equal(0, BreakageFixture.Count(World, "Meteor"));
         Assert.Equal(under != "sea", World.GetSystem<CataclysmTally>().Fragments > 0);
         Runner.Seconds(1f);
-        Assert.Equal(0, CataclysmFixture.Count(World, "LandingMarker"));
+        Assert.Equal(0, BreakageFixture.Count(World, "LandingMarker"));
         Assert.Equal(0, Memory.Count(HavocIsle.Engine.Services.LogLevel.Error));
     }
 
@@ -42,11 +42,11 @@ public sealed class MeteorTests : GameTestBase
     public void Only_a_ground_breaking_meteor_breaks_the_tile_it_lands_on(bool destroyGround)
     {
         Ground target = null!;
-        World.Build(() => CataclysmFixture.Island());
-        target = CataclysmFixture.TileNear(World, Vector3.Zero);
+        World.Build(() => BreakageFixture.Island());
+        target = BreakageFixture.TileNear(World, Vector3.Zero);
         var design = destroyGround ? MeteorDesign.Boulder : MeteorDesign.Pebble;
         Assert.Equal(destroyGround, design.DestroyGround);
-        World.Build(() => CataclysmFixture.Meteor(design, target.Transform.Position + Above));
+        World.Build(() => BreakageFixture.Meteor(design, target.Transform.Position + Above));
 
         Runner.Seconds(2f);
 
@@ -71,7 +71,7 @@ public sealed class MeteorTests : GameTestBase
             var world = new World();
             var runner = new HavocIsle.Engine.Hosting.HeadlessRunner(world, frame);
             Meteor meteor = null!;
-            world.Build(() => meteor = CataclysmFixture.Meteor(MeteorDesign.Pebble, new Vector3(0f, 100f, 0f)));
+            world.Build(() => meteor = BreakageFixture.Meteor(MeteorDesign.Pebble, new Vector3(0f, 100f, 0f)));
             long before = world.FixedStepCount;
             runner.Seconds(1f);
             long steps = world.FixedStepCount - before;
@@ -89,7 +89,7 @@ public sealed class MeteorTests : GameTestBase
         int deaths = 0;
         World.Build(() =>
         {
-            CataclysmFixture.Island();
+            BreakageFixture.Island();
             CharacterFixture.Joystick();
             player = CharacterFixture.Player(new Vector3(0f, 0.02f, 0f), Vector3.Zero);
         });
@@ -97,11 +97,11 @@ public sealed class MeteorTests : GameTestBase
         Runner.Frames(3);
         player.Death();
         Assert.Equal(1, deaths);
-        World.Build(() => CataclysmFixture.Meteor(MeteorDesign.Pebble, new Vector3(0f, 6f, 0f)));
+        World.Build(() => BreakageFixture.Meteor(MeteorDesign.Pebble, new Vector3(0f, 6f, 0f)));
 
         Runner.Seconds(1.5f);
 
-        Assert.Equal(0, CataclysmFixture.Count(World, "Meteor"));
+        Assert.Equal(0, BreakageFixture.Count(World, "Meteor"));
         Assert.True(World.GetSystem<CataclysmTally>().Fragments > 0, "the meteor turned into its burst");
         Assert.Equal(1, deaths);
     }
@@ -112,11 +112,11 @@ public sealed class MeteorTests : GameTestBase
         BotCharacter bot = null!;
         World.Build(() =>
         {
-            CataclysmFixture.Island();
-            bot = CataclysmFixture.Bot(new Vector3(0f, 0.02f, 0f));
+            BreakageFixture.Island();
+            bot = BreakageFixture.Bot(new Vector3(0f, 0.02f, 0f));
         });
         Runner.Frames(3);
-        World.Build(() => CataclysmFixture.Meteor(MeteorDesign.Pebble, new Vector3(0f, 7f, 0f)));
+        World.Build(() => BreakageFixture.Meteor(MeteorDesign.Pebble, new Vector3(0f, 7f, 0f)));
 
         Runner.Seconds(1.5f);
 

@@ -67,7 +67,7 @@ public sealed class KillVolumeTests : GameTestBase
         World.Build(() =>
         {
             IslandBuilder.KillVolume();
-            bot = CataclysmFixture.Bot(new Vector3(0f, -8f, 0f));
+            bot = BreakageFixture.Bot(new Vector3(0f, -8f, 0f));
         });
 
         Runner.Seconds(1.5f);

@@ -9,7 +9,7 @@ using HavocIsle.Game.Scenes.Builders;
 namespace HavocIsle.Game.Tests.Support;
 
 /// <summary>Small pieces of a real level for the cataclysm tests: a patch of the game's tiles, bots, props and meteors.</summary>
-public static class CataclysmFixture
+public static class BreakageFixture
 {
     /// <summary>A small round island of real tiles (radius in units) and the kill volume below it.</summary>
     public static GameObject Island(float radius = 3f)
