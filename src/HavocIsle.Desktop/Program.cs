@@ -11,7 +11,8 @@ public static class Program
         .Add(PlayCommand.Definition())
         .Add(ScreenshotCommand.Definition())
         .Add(BenchCommand.Definition())
-        .Add(SimulateCommand.Definition());
+        .Add(SimulateCommand.Definition())
+        .Add(SoakCommand.Definition());
 
     /// <summary>Runs the command line.</summary>
     public static int Main(string[] args)

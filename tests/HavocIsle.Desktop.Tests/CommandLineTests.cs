@@ -37,6 +37,7 @@ public sealed class CommandLineTests
     [InlineData("option '--seed' needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("option '--json' takes no value", "bench", "--json=yes")]
     [InlineData("unexpected argument 'now'", "bench", "now")]
+    [InlineData("option '--data-dir' has bytes that are not UTF-8 text", "--data-dir", "/tmp/isle-\uFFFD", "bench")]
     [InlineData("unknown option '--mute'", "bench", "--mute")]
     [InlineData("unexpected argument 'bench'", "--mute", "bench")]
     public void Bad_arguments_print_the_problem_and_the_usage_and_exit_with_2(string message, params string[] args)
@@ -93,21 +94,33 @@ public sealed class CommandLineTests
         Assert.Equal("", Assert.Single(ran).Command.Name);
     }
 
-    [Fact]
-    public void The_real_table_refuses_an_unknown_scene_with_exit_code_2()
+    [Theory]
+    [InlineData(2, "unknown scene 'nowhere'", "screenshot", "--scene", "nowhere", "--at", "1", "--out", "x.png")]
+    [InlineData(2, "--out must name a .png file, not 'shot.txt'", "screenshot", "--scene", "demo", "--at", "1", "--out", "shot.txt")]
+    [InlineData(2, "--out must name a .png file, not 'shot'", "screenshot", "--scene", "demo", "--at", "1", "--out", "shot")]
+    [InlineData(2, "--out must name a .png file, not 'shot.bmp'", "screenshot", "--level", "1", "--at", "1", "--out", "shot.bmp")]
+    [InlineData(1, "cannot write", "screenshot", "--scene", "demo", "--at", "1", "--out", "{folder}")]
+    [InlineData(2, "bench --window needs --level N", "bench", "--window")]
+    public void The_real_table_refuses_what_it_cannot_do_before_opening_a_window(int exit, string message, params string[] args)
     {
-        var table = Program.Commands();
+        var folder = Directory.CreateTempSubdirectory("havoc-isle-out-");
+        string existing = Path.Combine(folder.FullName, "taken.png");
+        Directory.CreateDirectory(existing);
         var errors = new StringWriter();
         var saved = Console.Error;
         Console.SetError(errors);
         try
         {
-            Assert.Equal(2, table.Run(new[] { "screenshot", "--scene", "nowhere", "--at", "1", "--out", "x.png" }, TextWriter.Null, TextWriter.Null));
+            var resolved = Array.ConvertAll(args, a => a == "{folder}" ? existing : a);
+            Assert.Equal(exit, Program.Commands().Run(resolved, TextWriter.Null, TextWriter.Null));
         }
         finally
         {
             Console.SetError(saved);
+            folder.Delete(recursive: true);
         }
-        Assert.Contains("unknown scene 'nowhere'", errors.ToString());
+        Assert.StartsWith("havoc-isle: " + message, errors.ToString());
+        // A failure of the environment is one line; a usage error adds the usage.
+        if (exit == 1) Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
     }
 }

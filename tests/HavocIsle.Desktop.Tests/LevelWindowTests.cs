@@ -28,6 +28,28 @@ public sealed class LevelWindowTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_screenshot_that_cannot_be_written_says_so_in_one_line_and_exits_with_1()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var errors = new StringWriter();
+        var saved = Console.Error;
+        Console.SetError(errors);
+        int exit;
+        try
+        {
+            // Nothing can be created in /proc, whoever runs the test.
+            exit = Program.Commands().Run(new[] { "--data-dir", _dir, "screenshot", "--level", "2", "--at", "0.2", "--size", "320x180", "--out", "/proc/havoc-isle-shot.png" }, TextWriter.Null, TextWriter.Null);
+        }
+        finally
+        {
+            Console.SetError(saved);
+        }
+
+        Assert.Equal(1, exit);
+        Assert.StartsWith("havoc-isle: cannot write /proc/havoc-isle-shot.png: ", Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+    }
+
+    [DisplayFact]
     public void The_win_screen_in_the_window_shows_the_players_ranking_row_in_its_own_colour()
     {
         string path = Path.Combine(_dir, "win.png");

@@ -31,11 +31,21 @@ public sealed class RenderBenchmark
     /// <summary>Runs both loops and returns the figures.</summary>
     public RenderBenchmarkResult Run()
     {
-        using var window = new GameWindow(new GameWindowOptions { Width = Width, Height = Height, VSync = false, Resizable = false, FixedFrameSeconds = 1f / 60f, Interactive = false, Antialiasing = Antialiasing });
+        using var window = OpenWindow();
         var floor = BareLoop();
         var world = new World();
         world.Build(BenchScene.Build);
         window.Painters.Add(new DemoHud(full: true));
+        return Measure(window, world, floor, "render benchmark");
+    }
+
+    /// <summary>A window of the benchmark's size without vsync, at a fixed 1/60 s of game time per frame.</summary>
+    public GameWindow OpenWindow() =>
+        new(new GameWindowOptions { Width = Width, Height = Height, VSync = false, Resizable = false, FixedFrameSeconds = 1f / 60f, Interactive = false, Antialiasing = Antialiasing });
+
+    /// <summary>Warms up, then times <see cref="Frames"/> whole frames of <paramref name="world"/> against the bare loop's <paramref name="floor"/>.</summary>
+    public RenderBenchmarkResult Measure(GameWindow window, World world, double[] floor, string title)
+    {
         for (int i = 0; i < WarmupFrames; i++) window.RunFrame(world);
         var samples = new double[Frames];
         var update = new double[Frames];
@@ -57,6 +67,7 @@ public sealed class RenderBenchmark
         var registry = world.GetSystem<RenderRegistry>();
         return new RenderBenchmarkResult
         {
+            Title = title,
             FloorMedianMs = FrameStats.Median(floor),
             FloorP99Ms = FrameStats.Percentile(floor, 99),
             MedianMs = FrameStats.Median(samples),
@@ -78,7 +89,8 @@ public sealed class RenderBenchmark
         };
     }
 
-    private double[] BareLoop()
+    /// <summary>Times a bare clear-and-swap loop in the open window: the floor of what the display path costs.</summary>
+    public double[] BareLoop()
     {
         var samples = new double[Frames];
         var clock = new Stopwatch();

@@ -12,11 +12,14 @@ public static class BenchCommand
         new OptionDefinition("--physics", OptionKind.Flag, "instead of the render scene, time the physics scenario (tiles, characters, triggers, fragments)"),
         new OptionDefinition("--level", OptionKind.Integer, "instead of the render scene, time level N headless with the whole crowd") { Minimum = 1, Maximum = 1_000_000 },
         new OptionDefinition("--window", OptionKind.Flag, "with --level: play it in a real window and time whole frames"),
+        new OptionDefinition("--pilot", OptionKind.Text, "with --level --window: auto, or hide to stand behind a tall prop so it stays faded", "PILOT") { Default = "auto" },
+        new OptionDefinition("--effects", OptionKind.Flag, "instead of the render scene, time the effects sandbox with every crate burning and every balloon popped"),
         new OptionDefinition("--frames", OptionKind.Integer, "frames to measure") { Default = "600", Minimum = 10, Maximum = 100000 });
 
     private static int LevelInWindow(ParsedCommand args)
     {
-        var bench = new LevelWindowBenchmark { Antialiasing = args.Has("--msaa") };
+        if (!SimulateCommand.TryPilot(args.Text("--pilot") ?? "auto", out var pilot)) return SimulateCommand.BadPilot(args.Text("--pilot"));
+        var bench = new LevelWindowBenchmark { Antialiasing = args.Has("--msaa"), Pilot = pilot };
         var result = bench.Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
         if (args.Has("--json")) Console.WriteLine(result.ToJson());
         else Console.Write(result.ToText() + "  " + bench.Phases + Environment.NewLine);
@@ -25,6 +28,12 @@ public static class BenchCommand
 
     private static int Run(ParsedCommand args)
     {
+        if (args.Has("--window") && !args.Has("--level"))
+        {
+            Console.Error.WriteLine("havoc-isle: bench --window needs --level N (it plays that level in a real window)");
+            Console.Error.WriteLine(Program.Commands().Usage());
+            return CommandLine.UsageError;
+        }
         if (args.Has("--physics"))
         {
             // Long enough for the JIT to settle: the first few hundred steps of a process time the compiler, not the physics.
@@ -38,7 +47,9 @@ public static class BenchCommand
             Console.Write(args.Has("--json") ? level.ToJson() + Environment.NewLine : level.ToText());
             return 0;
         }
-        var result = new RenderBenchmark { Frames = args.Integer("--frames"), Antialiasing = args.Has("--msaa") }.Run();
+        var result = args.Has("--effects")
+            ? new EffectsBenchmark { Frames = args.Integer("--frames"), Antialiasing = args.Has("--msaa") }.Run(LaunchOptions.Seed ?? 1)
+            : new RenderBenchmark { Frames = args.Integer("--frames"), Antialiasing = args.Has("--msaa") }.Run();
         Console.Write(args.Has("--json") ? result.ToJson() + Environment.NewLine : result.ToText());
         return 0;
     }

@@ -192,7 +192,9 @@ public sealed class CommandLine
             case OptionKind.Size:
                 return TryParseSize(value, out _) ? null : $"option '{option.Name}' needs a size such as 1280x720, not '{value}'";
             default:
-                return value.Length == 0 ? $"option '{option.Name}' needs a value" : null;
+                if (value.Length == 0) return $"option '{option.Name}' needs a value";
+                // The runtime turns bytes that are not UTF-8 into U+FFFD; a file name read that way names another file.
+                return value.Contains('\uFFFD') ? $"option '{option.Name}' has bytes that are not UTF-8 text; use a name in UTF-8" : null;
         }
     }
 

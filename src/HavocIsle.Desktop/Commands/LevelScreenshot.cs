@@ -1,7 +1,6 @@
 using System.Numerics;
 using HavocIsle.Desktop.Session;
 using HavocIsle.Desktop.Windowing;
-using HavocIsle.Engine.Services;
 using HavocIsle.Game.Simulation;
 
 namespace HavocIsle.Desktop.Commands;
@@ -13,17 +12,13 @@ public static class LevelScreenshot
     public static int Take(int level, double seconds, string path, int width, int height, PilotKind pilot = PilotKind.Auto)
     {
         string dataDir = LaunchOptions.DataDirectory ?? Directory.CreateTempSubdirectory("havoc-isle-shot-").FullName;
-        SettingsStore.Use(SettingsStore.Open(dataDir));
-        LevelSimulator.StoreProgress(SettingsStore.Current, level);
         using var window = new GameWindow(new GameWindowOptions { Width = width, Height = height, VSync = false, Resizable = false, FixedFrameSeconds = ScreenshotCommand.FrameSeconds, Interactive = false });
-        using var session = new GameSession(dataDir, LaunchOptions.Seed ?? 1);
+        using var session = new GameSession(dataDir, LaunchOptions.Seed ?? 1, level);
         session.Attach(window);
         // The menu stays up for a moment so the first second of a level shows it.
         var player = new ScriptedPlayer(Pilot.Create(pilot, LaunchOptions.Seed ?? 1), new Vector2(width, height), pressPlayAfter: 1f);
         window.InputSource = world => player.NextInput(world, ScreenshotCommand.FrameSeconds);
-        int frames = Math.Max(1, (int)Math.Ceiling(seconds / ScreenshotCommand.FrameSeconds - 1e-6));
-        for (int i = 1; i < frames; i++) window.RunFrame(session.World);
-        window.RunFrame(session.World, path);
+        int frames = ScreenshotCommand.RunAndCapture(window, session.World, seconds, path);
         Console.WriteLine($"wrote {Path.GetFullPath(path)} (level {level}, {frames} frames)");
         return 0;
     }

@@ -9,13 +9,21 @@ public static class PlayCommand
 {
     /// <summary>The command table entry (run with no command word).</summary>
     public static CommandDefinition Definition() => new("", "play the game in a window", Run,
+        new OptionDefinition("--scene", OptionKind.Text, $"open a scene of the game instead of the current level: {string.Join(", ", SceneDirectory.GameSceneNames)}", "NAME"),
         new OptionDefinition("--mute", OptionKind.Flag, "start with the sound off (M turns it on)"));
 
     private static int Run(ParsedCommand args)
     {
+        int start = 0;
+        var scene = args.Text("--scene");
+        if (scene != null && !SceneDirectory.TryGetGameScene(scene, out start))
+        {
+            Console.Error.WriteLine($"havoc-isle: unknown scene '{scene}' (the game's scenes: {string.Join(", ", SceneDirectory.GameSceneNames)})");
+            return CommandLine.UsageError;
+        }
         string dataDirectory = GameSession.ChooseDataDirectory(LaunchOptions.DataDirectory);
         using var window = new GameWindow();
-        using var session = new GameSession(dataDirectory, LaunchOptions.Seed ?? Environment.TickCount);
+        using var session = new GameSession(dataDirectory, LaunchOptions.Seed ?? Environment.TickCount, startScene: start);
         // The audio device opens in the background while the first level is built.
         using var audio = GameAudio.Start(AudioSettings.Open(dataDirectory, muteThisRun: args.Has("--mute")));
         session.Attach(window);

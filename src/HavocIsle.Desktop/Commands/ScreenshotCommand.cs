@@ -13,7 +13,7 @@ public static class ScreenshotCommand
     /// <summary>The command table entry.</summary>
     public static CommandDefinition Definition() => new("screenshot", "render a moment of a scene to a PNG file", Run,
         new OptionDefinition("--level", OptionKind.Integer, "level number to play with the auto pilot after pressing play") { Minimum = 1, Maximum = 1_000_000 },
-        new OptionDefinition("--pilot", OptionKind.Text, "with --level: still, random or auto", "PILOT") { Default = "auto" },
+        new OptionDefinition("--pilot", OptionKind.Text, "with --level: still, random, auto or hide", "PILOT") { Default = "auto" },
         new OptionDefinition("--scene", OptionKind.Text, $"instead of a level, a scene to show: {string.Join(", ", SceneDirectory.Names)}", "NAME"),
         new OptionDefinition("--at", OptionKind.Number, "game seconds to run before the shot") { Required = true, Minimum = 0, Maximum = 3600 },
         new OptionDefinition("--out", OptionKind.Text, "PNG file to write", "FILE.png") { Required = true },
@@ -22,6 +22,7 @@ public static class ScreenshotCommand
     /// <summary>Renders <paramref name="scene"/> after <paramref name="seconds"/> into <paramref name="path"/>; returns the exit code.</summary>
     public static int Take(string scene, double seconds, string path, int width, int height)
     {
+        if (SceneDirectory.TryGetGameScene(scene, out _)) return EffectsScreenshot.Take(seconds, path, width, height);
         if (!SceneDirectory.TryGet(scene, out var build, out var hud))
         {
             Console.Error.WriteLine($"havoc-isle: unknown scene '{scene}' (known: {string.Join(", ", SceneDirectory.Names)})");
@@ -32,11 +33,18 @@ public static class ScreenshotCommand
         world.Build(build);
         var painter = hud();
         if (painter != null) window.Painters.Add(painter);
+        int frames = RunAndCapture(window, world, seconds, path);
+        Console.WriteLine($"wrote {Path.GetFullPath(path)} ({frames} frames, {world.Time.FrameTime:0.###} s of game time)");
+        return 0;
+    }
+
+    /// <summary>Runs frames of <paramref name="world"/> for <paramref name="seconds"/>, writing the last to <paramref name="path"/>; returns how many ran.</summary>
+    public static int RunAndCapture(GameWindow window, World world, double seconds, string path)
+    {
         int frames = Math.Max(1, (int)Math.Ceiling(seconds / FrameSeconds - 1e-6));
         for (int i = 1; i < frames; i++) window.RunFrame(world);
         window.RunFrame(world, path);
-        Console.WriteLine($"wrote {Path.GetFullPath(path)} ({frames} frames, {world.Time.FrameTime:0.###} s of game time)");
-        return 0;
+        return frames;
     }
 
     private static int Run(ParsedCommand args)
@@ -48,11 +56,31 @@ public static class ScreenshotCommand
             Console.Error.WriteLine(Program.Commands().Usage());
             return CommandLine.UsageError;
         }
-        if (args.Has("--level"))
+        string output = args.Text("--out")!;
+        if (!PngFile.HasPngExtension(output))
         {
-            if (!SimulateCommand.TryPilot(args.Text("--pilot") ?? "auto", out var pilot)) return SimulateCommand.BadPilot(args.Text("--pilot"));
-            return LevelScreenshot.Take(args.Integer("--level"), args.Number("--at"), args.Text("--out")!, w, h, pilot);
+            Console.Error.WriteLine($"havoc-isle: --out must name a .png file, not '{output}'");
+            Console.Error.WriteLine(Program.Commands().Usage());
+            return CommandLine.UsageError;
         }
-        return Take(args.Text("--scene")!, args.Number("--at"), args.Text("--out")!, w, h);
+        // Found before the level is played, not after.
+        if (Directory.Exists(output)) return CannotWrite(output, "it is a folder");
+        try
+        {
+            if (!args.Has("--level")) return Take(args.Text("--scene")!, args.Number("--at"), output, w, h);
+            if (!SimulateCommand.TryPilot(args.Text("--pilot") ?? "auto", out var pilot)) return SimulateCommand.BadPilot(args.Text("--pilot"));
+            return LevelScreenshot.Take(args.Integer("--level"), args.Number("--at"), output, w, h, pilot);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return CannotWrite(output, e.Message);
+        }
+    }
+
+    /// <summary>Reports in one line that the picture could not be written and returns the environment-failure exit code.</summary>
+    private static int CannotWrite(string output, string reason)
+    {
+        Console.Error.WriteLine($"havoc-isle: cannot write {Path.GetFullPath(output)}: {reason}");
+        return 1;
     }
 }

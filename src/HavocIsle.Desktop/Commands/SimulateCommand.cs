@@ -8,7 +8,7 @@ public static class SimulateCommand
     /// <summary>The command table entry.</summary>
     public static CommandDefinition Definition() => new("simulate", "play one level headless with a scripted pilot and print a summary", Run,
         new OptionDefinition("--level", OptionKind.Integer, "level number to play (stored before the run)") { Minimum = 1, Maximum = 1_000_000 },
-        new OptionDefinition("--pilot", OptionKind.Text, "still, random or auto", "PILOT") { Default = "still" },
+        new OptionDefinition("--pilot", OptionKind.Text, "still, random, auto or hide", "PILOT") { Default = "still" },
         new OptionDefinition("--max-seconds", OptionKind.Number, "game seconds before the run counts as a timeout") { Default = "60", Minimum = 0.1, Maximum = 36_000 },
         new OptionDefinition("--json", OptionKind.Flag, "print one JSON object instead of the summary"));
 
@@ -38,7 +38,7 @@ public static class SimulateCommand
     /// <summary>Reports a pilot name that is not one of the three and returns the usage exit code.</summary>
     public static int BadPilot(string? given)
     {
-        Console.Error.WriteLine($"havoc-isle: --pilot must be still, random or auto, not '{given}'");
+        Console.Error.WriteLine($"havoc-isle: --pilot must be still, random, auto or hide, not '{given}'");
         Console.Error.WriteLine(Program.Commands().Usage());
         return CommandLine.UsageError;
     }
@@ -46,7 +46,7 @@ public static class SimulateCommand
     /// <summary>Reads a pilot name.</summary>
     public static bool TryPilot(string text, out PilotKind pilot)
     {
-        pilot = text switch { "still" => PilotKind.Still, "random" => PilotKind.Random, "auto" => PilotKind.Auto, _ => (PilotKind)(-1) };
+        pilot = text switch { "still" => PilotKind.Still, "random" => PilotKind.Random, "auto" => PilotKind.Auto, "hide" => PilotKind.Hide, _ => (PilotKind)(-1) };
         return (int)pilot >= 0;
     }
 }

@@ -80,21 +80,74 @@ internal sealed unsafe class ParticleBuffer : IDisposable
     private void Quad(ParticleSystem ps, in Particle p, Vector3 right, Vector3 up)
     {
         float half = ps.SizeOf(p) * 0.5f;
-        float cos = MathF.Cos(p.Rotation) * half, sin = MathF.Sin(p.Rotation) * half;
-        var a = right * cos + up * sin;
-        var b = up * cos - right * sin;
-        var c = RaylibConvert.ToRaylib(ps.ColorAt(p.NormalizedAge));
+        var centre = p.Position;
+        Vector3 a, b;
+        switch (ps.Look)
+        {
+            case ParticleLook.Streak:
+                Streak(ps, p, right, up, half, ref centre, out a, out b);
+                break;
+            case ParticleLook.Confetti:
+            {
+                // A paper piece seen edge-on as it tumbles: one side shrinks and grows with its spin.
+                float cos = MathF.Cos(p.Rotation) * half, sin = MathF.Sin(p.Rotation) * half;
+                float flip = MathF.Max(0.15f, MathF.Abs(MathF.Cos(p.Rotation * 2.3f + p.Lifetime * 7f))) * 0.6f;
+                a = right * cos + up * sin;
+                b = (up * cos - right * sin) * flip;
+                break;
+            }
+            case ParticleLook.Puff:
+                // Upright, so the light on the texture stays on top.
+                a = right * half;
+                b = up * half;
+                break;
+            case ParticleLook.Flame:
+            {
+                // Upright on the screen and twice as tall as wide, leaning a little with its spin.
+                float lean = MathF.Sin(p.Rotation) * 0.22f;
+                a = (right - up * lean) * (half * 0.62f);
+                b = (up + right * lean) * (half * 1.15f);
+                centre += up * (half * 0.5f);
+                break;
+            }
+            default:
+            {
+                float cos = MathF.Cos(p.Rotation) * half, sin = MathF.Sin(p.Rotation) * half;
+                a = right * cos + up * sin;
+                b = up * cos - right * sin;
+                break;
+            }
+        }
+        var c = RaylibConvert.ToRaylib(ps.ColorOf(p));
         float* v = _mesh.Vertices + _quads * 12;
-        Put(v, p.Position - a + b);
-        Put(v + 3, p.Position - a - b);
-        Put(v + 6, p.Position + a - b);
-        Put(v + 9, p.Position + a + b);
+        Put(v, centre - a + b);
+        Put(v + 3, centre - a - b);
+        Put(v + 6, centre + a - b);
+        Put(v + 9, centre + a + b);
         byte* col = _mesh.Colors + _quads * 16;
         for (int k = 0; k < 4; k++)
         {
             col[k * 4] = c.R; col[k * 4 + 1] = c.G; col[k * 4 + 2] = c.B; col[k * 4 + 3] = c.A;
         }
         _quads++;
+    }
+
+    /// <summary>A puff drawn out along the particle's motion across the view, trailing behind it.</summary>
+    private static void Streak(ParticleSystem ps, in Particle p, Vector3 right, Vector3 up, float half, ref Vector3 centre, out Vector3 a, out Vector3 b)
+    {
+        float x = Vector3.Dot(p.Velocity, right), y = Vector3.Dot(p.Velocity, up);
+        float across = MathF.Sqrt(x * x + y * y);
+        if (across < 1e-4f)
+        {
+            a = right * half;
+            b = up * half;
+            return;
+        }
+        var along = (right * x + up * y) / across;
+        float trail = across * ps.StreakSeconds;
+        centre -= along * (trail * 0.5f);
+        a = along * (half + trail * 0.5f);
+        b = Vector3.Cross(along, Vector3.Cross(right, up)) * half;
     }
 
     private static void Put(float* at, Vector3 p)

@@ -9,8 +9,9 @@ namespace HavocIsle.Desktop.Rendering;
 
 /// <summary>
 /// Draws a world's 3-D scene from its main camera: sky clear, static batches and opaque meshes lit by one sun with
-/// ambient light and fog, outlines, blob shadows, see-through meshes back to front, then particles. It reads the
-/// scene and never changes it. Call between BeginDrawing and EndDrawing; screen-space overlays come after.
+/// ambient light and fog, outlines, blob shadows, see-through meshes back to front, then particle systems back to
+/// front. It reads the scene and never changes it. Call between BeginDrawing and EndDrawing; screen-space overlays
+/// come after.
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
@@ -25,8 +26,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly DynamicBatcher _hulls = new();
     private readonly ParticleBuffer _particles = new();
     private readonly List<(float Depth, MeshRenderer Renderer)> _transparent = new(64);
+    private readonly List<(float Depth, int System)> _particleOrder = new(64);
     private readonly List<MeshRenderer> _outlined = new(32);
     private readonly Texture2D _particleTexture;
+    private readonly Texture2D _paperTexture;
+    private readonly Texture2D _flameTexture;
+    private readonly Texture2D _ringTexture;
+    private readonly Texture2D _puffTexture;
     private readonly Texture2D _shadowTexture;
     private (int First, int Count)[] _particleRanges = new (int, int)[16];
     private RenderStats _stats;
@@ -40,6 +46,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         _particleTexture = _textures.SoftDisc(64, 0.15f);
+        _paperTexture = _textures.SoftSquare(16, 1.5f);
+        _flameTexture = _textures.Flame(32, 64);
+        _ringTexture = _textures.SoftRing(128, 0.8f, 0.16f);
+        _puffTexture = _textures.Puff(64);
         _shadowTexture = _textures.SoftDisc(64, 0.35f);
     }
 
@@ -191,7 +201,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 _transparent.Add((depth, r));
                 continue;
             }
-            if (m.Texture == null && DynamicBatcher.Accepts(mesh)) _dynamic.Add(mesh, model, m.Color, m.Unlit, m.Glossiness);
+            if (m.Texture == null && DynamicBatcher.Accepts(mesh)) _dynamic.Add(mesh, model, m.DrawColor, m.Unlit, m.Glossiness);
             else DrawRenderer(r, mesh, model);
         }
     }
@@ -207,7 +217,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         var shader = _shaders.Use(SceneShaders.For(m.Unlit, m.Glossiness, textured));
         shader.SetObject(model);
-        shader.SetSurface(RaylibConvert.Rgba(m.Color), m.Glossiness);
+        shader.SetSurface(RaylibConvert.Rgba(m.DrawColor), m.Glossiness);
         DrawMesh(mesh);
         if (textured) Rlgl.DisableTexture();
     }
@@ -321,22 +331,56 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex3f(from.X + r, y, from.Z - r);
     }
 
+    /// <summary>
+    /// See-through meshes, farthest first. Each is drawn twice: once into depth only, then in colour where it is the
+    /// nearest surface, so a faded tree shows as one even veil instead of every leaf and the trunk stacking up.
+    /// </summary>
     private void DrawTransparent()
     {
         if (_transparent.Count == 0) return;
-        _transparent.Sort(FarthestFirst.Instance);
+        SortFarthestFirst(_transparent);
         Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthMask();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         for (int i = 0; i < _transparent.Count; i++)
         {
             var r = _transparent[i].Renderer;
-            DrawRenderer(r, r.Mesh!, r.Transform.LocalToWorldMatrix);
+            var model = r.Transform.LocalToWorldMatrix;
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.EnableDepthMask();
+            DrawRenderer(r, r.Mesh!, model);
+            Rlgl.ColorMask(true, true, true, true);
+            Rlgl.DisableDepthMask();
+            DrawRenderer(r, r.Mesh!, model);
         }
         _shaders.Release();
         Rlgl.EnableDepthMask();
     }
 
+    private Texture2D TextureFor(ParticleLook look) => look switch
+    {
+        ParticleLook.Confetti => _paperTexture,
+        ParticleLook.Flame => _flameTexture,
+        ParticleLook.Ring => _ringTexture,
+        ParticleLook.Puff => _puffTexture,
+        _ => _particleTexture,
+    };
+
+    /// <summary>Insertion sort, deepest first: the lists are short and mostly in last frame's order, and it allocates nothing.</summary>
+    private static void SortFarthestFirst<T>(List<(float Depth, T Item)> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var entry = list[i];
+            int j = i - 1;
+            for (; j >= 0 && list[j].Depth < entry.Depth; j--) list[j + 1] = list[j];
+            list[j + 1] = entry;
+        }
+    }
+
+    /// <summary>
+    /// Particle systems farthest first, so smoke in front of a fire veils it rather than the other way round; each
+    /// with its own blending and the texture of its look.
+    /// </summary>
     private void DrawParticles(RenderRegistry registry, EngineCamera camera)
     {
         var systems = registry.ParticleSystems;
@@ -344,16 +388,22 @@ public sealed unsafe class SceneRenderer : IDisposable
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
         _particles.Begin();
+        _particleOrder.Clear();
         if (_particleRanges.Length < systems.Count) _particleRanges = new (int, int)[systems.Count * 2];
-        for (int i = 0; i < systems.Count; i++) _particleRanges[i] = _particles.Write(systems[i], right, up);
-        if (_particles.Count == 0) return;
+        for (int i = 0; i < systems.Count; i++)
+        {
+            _particleRanges[i] = _particles.Write(systems[i], right, up);
+            if (_particleRanges[i].Count > 0) _particleOrder.Add((Vector3.Transform(systems[i].Transform.Position, _view).Z, i));
+        }
+        if (_particleOrder.Count == 0) return;
+        SortFarthestFirst(_particleOrder);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        for (int i = 0; i < systems.Count; i++)
+        for (int k = 0; k < _particleOrder.Count; k++)
         {
+            int i = _particleOrder[k].System;
             var (first, count) = _particleRanges[i];
-            if (count == 0) continue;
             // Raylib may flush its own batch when the blending changes, which unbinds our shader and texture.
             Rlgl.SetBlendMode(systems[i].Additive ? BlendMode.Additive : BlendMode.Alpha);
             _shaders.Release();
@@ -361,7 +411,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             shader.SetObject(Matrix4x4.Identity);
             shader.SetSurface(Vector4.One, 0f);
             Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(_particleTexture.Id);
+            Rlgl.EnableTexture(TextureFor(systems[i].Look).Id);
             _particles.Draw(first, count);
             _stats.Particles += count;
         }
@@ -370,12 +420,5 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
-    }
-
-    private sealed class FarthestFirst : IComparer<(float Depth, MeshRenderer Renderer)>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare((float Depth, MeshRenderer Renderer) a, (float Depth, MeshRenderer Renderer) b) => b.Depth.CompareTo(a.Depth);
     }
 }

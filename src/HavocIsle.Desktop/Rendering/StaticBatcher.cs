@@ -206,7 +206,7 @@ internal sealed class StaticBatcher
             var mesh = r.Mesh;
             if (mesh == null) continue;
             if (_builder.VertexCount + mesh.Vertices.Length > MaxBatchVertices) Flush(patch);
-            _builder.Add(mesh, r.Transform.LocalToWorldMatrix, r.Material.Color with { A = 1f });
+            _builder.Add(mesh, r.Transform.LocalToWorldMatrix, r.Material.DrawColor with { A = 1f });
         }
         Flush(patch);
     }

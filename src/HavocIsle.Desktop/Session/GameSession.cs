@@ -2,6 +2,7 @@ using HavocIsle.Desktop.UI;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes;
 
 namespace HavocIsle.Desktop.Session;
@@ -15,25 +16,32 @@ public sealed class GameSession : IDisposable
 {
     private readonly JsonLinesAnalyticsClient _analytics;
     private readonly FileLogSink _logFile;
+    private readonly SettingsStore _settings;
     private readonly SocialSdkStandIn _social = new();
     private HudPainter? _hud;
     private GameWindow? _window;
 
-    /// <summary>Opens the services in <paramref name="dataDirectory"/> and builds the preload scene.</summary>
-    public GameSession(string dataDirectory, int seed)
+    /// <summary>
+    /// Opens the services in <paramref name="dataDirectory"/> and builds the scene at <paramref name="startScene"/>:
+    /// the preload scene, which goes on to the stored level, unless another scene is asked for. With
+    /// <paramref name="level"/> the progress of that level is stored first (screenshots, benchmarks). A data folder
+    /// that cannot be used is logged and the game runs with its progress in memory (the menu says so).
+    /// </summary>
+    public GameSession(string dataDirectory, int seed, int? level = null, int startScene = 0)
     {
         DataDirectory = dataDirectory;
-        Directory.CreateDirectory(dataDirectory);
-        _logFile = new FileLogSink(Path.Combine(dataDirectory, "havoc-isle.log"));
+        _logFile = new FileLogSink(Path.Combine(dataDirectory, FileLogSink.GameLogName));
         Log.SetSinks(new ConsoleLogSink(), _logFile);
-        SettingsStore.Use(SettingsStore.Open(dataDirectory));
+        _settings = SettingsStore.Open(dataDirectory);
+        SettingsStore.Use(_settings);
+        if (level is int n) LevelProgress.ForLevel(n).Store(_settings);
         _analytics = new JsonLinesAnalyticsClient(Path.Combine(dataDirectory, "analytics.jsonl"));
         Analytics.Use(_analytics);
         SocialSdk.Use(_social);
         GameRandom.Seed(seed);
         Application.ResetQuit();
         World = new World(GameScenes.CreateCatalog());
-        World.LoadSceneNow(0);
+        World.LoadSceneNow(startScene);
     }
 
     /// <summary>The folder holding settings, analytics and the log.</summary>
@@ -67,13 +75,14 @@ public sealed class GameSession : IDisposable
         World.Shutdown();
         _hud?.Dispose();
         _analytics.Dispose();
+        _settings.Dispose();
         Log.SetSinks(new ConsoleLogSink());
         _logFile.Dispose();
     }
 
     private void ResetProgress()
     {
-        var flow = Game.Flow.GameManager.Instance;
+        var flow = GameManager.Instance;
         if (EngineObject.IsAlive(flow)) flow!.ClearAllSettings();
         else SettingsStore.Current.DeleteAll();
         // A fresh start on the first island; its flow manager writes the first-launch progress again.

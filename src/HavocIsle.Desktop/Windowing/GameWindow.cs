@@ -10,7 +10,7 @@ namespace HavocIsle.Desktop.Windowing;
 
 /// <summary>
 /// The native game window: opens it, runs the frame (game update, scene, screen painters, pause overlay, end of
-/// frame), toggles fullscreen on F11, pauses on Esc, and reports when the game is hidden (minimised or out of focus)
+/// frame), toggles fullscreen on F11, pauses on Esc (unless the scene answers Esc itself), and reports when the game is hidden (minimised or out of focus)
 /// or shown again through <see cref="ShownChanged"/>. Only one window exists per process at a time.
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -25,8 +25,8 @@ public sealed class GameWindow : IDisposable
     public GameWindow(GameWindowOptions? options = null)
     {
         _options = options ?? new GameWindowOptions();
-        // Raylib does not survive a failed start-up, so a missing display is caught before it is asked.
-        if (!DisplayAvailable) throw new WindowUnavailableException("there is no display to open the game window on (DISPLAY is not set; try xvfb-run)");
+        // Raylib does not survive a failed start-up, so a display that cannot be opened is caught before it is asked.
+        using var display = DisplayConnection.TryOpen(out string? problem) ?? throw new WindowUnavailableException(problem!);
         if (_options.Interactive) InputSource = static _ => DeviceInput.Poll();
         var flags = _options.Antialiasing ? ConfigFlags.Msaa4xHint : 0;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
@@ -47,11 +47,6 @@ public sealed class GameWindow : IDisposable
     /// (screenshots of a level played by a pilot). Null feeds nothing.
     /// </summary>
     public Func<World, InputSnapshot>? InputSource { get; set; }
-    /// <summary>False on Linux when neither an X11 nor a Wayland display is set.</summary>
-    public static bool DisplayAvailable =>
-        !OperatingSystem.IsLinux()
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>Raised with false when the game is hidden (minimised or focus lost) and true when it shows again.</summary>
     public event Action<bool>? ShownChanged;
@@ -90,7 +85,7 @@ public sealed class GameWindow : IDisposable
     public void RunFrame(World world, string? capturePath = null)
     {
         float dt = _options.FixedFrameSeconds ?? Raylib.GetFrameTime();
-        if (_options.Interactive) HandleKeys();
+        if (_options.Interactive) HandleKeys(world);
         TrackShown();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool advance = !IsPaused;
@@ -115,17 +110,17 @@ public sealed class GameWindow : IDisposable
         if (advance) world.EndFrame();
     }
 
-    /// <summary>Writes what has been drawn so far this frame to a PNG file.</summary>
+    /// <summary>
+    /// Writes what has been drawn so far this frame to a PNG file, whole or not at all (see <see cref="PngFile"/>);
+    /// throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> when it cannot be written.
+    /// </summary>
     public static void Capture(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            var full = Path.GetFullPath(path);
-            var dir = Path.GetDirectoryName(full);
-            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            if (!Raylib.ExportImage(image, full)) throw new IOException($"Could not write {full}");
+            PngFile.Write(path, PngFile.Encode(image));
         }
         finally
         {
@@ -158,10 +153,12 @@ public sealed class GameWindow : IDisposable
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    private void HandleKeys()
+    private void HandleKeys(World world)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (!Raylib.IsKeyPressed(KeyboardKey.Escape)) return;
+        // A scene that answers Esc itself (the effects sandbox goes back) gets it through the input snapshot.
+        if (!IsPaused && world.GetSystem<InputSystem>().SceneHandlesPause) return;
         if (IsPaused) Resume();
         else OpenPause();
     }

@@ -195,10 +195,13 @@ public sealed class GameObject : EngineObject
     private static void Collect<T>(GameObject go, bool includeInactive, List<T> results) where T : class
     {
         go.GetComponents(results);
-        foreach (var child in go.Transform.Children)
+        // By index: enumerating the read-only child list would allocate on every call.
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            if (!includeInactive && !child.GameObject._activeSelf) continue;
-            Collect(child.GameObject, includeInactive, results);
+            var child = t.GetChild(i).GameObject;
+            if (!includeInactive && !child._activeSelf) continue;
+            Collect(child, includeInactive, results);
         }
     }
 }

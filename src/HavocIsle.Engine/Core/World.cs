@@ -326,6 +326,7 @@ public sealed partial class World
 
     internal static void ReportException(Component c, string what, Exception e)
     {
+        CaughtExceptions.Record();
         string owner = c.IsDestroyed ? c.GetType().Name : $"{c.GetType().Name} on '{SafeName(c)}'";
         Log.Error($"{what} of {owner} failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
     }

@@ -66,6 +66,12 @@ public sealed class InputSystem : WorldSystem
     /// </summary>
     public Vector2 ScreenSize => _fedScreenSize.X >= 1f && _fedScreenSize.Y >= 1f ? _fedScreenSize : new Vector2(Screen.Width, Screen.Height);
 
+    /// <summary>
+    /// Set while the scene answers the pause key itself (the effects sandbox goes back to the menu on Esc); the
+    /// window then opens no pause overlay of its own.
+    /// </summary>
+    public bool SceneHandlesPause { get; set; }
+
     /// <summary>Custom cursor picture, or null for the system arrow.</summary>
     public Sprite? CursorSprite { get; private set; }
 

@@ -39,6 +39,13 @@ public static class PlayerInput
     /// <summary>The pause key went down this frame.</summary>
     public static bool PausePressedThisFrame => System.PausePressedThisFrame;
 
+    /// <summary>Set while the scene answers the pause key itself, so the window opens no pause overlay on it.</summary>
+    public static bool SceneHandlesPause
+    {
+        get => System.SceneHandlesPause;
+        set => System.SceneHandlesPause = value;
+    }
+
     /// <summary>
     /// A named axis: "Fire1" is 1 while the primary button is held and 0 otherwise; "Horizontal" and "Vertical" come
     /// from the keys and the gamepad stick in [−1, 1]; "Mouse ScrollWheel" is this frame's wheel notches.

@@ -1,12 +1,13 @@
 namespace HavocIsle.Engine.Rendering;
 
 /// <summary>
-/// How a surface looks: a colour (alpha below 1 draws transparent, sorted back to front), lit or unlit, an
-/// optional texture and a glossiness for a sun highlight. Each mesh renderer owns its own instance.
+/// How a surface looks: a colour (alpha below 1 draws transparent, sorted back to front), a tint over it, lit or
+/// unlit, an optional texture and a glossiness for a sun highlight. Each mesh renderer owns its own instance.
 /// </summary>
 public sealed class Material
 {
     private Color _color = Color.White;
+    private Color _tint = Color.White;
     private bool _unlit;
     private Sprite? _texture;
     private float _glossiness;
@@ -17,6 +18,19 @@ public sealed class Material
         get => _color;
         set { if (_color != value) { _color = value; Version++; } }
     }
+
+    /// <summary>
+    /// Multiplied over <see cref="Color"/> and the vertex colours when drawn: effects that fade or flash an object
+    /// set this, so opaque white always gives the object its own look back.
+    /// </summary>
+    public Color Tint
+    {
+        get => _tint;
+        set { if (_tint != value) { _tint = value; Version++; } }
+    }
+
+    /// <summary>The colour the surface is drawn with: <see cref="Color"/> times <see cref="Tint"/>.</summary>
+    public Color DrawColor => _color * _tint;
 
     /// <summary>Ignores the sun and ambient light (glowing or UI-like surfaces).</summary>
     public bool Unlit
@@ -40,11 +54,11 @@ public sealed class Material
     }
 
     /// <summary>True when the colour's alpha makes the surface see-through.</summary>
-    public bool IsTransparent => _color.A < 0.999f;
+    public bool IsTransparent => _color.A * _tint.A < 0.999f;
 
     /// <summary>Grows on every change, so cached batches know when to rebuild.</summary>
     public int Version { get; private set; }
 
     /// <summary>A separate material with the same settings.</summary>
-    public Material Clone() => new() { _color = _color, _unlit = _unlit, _texture = _texture, _glossiness = _glossiness };
+    public Material Clone() => new() { _color = _color, _tint = _tint, _unlit = _unlit, _texture = _texture, _glossiness = _glossiness };
 }

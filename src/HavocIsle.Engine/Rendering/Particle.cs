@@ -23,6 +23,12 @@ public struct Particle
     /// <summary>Spin of the drawn quad in radians.</summary>
     public float Rotation;
 
+    /// <summary>Turning speed of the drawn quad in radians per second.</summary>
+    public float Spin;
+
+    /// <summary>This particle's own colour, multiplied over the system's colour over life (a palette pick, or white).</summary>
+    public Color Tint;
+
     /// <summary>0 at birth, 1 at death.</summary>
     public readonly float NormalizedAge => Lifetime > 0f ? Age / Lifetime : 1f;
 }

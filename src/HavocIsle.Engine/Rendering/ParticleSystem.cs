@@ -65,6 +65,18 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Colour at death (fade alpha to 0 for a soft end).</summary>
     public Color EndColor = new(1f, 1f, 1f, 0f);
 
+    /// <summary>Colours each new particle picks one of at random, multiplied over the colour over life (empty = white).</summary>
+    public Color[] Palette = Array.Empty<Color>();
+
+    /// <summary>How the renderer draws the particles.</summary>
+    public ParticleLook Look = ParticleLook.Soft;
+
+    /// <summary>With <see cref="ParticleLook.Streak"/>: seconds of travel a streak covers behind its particle.</summary>
+    public float StreakSeconds = 0.05f;
+
+    /// <summary>Fastest spin of a new particle in radians per second, either way (0 = no spin).</summary>
+    public float SpinSpeed;
+
     /// <summary>Share of gravity the particles feel (0 = float, 1 = fall like stones).</summary>
     public float GravityModifier;
 
@@ -79,6 +91,9 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>Radius of the emitting disc or sphere.</summary>
     public float ShapeRadius = 0.1f;
+
+    /// <summary>Where the emitting shape sits, in the object's own axes (a copy placed at a point can emit above it).</summary>
+    public Vector3 ShapeOffset;
 
     /// <summary>Pool size: no more particles than this are alive at once.</summary>
     public int MaxParticles = 1000;
@@ -161,6 +176,9 @@ public sealed class ParticleSystem : Behaviour
 
     /// <summary>Colour of a particle at normalised age <paramref name="t"/>.</summary>
     public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, t);
+
+    /// <summary>Drawn colour of <paramref name="p"/> now: the colour over life times its own tint.</summary>
+    public Color ColorOf(in Particle p) => ColorAt(p.NormalizedAge) * p.Tint;
 
     /// <summary>Drawn size of <paramref name="p"/> now.</summary>
     public float SizeOf(in Particle p) => p.StartSize * MathX.Lerp(SizeOverLifeStart, SizeOverLifeEnd, p.NormalizedAge);
@@ -246,12 +264,16 @@ public sealed class ParticleSystem : Behaviour
         ref var p = ref _particles[_count++];
         var t = Transform;
         StartPoint(t, out var local, out var dir);
+        local += ShapeOffset;
         float speed = _random.Range(StartSpeedMin, StartSpeedMax);
         p.Position = t.TransformPoint(local);
         p.Velocity = Quat.Rotate(t.Rotation, dir) * speed;
         p.Lifetime = MathF.Max(_random.Range(StartLifetimeMin, StartLifetimeMax), 1e-3f);
         p.StartSize = StartSize * (1f + StartSizeSpread * (_random.Next() * 2f - 1f));
         p.Rotation = _random.Next() * MathF.Tau;
+        p.Spin = SpinSpeed * (_random.Next() * 2f - 1f);
+        var palette = Palette;
+        p.Tint = palette == null || palette.Length == 0 ? Color.White : palette[Math.Min((int)(_random.Next() * palette.Length), palette.Length - 1)];
         p.Age = MathF.Min(preAge, p.Lifetime * 0.999f);
         p.Position += p.Velocity * p.Age;
     }
@@ -304,6 +326,7 @@ public sealed class ParticleSystem : Behaviour
                 continue;
             }
             p.Velocity = (p.Velocity + gravity) * keep;
+            p.Rotation += p.Spin * dt;
             var step = p.Velocity * dt;
             if (!collide) p.Position += step;
             else if (Collide(ref p, step))

@@ -6,18 +6,24 @@ namespace HavocIsle.Engine.Services;
 
 /// <summary>
 /// Appends each event to a file as one JSON line: <c>{"event": name, "params": {...}, "time": ISO-8601 UTC}</c>.
-/// Analytics must never stop the game: a file that cannot be written is reported in the log once and the events
-/// are dropped; nothing is thrown.
+/// Analytics must never stop the game: when the file cannot be written (a full disk, a folder that is gone) the
+/// failure is logged once, the events wait in memory (the oldest dropped past <see cref="MaxPending"/>) and go out
+/// with the next event that can be written; nothing is thrown.
 /// </summary>
 public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
 {
-    private static readonly byte[] NewLine = { (byte)'\n' };
+    /// <summary>Events kept in memory while the file cannot be written; older ones are dropped.</summary>
+    public const int MaxPending = 512;
+
+    private const byte NewLine = (byte)'\n';
 
     private readonly object _gate = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly Utf8JsonWriter _json;
+    private readonly Queue<byte[]> _pending = new();
     private FileStream? _stream;
-    private bool _failureReported;
+    private bool _failing;
+    private int _dropped;
 
     /// <summary>A client appending to <paramref name="filePath"/> (created with its folder on the first event).</summary>
     public JsonLinesAnalyticsClient(string filePath)
@@ -29,6 +35,15 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
 
     /// <summary>The file the events go to.</summary>
     public string FilePath { get; }
+
+    /// <summary>Events waiting in memory for the file to be writable again.</summary>
+    public int PendingCount
+    {
+        get
+        {
+            lock (_gate) return _pending.Count;
+        }
+    }
 
     /// <inheritdoc />
     public void Report(string eventName, IReadOnlyDictionary<string, object> parameters)
@@ -70,6 +85,7 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
         _json.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
         _json.WriteEndObject();
         _json.Flush();
+        _buffer.Write([NewLine]);
     }
 
     private static void WriteValue(Utf8JsonWriter json, object? value)
@@ -97,24 +113,81 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
     {
         try
         {
-            _stream ??= OpenFile();
+            if (_stream == null) _stream = OpenFile();
+            while (_pending.Count > 0)
+            {
+                _stream.Write(_pending.Peek());
+                _pending.Dequeue();
+            }
+            // Unbuffered: the whole line goes to the system in one write, and a failure leaves nothing behind to
+            // fail again when the stream is closed.
             _stream.Write(_buffer.WrittenSpan);
-            _stream.Write(NewLine);
-            _stream.Flush();
+            if (_failing) Recovered();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            _stream?.Dispose();
-            _stream = null;
-            if (_failureReported) return;
-            _failureReported = true;
-            Log.Error($"Cannot write analytics to {FilePath}: {e.Message}; events are dropped");
+            Keep(_buffer.WrittenSpan);
+            CloseQuietly();
+            if (_failing) return;
+            _failing = true;
+            Log.Error($"Cannot write analytics to {FilePath}: {e.Message}; events are kept in memory and written when the file can be written again");
         }
+    }
+
+    private void Keep(ReadOnlySpan<byte> line)
+    {
+        if (_pending.Count == MaxPending)
+        {
+            _pending.Dequeue();
+            _dropped++;
+        }
+        _pending.Enqueue(line.ToArray());
+    }
+
+    private void Recovered()
+    {
+        _failing = false;
+        string lost = _dropped > 0 ? $"; {_dropped} older events were dropped" : "";
+        _dropped = 0;
+        Log.Info($"Analytics are written to {FilePath} again{lost}");
+    }
+
+    private void CloseQuietly()
+    {
+        try
+        {
+            _stream?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The stream is unbuffered, so nothing of ours is lost with it.
+        }
+        _stream = null;
     }
 
     private FileStream OpenFile()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        return new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        try
+        {
+            EndPartialLine(stream);
+        }
+        catch
+        {
+            stream.Dispose();
+            throw;
+        }
+        return stream;
+    }
+
+    /// <summary>A write cut short by a full disk may have left half a line: end it, so the next event starts a line of its own.</summary>
+    private void EndPartialLine(FileStream stream)
+    {
+        long length = stream.Length;
+        if (length == 0) return;
+        using var reader = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
+        reader.Seek(length - 1, SeekOrigin.Begin);
+        if (reader.ReadByte() != NewLine) stream.Write([NewLine]);
     }
 }

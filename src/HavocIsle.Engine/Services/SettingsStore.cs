@@ -4,21 +4,32 @@ namespace HavocIsle.Engine.Services;
 
 /// <summary>
 /// The player's integer settings and progress (level, points, toggles), kept as a JSON object of name → integer.
-/// A store opened on a folder writes <c>settings.json</c> there on every change, atomically: the new content goes to
-/// a temporary file in the same folder which then replaces the old one, so a crash never leaves a half file.
-/// A missing file is a first launch; a file that cannot be understood is moved aside (never lost), logged, and the
-/// store starts empty. A write that fails is logged and the game goes on with the values in memory.
+/// A store opened on a folder claims its file (<see cref="StoreFileLock"/>) and writes <c>settings.json</c> there
+/// on every change, atomically: the new content goes to a temporary file of its own, is flushed to disk, and then
+/// replaces the old one, so neither a crash nor a reader ever sees a half file.
 /// </summary>
-public sealed class SettingsStore
+/// <remarks>
+/// Reading keeps what is sound. A missing file is a first launch. A value that is not an integer is dropped and the
+/// others kept; content that is not a JSON object at all leaves the store empty. Either way the original file is
+/// kept aside as <c>settings.json.corrupt</c> and the problem logged. A file that exists but cannot be read (held
+/// by another program, or not readable for this user) is never replaced: the store then runs in memory only, and so
+/// does a store whose folder another game holds or which cannot be written. <see cref="SaveProblem"/> says why, so
+/// the game can tell the player that progress will not be saved this time.
+/// </remarks>
+public sealed class SettingsStore : IDisposable
 {
     /// <summary>Name of the settings file inside the data folder.</summary>
     public const string FileName = "settings.json";
+
+    private const string TempSuffix = ".tmp";
 
     private static SettingsStore _current = InMemory();
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly HashSet<Type> _reportedWriteFailures = new();
     private readonly object _gate = new();
+    private StoreFileLock? _fileLock;
+    private bool _readOnly;
 
     private SettingsStore(string? filePath) => FilePath = filePath;
 
@@ -35,18 +46,31 @@ public sealed class SettingsStore
     /// <summary>A store that keeps its values in memory only (tests, simulations).</summary>
     public static SettingsStore InMemory() => new(null);
 
-    /// <summary>Opens the store persisted as <c>settings.json</c> in <paramref name="dataDirectory"/>, reading what is there.</summary>
+    /// <summary>Opens the store persisted as <c>settings.json</c> in <paramref name="dataDirectory"/>: see <see cref="Open(string, string)"/>.</summary>
     public static SettingsStore Open(string dataDirectory) => Open(dataDirectory, FileName);
 
     /// <summary>
-    /// Opens a store of its own persisted as <paramref name="fileName"/> in <paramref name="dataDirectory"/> (the sound
-    /// volumes live apart from the progress, so resetting progress keeps them).
+    /// Opens a store persisted as <paramref name="fileName"/> in <paramref name="dataDirectory"/> (creating the folder;
+    /// the sound volumes live apart from the progress, so resetting progress keeps them), claims the file and reads
+    /// what is there. Never throws for a folder or file that cannot be used: the store then keeps its changes in
+    /// memory and <see cref="SaveProblem"/> says why.
     /// </summary>
     public static SettingsStore Open(string dataDirectory, string fileName)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
-        var store = new SettingsStore(Path.Combine(Path.GetFullPath(dataDirectory), fileName));
+        string folder = Path.GetFullPath(dataDirectory);
+        var store = new SettingsStore(Path.Combine(folder, fileName));
+        store._fileLock = StoreFileLock.TryAcquire(store.FilePath!, out string? problem, out string? detail);
+        if (store._fileLock == null)
+        {
+            store.StopSaving(problem!);
+            Log.Error($"Changes to {store.FilePath} will not be saved this time: {problem} ({detail})");
+        }
+        else
+        {
+            RemoveStaleTemporaryFiles(store.FilePath!);
+        }
         store.Load();
         return store;
     }
@@ -71,6 +95,15 @@ public sealed class SettingsStore
     /// <summary>Full path of the settings file, or null for an in-memory store.</summary>
     public string? FilePath { get; }
 
+    /// <summary>
+    /// Why changes are not reaching the settings file, as a short phrase for the player ("the settings file cannot be
+    /// read"); null while they are saved, and always null for an in-memory store.
+    /// </summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>How many changes have been committed, each as one write of the whole file.</summary>
+    public long CommitCount { get; private set; }
+
     /// <summary>True when a value is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key)
     {
@@ -87,14 +120,25 @@ public sealed class SettingsStore
     }
 
     /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> and writes the file at once.</summary>
-    public void SetInt(string key, int value)
+    public void SetInt(string key, int value) => SetInts((key, value));
+
+    /// <summary>
+    /// Stores several values as one change: one write of the file holds all of them, so a crash leaves either the
+    /// old values or the new ones, never a mix. Nothing is written when every value is already stored.
+    /// </summary>
+    public void SetInts(params ReadOnlySpan<(string Key, int Value)> values)
     {
-        ArgumentNullException.ThrowIfNull(key);
         lock (_gate)
         {
-            if (_values.TryGetValue(key, out int old) && old == value) return;
-            _values[key] = value;
-            Save();
+            bool changed = false;
+            foreach (var (key, value) in values)
+            {
+                ArgumentNullException.ThrowIfNull(key);
+                if (_values.TryGetValue(key, out int old) && old == value) continue;
+                _values[key] = value;
+                changed = true;
+            }
+            if (changed) Commit();
         }
     }
 
@@ -104,7 +148,7 @@ public sealed class SettingsStore
         lock (_gate)
         {
             _values.Clear();
-            Save();
+            Commit();
         }
     }
 
@@ -112,6 +156,23 @@ public sealed class SettingsStore
     public IReadOnlyDictionary<string, int> Snapshot()
     {
         lock (_gate) return new Dictionary<string, int>(_values, StringComparer.Ordinal);
+    }
+
+    /// <summary>Releases the file for another game; the values stay readable in memory.</summary>
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            _fileLock?.Dispose();
+            _fileLock = null;
+            if (FilePath != null) StopSaving("the settings were closed");
+        }
+    }
+
+    private void StopSaving(string problem)
+    {
+        _readOnly = true;
+        SaveProblem = problem;
     }
 
     // ------------------------------------------------------------------ reading
@@ -127,96 +188,84 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot read the settings file {path}: {e.Message}; starting with empty settings");
+            // The file is there but out of reach for now: replacing it would lose the player's progress.
+            if (!_readOnly) StopSaving("the settings file cannot be read");
+            Log.Error($"Cannot read the settings file {path}: {e.Message}; it is left as it is and progress will not be saved this time");
             return;
         }
-        string? problem = Parse(bytes, _values);
-        if (problem == null) return;
-        _values.Clear();
-        string? keptAs = MoveAside(path);
-        string kept = keptAs != null ? $"kept as {keptAs}" : "it could not be moved aside";
-        Log.Error($"The settings file {path} is unreadable ({problem}); {kept}; starting with empty settings");
+        var bad = new List<string>();
+        string? fatal = SettingsFileFormat.Parse(bytes, _values, bad);
+        if (fatal == null && bad.Count == 0) return;
+        string what = fatal ?? "values that are not integers: " + string.Join(", ", bad);
+        string kept = KeepAside(path);
+        string rest = fatal != null ? "starting with empty settings" : "the other values are kept";
+        Log.Error($"The settings file {path} is damaged ({what}); {kept}; {rest}");
+        // What is sound goes back in place at once, so the next launch reads a clean file.
+        if (fatal == null && _values.Count > 0 && !_readOnly) Commit();
     }
 
-    /// <summary>Fills <paramref name="into"/> from the file content; returns what is wrong with it, or null.</summary>
-    private static string? Parse(byte[] bytes, Dictionary<string, int> into)
+    /// <summary>
+    /// Renames a damaged file to <c>settings.json.corrupt</c> (numbered when taken) and says where it went. A store
+    /// that may not write leaves the file where it is.
+    /// </summary>
+    private string KeepAside(string path)
     {
-        JsonDocument document;
-        try
-        {
-            document = JsonDocument.Parse(bytes);
-        }
-        catch (JsonException e)
-        {
-            return "not valid JSON: " + e.Message;
-        }
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) return $"expected a JSON object, found {root.ValueKind}";
-            foreach (var property in root.EnumerateObject())
-            {
-                var value = property.Value;
-                if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out int number))
-                    return $"the value of \"{property.Name}\" is not an integer: {value.GetRawText()}";
-                into[property.Name] = number;
-            }
-        }
-        return null;
-    }
-
-    /// <summary>Renames an unreadable file to <c>settings.json.corrupt</c> (numbered when taken); returns the new path.</summary>
-    private static string? MoveAside(string path)
-    {
+        if (_readOnly) return "it is left as it is";
         try
         {
             string target = path + ".corrupt";
             for (int n = 1; File.Exists(target) || Directory.Exists(target); n++) target = $"{path}.corrupt.{n}";
             File.Move(path, target);
-            return target;
+            return "kept as " + target;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Error($"Cannot move the unreadable settings file {path} aside: {e.Message}");
-            return null;
+            Log.Error($"Cannot move the damaged settings file {path} aside: {e.Message}");
+            StopSaving("the settings file cannot be replaced");
+            return "it could not be moved aside, so it is left as it is";
         }
     }
 
     // ------------------------------------------------------------------ writing
 
-    private void Save()
+    private void Commit()
     {
-        if (FilePath == null) return;
-        string temp = FilePath + ".tmp";
+        CommitCount++;
+        if (FilePath == null || _readOnly) return;
+        // Unique to the process: two writers never share (and truncate) one temporary file.
+        string temp = $"{FilePath}.{Environment.ProcessId}{TempSuffix}";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            WriteFile(temp);
+            SettingsFileFormat.Write(temp, _values);
             File.Move(temp, FilePath, overwrite: true);
             _reportedWriteFailures.Clear();
+            SaveProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             TryDelete(temp);
+            SaveProblem = "the settings file cannot be written";
             // A read-only folder fails on every change: say so once per kind of failure, not once per change.
             if (_reportedWriteFailures.Add(e.GetType()))
                 Log.Error($"Cannot write the settings file {FilePath}: {e.Message}; settings are kept in memory only");
         }
     }
 
-    private void WriteFile(string path)
+    /// <summary>Temporary files left by a game that was killed mid-write; only the folder's holder removes them.</summary>
+    private static void RemoveStaleTemporaryFiles(string filePath)
     {
-        var keys = new List<string>(_values.Keys);
-        keys.Sort(StringComparer.Ordinal);
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        try
         {
-            writer.WriteStartObject();
-            foreach (string key in keys) writer.WriteNumber(key, _values[key]);
-            writer.WriteEndObject();
+            string folder = Path.GetDirectoryName(filePath)!;
+            string name = Path.GetFileName(filePath);
+            foreach (string stale in Directory.EnumerateFiles(folder, name + ".*" + TempSuffix)) TryDelete(stale);
+            TryDelete(filePath + TempSuffix);
         }
-        // The bytes must be on disk before the rename makes them the settings.
-        stream.Flush(flushToDisk: true);
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Leftovers do no harm: they are never read.
+        }
     }
 
     private static void TryDelete(string path)
@@ -227,7 +276,7 @@ public sealed class SettingsStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Nothing more to do: the stale temporary file is overwritten by the next write.
+            // Nothing more to do: a stale temporary file is never read.
         }
     }
 }

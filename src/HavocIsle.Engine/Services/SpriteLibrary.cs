@@ -6,13 +6,14 @@ namespace HavocIsle.Engine.Services;
 /// <summary>
 /// The sprite resource folders under <c>assets/</c>: every PNG of a folder (and its subfolders), in file-name order,
 /// decoded to RGBA8. Folders and files are decoded once and then served from a cache. A folder that does not exist
-/// gives an empty list and an error line; a PNG that does not decode is skipped with an error line.
+/// gives an empty list and a PNG that does not decode is skipped, each with one error line: a missing folder asked
+/// for by every character of a level is reported once, not once per character.
 /// </summary>
 public static class SpriteLibrary
 {
     private static readonly object Gate = new();
     private static readonly Dictionary<string, Sprite[]> Folders = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Sprite> Files = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Sprite?> Files = new(StringComparer.Ordinal);
     private static string? _assetsRoot;
 
     /// <summary>
@@ -49,9 +50,7 @@ public static class SpriteLibrary
         {
             if (!Folders.TryGetValue(key, out var sprites))
             {
-                var loaded = LoadFolder(Path.Combine(AssetsRoot, key));
-                if (loaded == null) return Array.Empty<Sprite>();
-                Folders[key] = sprites = loaded;
+                Folders[key] = sprites = LoadFolder(Path.Combine(AssetsRoot, key)) ?? Array.Empty<Sprite>();
             }
             return (Sprite[])sprites.Clone();
         }
@@ -66,13 +65,11 @@ public static class SpriteLibrary
         {
             if (Files.TryGetValue(key, out var cached)) return cached;
             string full = Path.Combine(AssetsRoot, key);
-            if (!File.Exists(full))
-            {
-                Log.Error($"Sprite file not found: {full}");
-                return null;
-            }
-            var sprite = Decode(full);
-            if (sprite != null) Files[key] = sprite;
+            Sprite? sprite = null;
+            if (File.Exists(full)) sprite = Decode(full);
+            else Log.Error($"Sprite file not found: {full}");
+            // A file that is missing or does not decode is remembered too, so it is reported once.
+            Files[key] = sprite;
             return sprite;
         }
     }

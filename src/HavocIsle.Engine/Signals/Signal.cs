@@ -51,6 +51,7 @@ public sealed class Signal
             catch (Exception e)
             {
                 // One failing handler must not keep the others from hearing the signal.
+                Core.CaughtExceptions.Record();
                 Services.Log.Error($"A handler of a signal failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             }
         }

@@ -57,6 +57,7 @@ public sealed class UiEvent
             }
             catch (Exception e)
             {
+                Core.CaughtExceptions.Record();
                 Log.Error($"A click listener failed: {e.GetType().Name}: {e.Message}\n{e.StackTrace}");
             }
         }

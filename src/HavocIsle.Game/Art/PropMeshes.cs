@@ -24,6 +24,14 @@ public static class PropMeshes
         _ => Vector3.One,
     };
 
+    /// <summary>The box around a prop's leaves (centre above its base), for the kinds whose crown is wider than its trunk.</summary>
+    public static (Vector3 Size, Vector3 Center)? CrownSize(PropKind kind) => kind switch
+    {
+        PropKind.Palm => (new Vector3(3.4f, 1.1f, 3.4f), new Vector3(0.4f, 4.3f, 0f)),
+        PropKind.Pine => (new Vector3(1.9f, 2.5f, 1.9f), new Vector3(0f, 2.2f, 0f)),
+        _ => null,
+    };
+
     /// <summary>The mesh of a prop kind (vertex-coloured, flat shaded).</summary>
     public static Mesh For(PropKind kind)
     {

@@ -20,6 +20,9 @@ public sealed class GameManager : Behaviour
     /// <summary>Name of the scene a launch starts in.</summary>
     public const string PreloadSceneName = "Scene_Preload";
 
+    /// <summary>Build index of the effects sandbox: the scene after the three levels.</summary>
+    public const int EffectsSceneIndex = 4;
+
     /// <summary>The live flow manager.</summary>
     public static GameManager? Instance;
 
@@ -48,21 +51,17 @@ public sealed class GameManager : Behaviour
     public readonly Dictionary<string, object> eventParameters = new();
 
     /// <summary>The scene build index that holds a level of the cycle: five levels per scene.</summary>
-    public static int SceneForCounter(int counter) => counter <= 5 ? 1 : counter <= 10 ? 2 : 3;
+    public static int SceneForCounter(int counter) => LevelProgress.SceneForCounter(counter);
 
     protected override void Awake()
     {
         Singleton.Register(ref Instance, this);
-        var settings = SettingsStore.Current;
-        if (!settings.HasKey("LevelNumber"))
-        {
-            settings.SetInt("LevelNumber", 1);
-            settings.SetInt("LevelCounter", 1);
-            settings.SetInt("sceneNumber", 1);
-        }
-        LevelNumber = settings.GetInt("LevelNumber");
-        LevelCounter = settings.GetInt("LevelCounter");
-        sceneNumber = settings.GetInt("sceneNumber");
+        // One record, first launch and repair included: the scene read back is always an island (1 to 3), so the
+        // preload scene never loads itself.
+        var progress = LevelProgress.Load(SettingsStore.Current);
+        LevelNumber = progress.LevelNumber;
+        LevelCounter = progress.LevelCounter;
+        sceneNumber = progress.SceneNumber;
         if (SceneManager.ActiveSceneName == PreloadSceneName) SceneManager.LoadScene(sceneNumber);
     }
 
@@ -112,24 +111,31 @@ public sealed class GameManager : Behaviour
         if (stick != null) stick.Enabled = true;
     }
 
+    /// <summary>
+    /// The build index of the stored level's scene (1 to 3); a store without one, or with a value no level scene
+    /// has, gives the first island.
+    /// </summary>
+    public static int StoredLevelScene()
+    {
+        int scene = SettingsStore.Current.GetInt("sceneNumber");
+        return scene is >= 1 and <= 3 ? scene : 1;
+    }
+
+    /// <summary>Opens the effects sandbox (bound to the menu's "Effects" button).</summary>
+    public void OpenEffects() => SceneManager.LoadScene(EffectsSceneIndex);
+
     /// <summary>Plays the same level again: reloads this level's scene with the progress unchanged.</summary>
     public void RestartGame() => SceneManager.LoadScene(sceneNumber);
 
     /// <summary>Advances the progress and loads the next level's scene.</summary>
     public void NextScene()
     {
-        var settings = SettingsStore.Current;
-        LevelNumber++;
-        settings.SetInt("LevelNumber", LevelNumber);
-        LevelCounter++;
-        settings.SetInt("LevelCounter", LevelCounter);
-        if (LevelCounter > 15)
-        {
-            LevelCounter = 1;
-            settings.SetInt("LevelCounter", LevelCounter);
-        }
-        sceneNumber = SceneForCounter(LevelCounter);
-        settings.SetInt("sceneNumber", sceneNumber);
+        // Only the final values are stored, all three in one write.
+        var next = new LevelProgress(LevelNumber, LevelCounter, sceneNumber).Next();
+        next.Store(SettingsStore.Current);
+        LevelNumber = next.LevelNumber;
+        LevelCounter = next.LevelCounter;
+        sceneNumber = next.SceneNumber;
         SceneManager.LoadScene(sceneNumber);
     }
 
@@ -170,7 +176,7 @@ public sealed class GameManager : Behaviour
     {
         eventParameters.Clear();
         eventParameters.Add("level", LevelNumber);
-        Analytics.Client.Report(name, eventParameters);
+        Analytics.Report(name, eventParameters);
     }
 
     private static VirtualCamera? FindCamera(string tag)

@@ -10,8 +10,18 @@ namespace HavocIsle.Game.Flow;
 /// </summary>
 public sealed class SocialManager : Behaviour
 {
+    private static SocialManager? _live;
+
     protected override void Awake()
     {
+        // It survives every load, so a second copy (the preload scene built again) would live on beside the first
+        // and report the app's activation twice: the copy removes itself instead.
+        if (IsAlive(_live) && _live!.GameObject.World == GameObject.World)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        _live = this;
         var sdk = SocialSdk.Current;
         if (sdk.IsInitialized) sdk.ActivateApp();
         else sdk.Init(InitCallback, OnHideGame);

@@ -2,7 +2,7 @@ using HavocIsle.Engine.Core;
 
 namespace HavocIsle.Game.Scenes;
 
-/// <summary>The game's scenes by build index: the preload scene, then the three islands.</summary>
+/// <summary>The game's scenes by build index: the preload scene, the three islands, then the effects sandbox.</summary>
 public static class GameScenes
 {
     /// <summary>The catalog the game runs with.</summary>
@@ -10,7 +10,8 @@ public static class GameScenes
         .Add(GameManagerSceneName, PreloadScene.Build)
         .Add(IslandTheme.Tropical.SceneName, () => LevelScene.Build(IslandTheme.Tropical))
         .Add(IslandTheme.Desert.SceneName, () => LevelScene.Build(IslandTheme.Desert))
-        .Add(IslandTheme.Snowy.SceneName, () => LevelScene.Build(IslandTheme.Snowy));
+        .Add(IslandTheme.Snowy.SceneName, () => LevelScene.Build(IslandTheme.Snowy))
+        .Add(EffectsScene.SceneName, EffectsScene.Build);
 
     private const string GameManagerSceneName = Flow.GameManager.PreloadSceneName;
 }

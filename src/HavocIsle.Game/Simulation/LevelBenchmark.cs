@@ -24,22 +24,9 @@ public sealed class LevelBenchmark
     /// <summary>Runs level <paramref name="level"/> and reports its timings.</summary>
     public LevelBenchmarkResult Run(int level, int seed = 1)
     {
-        string dataDir = Directory.CreateTempSubdirectory("havoc-isle-bench-").FullName;
-        Log.SetSinks(new MemoryLogSink());
-        try
-        {
-            var settings = SettingsStore.Open(dataDir);
-            SettingsStore.Use(settings);
-            LevelSimulator.StoreProgress(settings, level);
-            Analytics.Use(NullAnalyticsClient.Instance);
-            SocialSdk.Use(new SocialSdkStandIn());
-            GameRandom.Seed(seed);
-            return Measure(level, seed);
-        }
-        finally
-        {
-            try { Directory.Delete(dataDir, true); } catch (IOException) { }
-        }
+        using var services = new HeadlessServices(null, seed, new MemoryLogSink());
+        LevelSimulator.StoreProgress(services.Settings, level);
+        return Measure(level, seed);
     }
 
     private LevelBenchmarkResult Measure(int level, int seed)

@@ -29,38 +29,16 @@ public sealed class LevelSimulator
     public SimulationReport Run(SimulationOptions options)
     {
         var wall = Stopwatch.StartNew();
-        string dataDir = options.DataDirectory ?? Directory.CreateTempSubdirectory("havoc-isle-sim-").FullName;
-        bool ownDir = options.DataDirectory == null;
         var memory = new MemoryLogSink();
-        Log.SetSinks(memory);
-        using var analyticsFile = new JsonLinesAnalyticsClient(Path.Combine(dataDir, "analytics.jsonl"));
         var recorder = new AnalyticsRecorder();
-        try
-        {
-            var settings = SettingsStore.Open(dataDir);
-            SettingsStore.Use(settings);
-            if (options.Level is int level) StoreProgress(settings, level);
-            Analytics.Use(new FanOutAnalyticsClient(analyticsFile, recorder));
-            SocialSdk.Use(new SocialSdkStandIn());
-            GameRandom.Seed(options.Seed);
-            var report = Play(options, settings, recorder, memory, wall);
-            return report;
-        }
-        finally
-        {
-            Analytics.Use(NullAnalyticsClient.Instance);
-            if (ownDir) TryDelete(dataDir);
-        }
+        // The log goes to the data folder as in a windowed run, and to memory for the report.
+        using var services = new HeadlessServices(options.DataDirectory, options.Seed, memory, recorder);
+        if (options.Level is int level) StoreProgress(services.Settings, level);
+        return Play(options, services.Settings, recorder, memory, wall);
     }
 
     /// <summary>Stores the progress of level number <paramref name="level"/>: its cycle counter and scene.</summary>
-    public static void StoreProgress(SettingsStore settings, int level)
-    {
-        int counter = (level - 1) % 15 + 1;
-        settings.SetInt("LevelNumber", level);
-        settings.SetInt("LevelCounter", counter);
-        settings.SetInt("sceneNumber", GameManager.SceneForCounter(counter));
-    }
+    public static void StoreProgress(SettingsStore settings, int level) => LevelProgress.ForLevel(level).Store(settings);
 
     private static SimulationReport Play(SimulationOptions options, SettingsStore settings, AnalyticsRecorder recorder, MemoryLogSink memory, Stopwatch wall)
     {
@@ -118,19 +96,4 @@ public sealed class LevelSimulator
     }
 
     private static bool IsAlive(EngineObject? obj) => EngineObject.IsAlive(obj);
-
-    private static void TryDelete(string dir)
-    {
-        try
-        {
-            Directory.Delete(dir, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A temporary folder that cannot be removed is left for the system to clean up.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
 }

@@ -13,6 +13,7 @@ public abstract class Pilot
     {
         PilotKind.Random => new RandomPilot(seed),
         PilotKind.Auto => new AutoPilot(seed),
+        PilotKind.Hide => new HidePilot(),
         _ => new StillPilot(),
     };
 }

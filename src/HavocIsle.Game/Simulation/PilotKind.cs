@@ -11,4 +11,7 @@ public enum PilotKind
 
     /// <summary>Keeps the player on the island, away from the water's edge.</summary>
     Auto,
+
+    /// <summary>Stands behind the nearest tall prop as the camera sees it, so the prop fades.</summary>
+    Hide,
 }

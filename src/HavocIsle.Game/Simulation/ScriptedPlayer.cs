@@ -8,7 +8,8 @@ namespace HavocIsle.Game.Simulation;
 
 /// <summary>
 /// Plays the way a person does, one frame of input at a time: clicks the play button while the menu shows, then
-/// steers the joystick with its pilot. Used by the headless simulator and by screenshots of a level.
+/// steers the joystick with its pilot, and (when asked to play on) presses the next-level button after a win or the
+/// play-again button after a loss. Used by the headless simulator, the soak and screenshots of a level.
 /// </summary>
 public sealed class ScriptedPlayer
 {
@@ -17,17 +18,20 @@ public sealed class ScriptedPlayer
     private readonly Vector2 _screen;
     private readonly float _pressPlayAfter;
     private readonly PilotHazards _hazards = new();
+    private readonly bool _playOn;
     private double _menuSince = -1;
 
     /// <summary>
     /// A player driven by <paramref name="pilot"/> on a screen of <paramref name="screen"/> pixels, who looks at the
-    /// menu for <paramref name="pressPlayAfter"/> seconds before pressing play.
+    /// menu for <paramref name="pressPlayAfter"/> seconds before pressing play and, with <paramref name="playOn"/>,
+    /// presses the end screen's button once it shows.
     /// </summary>
-    public ScriptedPlayer(Pilot pilot, Vector2 screen, float pressPlayAfter = 0f)
+    public ScriptedPlayer(Pilot pilot, Vector2 screen, float pressPlayAfter = 0f, bool playOn = false)
     {
         _pilot = pilot;
         _screen = screen;
         _pressPlayAfter = pressPlayAfter;
+        _playOn = playOn;
     }
 
     /// <summary>Game time at which the play panels first showed, or a negative number before that.</summary>
@@ -45,6 +49,7 @@ public sealed class ScriptedPlayer
             if (world.Time.FrameTime - _menuSince >= _pressPlayAfter) _clicker.Press(ui.PlayButton, ref snapshot);
             return snapshot;
         }
+        if (_playOn && PressEndButton(ui, ref snapshot)) return snapshot;
         if (!Shown(ui.SurvivalPanel)) return snapshot;
         if (PlayedAt < 0) PlayedAt = world.Time.FrameTime;
         snapshot.KeyboardMove = Steer(world, frameSeconds);
@@ -57,6 +62,14 @@ public sealed class ScriptedPlayer
         var ui = UIMain.Instance;
         // A main UI left over from another world (an earlier run in this process) is not this game's.
         return EngineObject.IsAlive(ui) && ui!.GameObject.World == world ? ui : null;
+    }
+
+    private bool PressEndButton(UIMain ui, ref InputSnapshot snapshot)
+    {
+        var button = Shown(ui.WinPanel) ? ui.NextGameButton : Shown(ui.LosePanel) ? ui.PlayAgainButton : null;
+        if (button == null) return false;
+        _clicker.Press(button, ref snapshot);
+        return true;
     }
 
     /// <summary>True when <paramref name="panel"/> is alive and shown.</summary>

@@ -48,6 +48,9 @@ public sealed class UIMain : Behaviour
     public Button? NextGameButton;
     public Button? PlayAgainButton;
 
+    /// <summary>The menu's small button that opens the effects sandbox.</summary>
+    public Button? EffectsButton;
+
     /// <summary>The survival timer is counting.</summary>
     public bool timerRun;
 
@@ -187,6 +190,7 @@ public sealed class UIMain : Behaviour
         NextGameButton?.OnClick.AddListener(flow.NextScene);
         PlayButton?.OnClick.AddListener(flow.PrepareGame);
         PlayAgainButton?.OnClick.AddListener(flow.RestartGame);
+        EffectsButton?.OnClick.AddListener(flow.OpenEffects);
     }
 
     private static void SetShown(GameObject? panel, bool shown) => panel?.SetActive(shown);

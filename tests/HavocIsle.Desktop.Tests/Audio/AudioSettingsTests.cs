@@ -36,7 +36,7 @@ public sealed class AudioSettingsTests : IDisposable
     [Theory]
     [InlineData("{\"MusicVolume\": 500, \"EffectsVolume\": 30}", AudioSettings.DefaultMusic, 30)]
     [InlineData("{\"MusicVolume\": -4, \"EffectsVolume\": 101}", AudioSettings.DefaultMusic, AudioSettings.DefaultEffects)]
-    [InlineData("{\"MusicVolume\": \"loud\", \"EffectsVolume\": 30}", AudioSettings.DefaultMusic, AudioSettings.DefaultEffects)]
+    [InlineData("{\"MusicVolume\": \"loud\", \"EffectsVolume\": 30}", AudioSettings.DefaultMusic, 30)]
     [InlineData("{\"MusicVol", AudioSettings.DefaultMusic, AudioSettings.DefaultEffects)]
     public void A_corrupt_or_out_of_range_value_falls_back_to_its_default(string content, int music, int effects)
     {

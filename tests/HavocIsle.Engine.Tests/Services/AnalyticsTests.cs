@@ -82,6 +82,59 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void A_full_disk_never_throws_keeps_the_events_and_writes_them_once_there_is_room()
+    {
+        if (!File.Exists("/dev/full")) return;
+        // Every write to /dev/full fails with "No space left on device", as on a full disk.
+        string path = _folder.File("analytics.jsonl");
+        File.CreateSymbolicLink(path, "/dev/full");
+        using var client = new JsonLinesAnalyticsClient(path);
+
+        for (int i = 0; i < 3; i++) client.Report("tick", new Dictionary<string, object> { ["i"] = i });
+
+        Assert.Equal(3, client.PendingCount);
+        Assert.Contains("No space left on device", Assert.Single(_log.Errors));
+
+        File.Delete(path);
+        File.WriteAllText(path, "{\"event\":\"cut");
+        client.Report("tick", new Dictionary<string, object> { ["i"] = 3 });
+
+        string[] lines = File.ReadAllLines(path);
+        Assert.Equal(0, client.PendingCount);
+        Assert.Equal(5, lines.Length);
+        Assert.Equal("{\"event\":\"cut", lines[0]);
+        for (int i = 0; i < 4; i++)
+        {
+            using var line = JsonDocument.Parse(lines[i + 1]);
+            Assert.Equal(i, line.RootElement.GetProperty("params").GetProperty("i").GetInt32());
+        }
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
+    public void A_client_that_throws_never_reaches_the_reporting_game_step_and_is_logged_once()
+    {
+        var before = Analytics.Client;
+        try
+        {
+            Analytics.Use(new ThrowingClient());
+            Analytics.Report("level_start", new Dictionary<string, object>());
+            Analytics.Report("level_finish", new Dictionary<string, object>());
+        }
+        finally
+        {
+            Analytics.Use(before);
+        }
+
+        Assert.Contains("level_start", Assert.Single(_log.Errors));
+    }
+
+    private sealed class ThrowingClient : IAnalyticsClient
+    {
+        public void Report(string eventName, IReadOnlyDictionary<string, object> parameters) => throw new ObjectDisposedException("analytics");
+    }
+
+    [Fact]
     public void Events_reach_only_the_client_installed_when_they_are_reported()
     {
         var before = Analytics.Client;

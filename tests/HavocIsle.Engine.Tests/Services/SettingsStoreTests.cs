@@ -17,14 +17,24 @@ public sealed class SettingsStoreTests : IDisposable
 
     private string SettingsFile => _folder.File(SettingsStore.FileName);
 
+    /// <summary>Opens the folder, runs <paramref name="use"/> and closes it again, as one launch of the game does.</summary>
+    private SettingsStore Launch(Action<SettingsStore>? use = null)
+    {
+        using var store = SettingsStore.Open(_folder.Path);
+        use?.Invoke(store);
+        return store;
+    }
+
     [Fact]
     public void Values_survive_a_relaunch_and_absent_keys_read_as_zero_or_the_fallback()
     {
-        var store = SettingsStore.Open(_folder.Path);
-        store.SetInt("Level", 7);
-        store.SetInt("Points", -120);
+        Launch(store =>
+        {
+            store.SetInt("Level", 7);
+            store.SetInt("Points", -120);
+        });
 
-        var relaunched = SettingsStore.Open(_folder.Path);
+        var relaunched = Launch();
 
         Assert.True(relaunched.HasKey("Level"));
         Assert.Equal(7, relaunched.GetInt("Level"));
@@ -38,48 +48,57 @@ public sealed class SettingsStoreTests : IDisposable
     [Fact]
     public void Delete_all_empties_the_store_on_disk_too()
     {
-        var store = SettingsStore.Open(_folder.Path);
-        store.SetInt("Level", 3);
-        store.DeleteAll();
+        Launch(store =>
+        {
+            store.SetInt("Level", 3);
+            store.DeleteAll();
+            Assert.Empty(store.Snapshot());
+        });
 
-        Assert.Empty(store.Snapshot());
-        Assert.Empty(SettingsStore.Open(_folder.Path).Snapshot());
+        Assert.Empty(Launch().Snapshot());
     }
 
     [Fact]
-    public void A_missing_file_is_a_first_launch_without_errors_or_files()
+    public void A_missing_file_is_a_first_launch_without_errors()
     {
         string dataDir = _folder.File("not-yet-created");
-        var store = SettingsStore.Open(dataDir);
+        using (var store = SettingsStore.Open(dataDir))
+        {
+            Assert.Empty(store.Snapshot());
+            Assert.Null(store.SaveProblem);
+            store.SetInt("Level", 1);
+        }
 
-        Assert.Empty(store.Snapshot());
         Assert.Empty(_log.Errors);
-        Assert.False(Directory.Exists(dataDir));
-
-        store.SetInt("Level", 1);
-        Assert.Equal(1, SettingsStore.Open(dataDir).GetInt("Level"));
+        using var relaunched = SettingsStore.Open(dataDir);
+        Assert.Equal(1, relaunched.GetInt("Level"));
     }
 
     [Fact]
-    public void A_write_leaves_exactly_one_complete_json_file()
+    public void Several_values_set_together_are_one_write_and_a_write_leaves_exactly_one_complete_file()
     {
-        var store = SettingsStore.Open(_folder.Path);
+        using var store = SettingsStore.Open(_folder.Path);
         for (int i = 0; i < 20; i++) store.SetInt("Key" + i, i * 1000);
+        long before = store.CommitCount;
 
-        Assert.Equal(new[] { SettingsStore.FileName }, _folder.FileNames());
+        store.SetInts(("Key1", -1), ("Key2", -2), ("Key3", 3000));
+        store.SetInts(("Key1", -1));
+
+        Assert.Equal(before + 1, store.CommitCount);
+        Assert.Equal(new[] { SettingsStore.FileName, SettingsStore.FileName + StoreFileLock.Suffix }, _folder.FileNames());
         using var json = JsonDocument.Parse(File.ReadAllBytes(SettingsFile));
         Assert.Equal(20, json.RootElement.EnumerateObject().Count());
-        Assert.Equal(19000, json.RootElement.GetProperty("Key19").GetInt32());
+        Assert.Equal((-1, -2, 19000), (json.RootElement.GetProperty("Key1").GetInt32(), json.RootElement.GetProperty("Key2").GetInt32(), json.RootElement.GetProperty("Key19").GetInt32()));
     }
 
     [Fact]
     public void A_failed_write_keeps_the_old_file_whole_logs_once_and_keeps_values_in_memory()
     {
-        var store = SettingsStore.Open(_folder.Path);
+        using var store = SettingsStore.Open(_folder.Path);
         store.SetInt("Level", 2);
         byte[] before = File.ReadAllBytes(SettingsFile);
         // A folder where the temporary file should go makes every write fail, even for a privileged user.
-        Directory.CreateDirectory(SettingsFile + ".tmp");
+        Directory.CreateDirectory($"{SettingsFile}.{Environment.ProcessId}.tmp");
 
         store.SetInt("Level", 3);
         store.SetInt("Points", 40);
@@ -88,51 +107,173 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(before, File.ReadAllBytes(SettingsFile));
         Assert.Equal(3, store.GetInt("Level"));
         Assert.Equal(50, store.GetInt("Points"));
+        Assert.Equal("the settings file cannot be written", store.SaveProblem);
         var error = Assert.Single(_log.Errors);
         Assert.Contains(SettingsFile, error);
     }
 
-    public static TheoryData<string, string> UnreadableFiles => new()
+    [Fact]
+    public void Temporary_files_left_by_a_killed_game_are_cleared_by_the_next_one()
+    {
+        File.WriteAllText(SettingsFile + ".4242.tmp", "");
+        File.WriteAllText(SettingsFile + ".tmp", "{\"Lev");
+
+        Launch(store => store.SetInt("Level", 5));
+
+        Assert.Equal(new[] { SettingsStore.FileName, SettingsStore.FileName + StoreFileLock.Suffix }, _folder.FileNames());
+    }
+
+    public static TheoryData<string, string> UnusableFiles => new()
     {
         { "not json", "just some text" },
         { "cut off", "{\"Level\": 4, \"Poi" },
         { "empty", "" },
-        { "fraction", "{\"Level\": 1.5}" },
-        { "string value", "{\"Level\": \"3\"}" },
-        { "too large", "{\"Points\": 99999999999}" },
-        { "nested", "{\"Level\": {\"a\": 1}}" },
         { "array", "[1, 2, 3]" },
+        { "two objects", "{\"Level\": 1} {\"Level\": 2}" },
     };
 
     [Theory]
-    [MemberData(nameof(UnreadableFiles))]
-    public void An_unreadable_file_is_moved_aside_logged_and_the_store_starts_empty(string _, string content)
+    [MemberData(nameof(UnusableFiles))]
+    public void An_unusable_file_is_moved_aside_logged_and_the_store_starts_empty(string _, string content)
     {
         File.WriteAllText(SettingsFile, content);
 
-        var store = SettingsStore.Open(_folder.Path);
+        Launch(s =>
+        {
+            Assert.Empty(s.Snapshot());
+            Assert.Null(s.SaveProblem);
+        });
 
-        Assert.Empty(store.Snapshot());
         Assert.Equal(content, File.ReadAllText(SettingsFile + ".corrupt"));
         Assert.False(File.Exists(SettingsFile));
         var error = Assert.Single(_log.Errors);
         Assert.Contains(SettingsFile, error);
 
-        store.SetInt("Level", 1);
-        Assert.Equal(1, SettingsStore.Open(_folder.Path).GetInt("Level"));
+        Launch(s => s.SetInt("Level", 1));
+        Assert.Equal(1, Launch().GetInt("Level"));
         Assert.Equal(content, File.ReadAllText(SettingsFile + ".corrupt"));
+    }
+
+    public static TheoryData<string, string> OneBadValue => new()
+    {
+        { "string", "\"abc\"" },
+        { "fraction", "1.5" },
+        { "too large", "99999999999" },
+        { "nested", "{\"a\": 1}" },
+        { "null", "null" },
+    };
+
+    [Theory]
+    [MemberData(nameof(OneBadValue))]
+    public void One_bad_value_is_set_aside_and_every_sound_key_is_kept(string _, string badValue)
+    {
+        string content = $"{{\"LevelNumber\": 7, \"LevelCounter\": {badValue}, \"sceneNumber\": 2}}";
+        File.WriteAllText(SettingsFile, content);
+
+        var store = Launch();
+
+        Assert.Equal(new Dictionary<string, int> { ["LevelNumber"] = 7, ["sceneNumber"] = 2 }, store.Snapshot());
+        Assert.Equal(content, File.ReadAllText(SettingsFile + ".corrupt"));
+        var error = Assert.Single(_log.Errors);
+        Assert.Contains("\"LevelCounter\"", error);
+        // The sound keys are back in place, so the next launch reads a clean file and logs nothing.
+        Assert.Equal(store.Snapshot(), Launch().Snapshot());
+        Assert.Single(_log.Errors);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        File.WriteAllBytes(SettingsFile, [0xEF, 0xBB, 0xBF, .. "{\"LevelNumber\": 7}"u8]);
+
+        Assert.Equal(7, Launch().GetInt("LevelNumber"));
+        Assert.Empty(_log.Errors);
+        Assert.True(File.Exists(SettingsFile));
     }
 
     [Fact]
     public void A_second_unreadable_file_does_not_overwrite_the_first_one_kept_aside()
     {
         File.WriteAllText(SettingsFile, "first");
-        SettingsStore.Open(_folder.Path);
+        Launch();
         File.WriteAllText(SettingsFile, "second");
-        SettingsStore.Open(_folder.Path);
+        Launch();
 
         Assert.Equal("first", File.ReadAllText(SettingsFile + ".corrupt"));
         Assert.Equal("second", File.ReadAllText(SettingsFile + ".corrupt.1"));
+    }
+
+    [Fact]
+    public void A_file_that_cannot_be_read_is_never_replaced_and_the_store_runs_in_memory()
+    {
+        const string content = "{\"LevelNumber\": 42}";
+        File.WriteAllText(SettingsFile, content);
+        // Another program holding the file exclusively, as a backup tool or a second editor may.
+        using (new FileStream(SettingsFile, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Launch(store =>
+            {
+                Assert.Equal("the settings file cannot be read", store.SaveProblem);
+                store.SetInts(("LevelNumber", 1), ("LevelCounter", 1), ("sceneNumber", 1));
+                Assert.Equal(1, store.GetInt("LevelNumber"));
+            });
+        }
+
+        Assert.Equal(content, File.ReadAllText(SettingsFile));
+        Assert.Equal(new[] { SettingsStore.FileName, SettingsStore.FileName + StoreFileLock.Suffix }, _folder.FileNames());
+        Assert.Contains("left as it is", Assert.Single(_log.Errors));
+        Assert.Equal(42, Launch().GetInt("LevelNumber"));
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_folder_reads_the_progress_but_never_writes_it()
+    {
+        using var first = SettingsStore.Open(_folder.Path);
+        first.SetInt("LevelNumber", 5);
+
+        using (var second = SettingsStore.Open(_folder.Path))
+        {
+            Assert.Equal("another Havoc Isle is using this data folder", second.SaveProblem);
+            Assert.Equal(5, second.GetInt("LevelNumber"));
+            second.SetInts(("LevelNumber", 99), ("Extra", 1));
+            first.SetInt("PlayerPoints", 30);
+        }
+
+        Assert.Null(first.SaveProblem);
+        first.Dispose();
+        Assert.Equal(new Dictionary<string, int> { ["LevelNumber"] = 5, ["PlayerPoints"] = 30 }, Launch().Snapshot());
+        Launch(later => Assert.Null(later.SaveProblem));
+    }
+
+    [Fact]
+    public void Stores_of_different_files_in_one_folder_both_save()
+    {
+        using (var progress = SettingsStore.Open(_folder.Path))
+        using (var sound = SettingsStore.Open(_folder.Path, "audio.json"))
+        {
+            progress.SetInt("LevelNumber", 4);
+            sound.SetInt("MusicVolume", 40);
+            Assert.Equal((null, null), (progress.SaveProblem, sound.SaveProblem));
+        }
+
+        using var reopened = SettingsStore.Open(_folder.Path, "audio.json");
+        Assert.Equal(40, reopened.GetInt("MusicVolume"));
+        Assert.Equal(4, Launch().GetInt("LevelNumber"));
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_gives_a_store_in_memory_and_no_exception()
+    {
+        string notAFolder = _folder.File("plain-file");
+        File.WriteAllText(notAFolder, "x");
+
+        using var store = SettingsStore.Open(notAFolder);
+        store.SetInt("LevelNumber", 3);
+
+        Assert.Equal(3, store.GetInt("LevelNumber"));
+        Assert.Equal("the data folder cannot be written", store.SaveProblem);
+        Assert.Contains(notAFolder, Assert.Single(_log.Errors));
+        Assert.Equal("x", File.ReadAllText(notAFolder));
     }
 
     [Fact]
@@ -144,7 +285,8 @@ public sealed class SettingsStoreTests : IDisposable
             Assert.Null(SettingsStore.Current.FilePath);
             SettingsStore.Use(opened);
             SettingsStore.Current.SetInt("Level", 9);
-            Assert.Equal(9, SettingsStore.Open(_folder.Path).GetInt("Level"));
+            opened.Dispose();
+            Assert.Equal(9, Launch().GetInt("Level"));
         }
         finally
         {

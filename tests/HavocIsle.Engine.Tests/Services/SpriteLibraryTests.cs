@@ -54,11 +54,11 @@ public sealed class SpriteLibraryTests : IDisposable
     }
 
     [Fact]
-    public void A_missing_folder_gives_no_sprites_and_an_error_naming_it()
+    public void A_missing_folder_gives_no_sprites_and_one_error_naming_it_however_often_it_is_asked_for()
     {
-        var sprites = SpriteLibrary.LoadAll("Sprites/Nowhere");
+        // Every character of a level asks for the heads folder.
+        for (int i = 0; i < 17; i++) Assert.Empty(SpriteLibrary.LoadAll("Sprites/Nowhere"));
 
-        Assert.Empty(sprites);
         var error = Assert.Single(_log.Errors);
         Assert.Contains(Path.Combine("Sprites", "Nowhere"), error);
     }
@@ -104,6 +104,29 @@ public sealed class SpriteLibraryTests : IDisposable
         Assert.Same(cursor, SpriteLibrary.Load("Sprites/UI/cursor.png"));
 
         Assert.Null(SpriteLibrary.Load("Sprites/UI/missing.png"));
+        Assert.Null(SpriteLibrary.Load("Sprites/UI/missing.png"));
         Assert.Contains("missing.png", Assert.Single(_log.Errors));
+    }
+
+    [Fact]
+    public void A_truncated_png_reaches_the_log_file_as_one_readable_line()
+    {
+        string png = Asset("Sprites/Cut/a.png");
+        PngFile.WriteSolid(png, 8, 8, 1, 2, 3);
+        File.WriteAllBytes(png, File.ReadAllBytes(png)[..40]);
+        string logPath = _assets.File("game.log");
+        using (var file = new FileLogSink(logPath))
+        {
+            Log.AddSink(file);
+            Assert.Empty(SpriteLibrary.LoadAll("Sprites/Cut"));
+            Log.Error("two\nlines\0with\u001b[31m controls");
+            Log.RemoveSink(file);
+        }
+
+        string[] lines = File.ReadAllLines(logPath);
+        Assert.Contains(png, lines[0]);
+        Assert.DoesNotContain(File.ReadAllText(logPath), c => c < ' ' && c != '\n');
+        Assert.EndsWith(" error two", lines[1]);
+        Assert.Equal(LogText.ContinuationIndent + "lines\\u0000with\\u001b[31m controls", lines[2]);
     }
 }

@@ -14,7 +14,11 @@ public sealed class GameManagerTests : GameTestBase
 
     public GameManagerTests()
     {
-        Catalog.Add("Scene_Preload", () => new GameObject("GameManager").AddComponent<GameManager>());
+        Catalog.Add("Scene_Preload", () =>
+        {
+            new GameObject("SocialManager").AddComponent<SocialManager>();
+            new GameObject("GameManager").AddComponent<GameManager>();
+        });
         for (int i = 1; i <= 3; i++)
         {
             int index = i;
@@ -58,6 +62,35 @@ public sealed class GameManagerTests : GameTestBase
     }
 
     [Theory]
+    [InlineData(4, null, null, 4, 4, 1)]
+    [InlineData(5, 5, 0, 5, 5, 1)]
+    [InlineData(5, 5, 99, 5, 5, 1)]
+    [InlineData(-3, 5, 1, 5, 5, 1)]
+    [InlineData(7, null, 2, 7, 7, 2)]
+    [InlineData(20, 16, 3, 20, 5, 1)]
+    [InlineData(null, 12, 3, 12, 12, 3)]
+    public void Damaged_progress_is_repaired_from_its_sound_keys_and_the_launch_reaches_the_level_once(
+        int? level, int? counter, int? scene, int repairedLevel, int repairedCounter, int repairedScene)
+    {
+        if (level is int l) Settings.SetInt("LevelNumber", l);
+        if (counter is int c) Settings.SetInt("LevelCounter", c);
+        if (scene is int n) Settings.SetInt("sceneNumber", n);
+        Settings.SetInt("PlayerPoints", 70);
+        long commits = Settings.CommitCount;
+
+        World.LoadSceneNow(0);
+        for (int i = 0; i < 5; i++) Runner.Frame();
+
+        Assert.Equal($"Level{repairedScene}", World.ActiveSceneName);
+        Assert.Equal((repairedLevel, repairedCounter), (GameManager.LevelNumber, GameManager.LevelCounter));
+        var stored = Settings.Snapshot();
+        Assert.Equal((repairedLevel, repairedCounter, repairedScene, 70), (stored["LevelNumber"], stored["LevelCounter"], stored["sceneNumber"], stored["PlayerPoints"]));
+        Assert.Equal(commits + 1, Settings.CommitCount);
+        Assert.Single(World.Objects, o => o.GetComponent<SocialManager>() != null);
+        Assert.Contains(Memory.Lines, line => line.Level == LogLevel.Error && line.Message.StartsWith("The stored progress is damaged", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData(5, 6, 2)]
     [InlineData(10, 11, 3)]
     [InlineData(15, 1, 1)]
@@ -67,9 +100,13 @@ public sealed class GameManagerTests : GameTestBase
         StoreProgress(40, counter, GameManager.SceneForCounter(counter));
         World.LoadSceneNow(GameManager.SceneForCounter(counter));
 
+        long commits = Settings.CommitCount;
+
         GameManager.Instance!.NextScene();
         Runner.Frame();
 
+        // One write holding only the final values: a crash can never leave counter 16 or a mixed record.
+        Assert.Equal(commits + 1, Settings.CommitCount);
         Assert.Equal(41, Settings.GetInt("LevelNumber"));
         Assert.Equal(nextCounter, Settings.GetInt("LevelCounter"));
         Assert.Equal(nextScene, Settings.GetInt("sceneNumber"));
@@ -120,6 +157,37 @@ public sealed class GameManagerTests : GameTestBase
 
         Assert.Equal((menu, game, finish), (f.Menu.Priority, f.Game.Priority, f.Finish.Priority));
         Assert.Equal(tornadoesMove, BotTornado.canMove);
+    }
+
+    [Fact]
+    public void On_a_full_disk_play_still_hands_the_view_to_the_game_camera()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var temp = Directory.CreateTempSubdirectory("havoc-isle-full-");
+        try
+        {
+            // Every analytics write fails with "No space left on device", as on a full disk.
+            string path = Path.Combine(temp.FullName, "analytics.jsonl");
+            File.CreateSymbolicLink(path, "/dev/full");
+            using var analytics = new JsonLinesAnalyticsClient(path);
+            Analytics.Use(analytics);
+            FlowFixture f = null!;
+            World.Build(() => f = FlowFixture.Build());
+            Runner.Frame();
+
+            f.Ui.PlayButton!.OnClick.Invoke();
+            UIMain.PlayerSurvived.Raise();
+            f.Ui.PlayButton!.OnClick.Invoke();
+
+            Assert.Equal((3, 20, 10), (f.Menu.Priority, f.Game.Priority, f.Finish.Priority));
+            Assert.Equal((0f, 0f), (f.Noise.AmplitudeGain, f.Noise.FrequencyGain));
+            Assert.Equal(3, analytics.PendingCount);
+            Assert.Contains("No space left on device", Assert.Single(Memory.Lines, l => l.Level == LogLevel.Error).Message);
+        }
+        finally
+        {
+            temp.Delete(recursive: true);
+        }
     }
 
     [Fact]

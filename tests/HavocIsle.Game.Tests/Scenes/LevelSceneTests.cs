@@ -16,7 +16,7 @@ public sealed class LevelSceneTests : GameTestBase
         var catalog = GameScenes.CreateCatalog();
         World.Build(catalog.Get(buildIndex)!.Build);
 
-        foreach (var tag in new[] { "Island", "Player", "Joystick", "MenuCam", "GameCam", "FinishCam", "MainCamera", "Survived", "Water" })
+        foreach (var tag in new[] { "Island", "Player", "Joystick", "MenuCam", "GameCam", "FinishCam", "MainCamera", "Survived", "Water", "GroundTag" })
             Assert.True(GameObject.FindWithTag(tag) != null, $"nothing tagged {tag}");
         var island = GameObject.FindWithTag("Island")!;
         int tiles = 0;

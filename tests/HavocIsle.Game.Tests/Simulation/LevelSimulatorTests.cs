@@ -1,4 +1,6 @@
 using System.Text.Json;
+using HavocIsle.Engine.Services;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.Simulation;
 
 namespace HavocIsle.Game.Tests.Simulation;
@@ -28,6 +30,49 @@ public sealed class LevelSimulatorTests
         Assert.Equal(first, second);
         Assert.Contains("\"levelCounter\":2", first);
         Assert.Contains("\"scene\":1", first);
+    }
+
+    [Fact]
+    public void A_run_on_a_data_folder_logs_there_and_plays_the_repaired_level_of_a_partial_progress_file()
+    {
+        var dir = Directory.CreateTempSubdirectory("havoc-isle-sim-test-");
+        try
+        {
+            // What a kill between the first launch's writes used to leave behind.
+            File.WriteAllText(Path.Combine(dir.FullName, SettingsStore.FileName), "{\"LevelNumber\": 4}");
+
+            var report = new LevelSimulator().Run(new SimulationOptions(Seed: 2, DataDirectory: dir.FullName, MaxSeconds: 2f));
+
+            Assert.Equal((4, 4, 1, 15), (report.Level, report.LevelCounter, report.Scene, report.BotsSpawned));
+            string log = File.ReadAllText(Path.Combine(dir.FullName, FileLogSink.GameLogName));
+            Assert.Contains("The stored progress is damaged (LevelCounter is missing; sceneNumber is missing)", log);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_run_on_a_folder_another_game_holds_plays_without_saving()
+    {
+        var dir = Directory.CreateTempSubdirectory("havoc-isle-sim-test-");
+        try
+        {
+            using var window = SettingsStore.Open(dir.FullName);
+            LevelProgress.ForLevel(9).Store(window);
+
+            var report = new LevelSimulator().Run(new SimulationOptions(Level: 3, Seed: 2, DataDirectory: dir.FullName, MaxSeconds: 1f));
+
+            Assert.Equal((3, 15), (report.Level, report.BotsSpawned));
+            window.Dispose();
+            using var after = SettingsStore.Open(dir.FullName);
+            Assert.Equal(9, after.GetInt(LevelProgress.LevelNumberKey));
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
     }
 
     [Fact]

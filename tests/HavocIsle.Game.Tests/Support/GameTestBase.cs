@@ -1,5 +1,7 @@
+using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Hosting;
+using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Timing;
 using HavocIsle.Game.Cataclysms;
@@ -41,6 +43,14 @@ public abstract class GameTestBase : IDisposable
     protected World World { get; }
 
     protected HeadlessRunner Runner { get; }
+
+    /// <summary>Runs one frame with <paramref name="input"/> as the devices' state, on a 1280×720 screen.</summary>
+    protected void FrameWith(InputSnapshot input)
+    {
+        input.ScreenSize = new Vector2(1280f, 720f);
+        World.GetSystem<InputSystem>().Feed(input);
+        Runner.Frame();
+    }
 
     protected bool LoggedError(string message) => Memory.Contains(LogLevel.Error, message);
 

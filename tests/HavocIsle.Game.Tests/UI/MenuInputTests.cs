@@ -14,15 +14,6 @@ namespace HavocIsle.Game.Tests.UI;
 /// <summary>What the devices do on the menu of a real level: nothing may start the level before play is pressed.</summary>
 public sealed class MenuInputTests : GameTestBase
 {
-    private static readonly Vector2 Screen = new(1280f, 720f);
-
-    private void Frame(InputSnapshot input)
-    {
-        input.ScreenSize = Screen;
-        World.GetSystem<InputSystem>().Feed(input);
-        Runner.Frame();
-    }
-
     [Fact]
     public void Keys_the_gamepad_and_drags_on_the_menu_start_nothing_and_play_then_starts_one_level()
     {
@@ -33,8 +24,8 @@ public sealed class MenuInputTests : GameTestBase
         var start = player.Transform.Position;
         var held = new InputSnapshot { KeyboardMove = new Vector2(0f, 1f), GamepadStick = new Vector2(0.9f, 0f) };
 
-        for (int i = 0; i < 60; i++) Frame(held);
-        for (int i = 0; i <= 20; i++) Frame(new InputSnapshot { PointerPosition = new Vector2(200f + i * 15f, 420f), PrimaryDown = i < 20 });
+        for (int i = 0; i < 60; i++) FrameWith(held);
+        for (int i = 0; i <= 20; i++) FrameWith(new InputSnapshot { PointerPosition = new Vector2(200f + i * 15f, 420f), PrimaryDown = i < 20 });
 
         Assert.Equal(0, swipes);
         Assert.False(GameManager.ReadyToFight);
@@ -47,9 +38,9 @@ public sealed class MenuInputTests : GameTestBase
         {
             var click = held;
             clicker.Press(UIMain.Instance!.PlayButton!, ref click);
-            Frame(click);
+            FrameWith(click);
         }
-        for (int i = 0; i < 30; i++) Frame(held);
+        for (int i = 0; i < 30; i++) FrameWith(held);
 
         Assert.Equal(1, swipes);
         Assert.Equal(15, SurvivedPanel.Instance!.survivedHeads.Count);

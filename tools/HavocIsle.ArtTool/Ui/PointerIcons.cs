@@ -14,8 +14,11 @@ internal static class PointerIcons
     /// <summary>The hand upright, finger tip near the top middle, on the 128 grid.</summary>
     public static void Hand(Canvas canvas) => Paint(canvas, Vector2.Zero, 0f, 1f, true);
 
-    /// <summary>The hand leaning left with the finger tip in the top-left corner: the hot spot is about (8, 5) at 64 px.</summary>
-    public static void Cursor(Canvas canvas) => Paint(canvas, new Vector2(-35f, -9f), -22f, 0.98f, false);
+    /// <summary>
+    /// The hand leaning left with its finger tip on the picture's centre, the cursor's active point, and the hand
+    /// itself in the lower-right quarter.
+    /// </summary>
+    public static void Cursor(Canvas canvas) => Paint(canvas, new Vector2(10.8f, 40.9f), -22f, 0.62f, false);
 
     private static void Paint(Canvas canvas, Vector2 move, float turnDeg, float scale, bool motionMarks)
     {

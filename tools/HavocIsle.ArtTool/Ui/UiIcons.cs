@@ -14,7 +14,7 @@ internal static class UiIcons
         ("earthquake.png", 128, 128f, CataclysmIcons.Earthquake),
         ("tornado_small.png", 64, 128f, CataclysmIcons.Tornado),
         ("hand.png", 128, 128f, PointerIcons.Hand),
-        ("cursor.png", 64, 128f, PointerIcons.Cursor),
+        ("cursor.png", 96, 128f, PointerIcons.Cursor),
         ("joystick_base.png", 256, 256f, JoystickIcons.Base),
         ("joystick_handle.png", 128, 128f, JoystickIcons.Handle),
         ("target.png", 128, 128f, MarkerIcons.Target),

@@ -2,11 +2,15 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Characters;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
-/// <summary>The main camera with its brain, and the menu, game and finish virtual cameras around the player.</summary>
+/// <summary>
+/// The main camera with its brain and the occluder fader (scenery between it and the player turns see-through),
+/// and the menu, game and finish virtual cameras around the player.
+/// </summary>
 public static class CameraRigBuilder
 {
     /// <summary>Builds the camera rig for <paramref name="player"/>; the menu camera starts with the highest priority.</summary>
@@ -24,6 +28,7 @@ public static class CameraRigBuilder
         camera.FieldOfView = 55f;
         camera.ClearColor = theme.Sky;
         main.AddComponent<CameraBrain>().BlendSeconds = 1f;
+        main.AddComponent<TransparentGround>()._alfa = 0.3f;
         main.Transform.Position = player.Position + new Vector3(0f, 4f, 7f);
 
         var menu = Virtual("MenuCam", 10, 50f);

@@ -66,8 +66,23 @@ public static class HudBuilder
         var level = UiKit.Label(panel, "LevelNumber", "1", 44f, corner, new Vector2(-96f, -58f), new Vector2(120f, 66f), UiKit.Accent);
         ui.Set("_levelNumber", level);
         ui.PlayButton = UiKit.Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
+        ui.EffectsButton = UiKit.Button(panel, "EffectsButton", "Effects", Bottom, new Vector2(270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x7A5CFF));
         UiKit.Label(panel, "Hint", "Stay alive for 30 seconds", 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f));
+        SaveNoticeAbovePlay(panel);
         return panel;
+    }
+
+    /// <summary>Shown only when this run cannot save: right above the play button, where the player looks.</summary>
+    private static void SaveNoticeAbovePlay(GameObject menu)
+    {
+        var size = new Vector2(640f, 84f);
+        var notice = UiKit.Element(menu, "SaveNotice", Bottom, new Vector2(0f, 258f), size);
+        UiKit.Backdrop(notice, "Back", Center, Vector2.Zero, size, Scrim);
+        UiKit.Label(notice, "Headline", SaveNotice.Headline, 28f, Center, new Vector2(0f, 16f), new Vector2(620f, 36f), UiKit.Danger);
+        var reason = UiKit.Label(notice, "Reason", "", 22f, Center, new Vector2(0f, -19f), new Vector2(620f, 30f));
+        var component = menu.AddComponent<SaveNotice>();
+        component._notice = notice;
+        component._reason = reason;
     }
 
     /// <summary>An invisible sheet over the whole panel: presses on it belong to the panel, never to the stick under it.</summary>

@@ -6,13 +6,16 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Cataclysms;
+using HavocIsle.Game.Characters;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
 /// <summary>
 /// Obstacles scattered over the island. Each carries a kinematic body and a solid collider; the low ones also carry
-/// a wider trigger volume, so a character touching them climbs over. Scattered props shatter into debris when a
-/// meteor's burst or the earthquake's split line reaches them.
+/// a wider trigger volume, so a character touching them climbs over. The ones tall enough to hide the player are
+/// tagged "GroundTag" so the camera fades them, and the leafy ones carry a second collider where their crown is, so
+/// the camera's ray meets the leaves that hide the player and not only the trunk. Scattered props shatter into
+/// debris when a meteor's burst or the earthquake's split line reaches them.
 /// </summary>
 public static class PropsBuilder
 {
@@ -45,7 +48,9 @@ public static class PropsBuilder
     /// <summary>One prop of <paramref name="kind"/> standing at <paramref name="at"/>; with <paramref name="debris"/> it is breakable.</summary>
     public static GameObject Prop(GameObject parent, PropKind kind, Vector3 at, float yaw, GameObject? debris = null)
     {
+        bool hidesPlayer = HidesPlayer(kind);
         var go = new GameObject(kind.ToString()) { Layer = Layers.Props };
+        if (hidesPlayer) go.Tag = TransparentGround.OccluderTag;
         go.Transform.SetParent(parent.Transform, false);
         go.Transform.LocalPosition = at;
         go.Transform.LocalRotation = Quat.AngleAxis(yaw, Vector3.UnitY);
@@ -64,13 +69,24 @@ public static class PropsBuilder
             climb.Size = new Vector3(size.X + ClimbSideMargin, height, size.Z + ClimbSideMargin);
             climb.Center = new Vector3(0f, height * 0.5f, 0f);
         }
+        if (PropMeshes.CrownSize(kind) is { } crown)
+        {
+            var leaves = go.AddComponent<BoxCollider>();
+            leaves.Size = crown.Size;
+            leaves.Center = crown.Center;
+        }
         var renderer = go.AddComponent<MeshRenderer>();
         renderer.Mesh = PropMeshes.For(kind);
-        // Props stand still until a cataclysm moves them, so they join the island's static batches.
-        renderer.IsStatic = true;
+        // Low props stand still until a cataclysm moves them, so they join the island's static batches. The ones
+        // that fade are drawn on their own: fading a batched prop would rebuild the island's batches each time.
+        renderer.IsStatic = !hidesPlayer;
         if (debris != null) go.AddComponent<DestroyerObject>().SwapObject = debris;
         return go;
     }
+
+    /// <summary>Props tall enough to stand between the camera and the player.</summary>
+    public static bool HidesPlayer(PropKind kind) =>
+        kind is PropKind.Palm or PropKind.Pine or PropKind.Cactus or PropKind.Pillar or PropKind.Crate or PropKind.IceBlock;
 
     private static bool TooClose(Vector3 at, List<Vector3> placed)
     {
