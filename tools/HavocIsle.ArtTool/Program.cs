@@ -64,7 +64,7 @@ internal static class Program
 
     private static void WriteIcons(string root, ContactSheet? sheet)
     {
-        var folder = new SpriteFolder(root, UiIcons.Folder, sheet, 0, 40);
+        var folder = new SpriteFolder(root, UiIcons.Folder, sheet, 0, 48);
         foreach (var (file, size, design, paint) in UiIcons.All())
         {
             var canvas = new Canvas(size, size, design);

@@ -24,6 +24,20 @@ public static class PropMeshes
         _ => Vector3.One,
     };
 
+    /// <summary>
+    /// Mass of a prop's body in kilograms. It only matters once a cataclysm sets the prop loose; light enough that a
+    /// tornado's lift carries every kind to the top of the funnel, the crates fastest and the stone slowest.
+    /// </summary>
+    public static float Mass(PropKind kind) => kind switch
+    {
+        PropKind.Crate => 3f,
+        PropKind.Cactus => 3.5f,
+        PropKind.Palm or PropKind.Pine => 4f,
+        PropKind.Trunk or PropKind.IceBlock => 4.5f,
+        PropKind.Rock or PropKind.Pillar => 5f,
+        _ => 4f,
+    };
+
     /// <summary>The box around a prop's leaves (centre above its base), for the kinds whose crown is wider than its trunk.</summary>
     public static (Vector3 Size, Vector3 Center)? CrownSize(PropKind kind) => kind switch
     {

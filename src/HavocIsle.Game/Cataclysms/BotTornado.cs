@@ -1,10 +1,106 @@
+using System.Numerics;
 using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Mathematics;
+using HavocIsle.Engine.Physics;
+using HavocIsle.Engine.Services;
+using HavocIsle.Engine.Timing;
 
 namespace HavocIsle.Game.Cataclysms;
 
-/// <summary>A roaming tornado. Every tornado moves only while <see cref="canMove"/> is true.</summary>
+/// <summary>
+/// A roaming tornado: it travels in short straight legs in random directions and heads for the player when the
+/// player is more than <see cref="ChaseDistance"/> away. A probe below <c>_targetPoint</c> turns it back toward
+/// the player when it finds water, so it stays on the island. Every tornado moves only while <see cref="canMove"/>.
+/// </summary>
 public sealed class BotTornado : Behaviour
 {
-    /// <summary>Tornadoes move while this is true; a level's end clears it.</summary>
+    /// <summary>Travel speed, units per second.</summary>
+    public float moveSpeed;
+
+    [SerializeField] internal Transform? _targetPoint;
+
+    /// <summary>Age of the current leg, seconds.</summary>
+    public float moveTime;
+
+    /// <summary>Length of the current leg, seconds.</summary>
+    public float moveRandomTime;
+
+    /// <summary>Last answer of the water probe.</summary>
+    public bool nearWater;
+
+    /// <summary>Tornadoes move while this is true; creating one sets it, a level's end clears it.</summary>
     public static bool canMove;
+
+    /// <summary>The root's own capsule mover, taken before the first frame.</summary>
+    public CharacterMover? characterMover;
+
+    /// <summary>The player's transform, found by tag before the first frame.</summary>
+    public Transform? player;
+
+    /// <summary>Heading of the current leg (not normalised).</summary>
+    public Vector3 MoveDirection;
+
+    /// <summary>Beyond this distance to the player a new leg chases the player.</summary>
+    public const float ChaseDistance = 20f;
+
+    /// <summary>Length of a chase leg; its heading is fixed when it starts.</summary>
+    public const float ChaseSeconds = 2f;
+
+    /// <summary>Length of the water probe's downward ray.</summary>
+    public const float ProbeLength = 10f;
+
+    protected override void Start()
+    {
+        canMove = true;
+        characterMover = GetComponent<CharacterMover>();
+        moveRandomTime = GameRandom.Range(0.5f, 2f);
+        float a = GameRandom.Range(-1, 2);
+        float b = GameRandom.Range(-1, 2);
+        MoveDirection = new Vector3(a, 0f, b);
+        player = GameObject.FindWithTag("Player")?.Transform;
+    }
+
+    protected override void FixedUpdate() => Move();
+
+    /// <summary>One physics step of travel: move along the leg, turn back from water, start a new leg when it is over.</summary>
+    public void Move()
+    {
+        if (!canMove) return;
+        moveTime += Time.DeltaTime;
+        // A tornado made without a mover simply stands where it was put.
+        if (IsAlive(characterMover)) characterMover!.SimpleMove(MathX.Normalized(MoveDirection) * moveSpeed);
+        if (CheckWater())
+        {
+            MoveDirection = IsAlive(player) ? player!.Position - Transform.Position : -MoveDirection;
+            moveRandomTime = 1f;
+            moveTime = 0f;
+            return;
+        }
+        if (moveTime > moveRandomTime) NewLeg();
+    }
+
+    /// <summary>Casts the probe straight down from <c>_targetPoint</c>; true when the first thing below is water.</summary>
+    public bool CheckWater()
+    {
+        var origin = _targetPoint != null ? _targetPoint.Position : Transform.Position;
+        nearWater = Physics.Raycast(origin, -Vector3.UnitY, out var hit, ProbeLength) && hit.GameObject.CompareTag("Water");
+        return nearWater;
+    }
+
+    private void NewLeg()
+    {
+        var d = IsAlive(player) ? player!.Position - Transform.Position : Vector3.Zero;
+        if (d.Length() > ChaseDistance)
+        {
+            MoveDirection = d;
+            moveRandomTime = ChaseSeconds;
+            moveTime = 0f;
+            return;
+        }
+        moveRandomTime = GameRandom.Range(0.5f, 2f);
+        float x = GameRandom.Range(-1f, 1f);
+        float z = GameRandom.Range(-1f, 1f);
+        MoveDirection = new Vector3(x, 0f, z);
+        moveTime = 0f;
+    }
 }

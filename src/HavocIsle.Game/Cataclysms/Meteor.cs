@@ -66,13 +66,6 @@ public sealed class Meteor : Behaviour
         // Every contact of the striking step may kill, but the meteor turns into one burst only.
         if (!GameObject.IsDestroyPending) Sound.PlayAt(this, GameSounds.MeteorImpact, Transform.Position);
         Swap.Into(this, SwapObject);
-        var struck = collision.GameObject;
-        var player = struck.GetComponent<Player>();
-        if (player != null)
-        {
-            if (Player.playerDeath) return;
-            player.Death();
-        }
-        struck.GetComponent<BotCharacter>()?.Death();
+        CharacterBody.Kill(collision.GameObject, DeathRecord.Meteor);
     }
 }

@@ -28,13 +28,8 @@ public sealed class MeteorBroken : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var struck = collision.GameObject;
-        var player = struck.GetComponent<Player>();
-        if (player != null)
-        {
-            if (Player.playerDeath) return;
-            player.Death();
-        }
-        struck.GetComponent<BotCharacter>()?.Death();
+        if (struck.GetComponent<Player>() != null && Player.playerDeath) return;
+        CharacterBody.Kill(struck, DeathRecord.Fragment);
         if (struck.GetComponent<Ground>() == null) return;
         if (rb != null) rb.Drag = RestingDrag;
         // Every ground contact schedules; the first one due wins.

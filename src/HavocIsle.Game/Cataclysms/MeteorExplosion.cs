@@ -65,10 +65,10 @@ public sealed class MeteorExplosion : Behaviour
     {
         var go = collider.GameObject;
         if (go.GetComponent<Ground>() != null) return false;
-        var bot = go.GetComponent<BotCharacter>();
-        if (bot != null)
+        if (go.GetComponent<BotCharacter>() != null)
         {
-            bot.Death();
+            // Caught in the meteor's own blast, not by a fragment.
+            CharacterBody.Kill(go, DeathRecord.Meteor);
             return false;
         }
         var body = collider.AttachedRigidbody;

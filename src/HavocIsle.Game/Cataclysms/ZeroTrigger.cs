@@ -14,7 +14,7 @@ public sealed class ZeroTrigger : Behaviour
     {
         var go = other.GameObject;
         if (go.GetComponent<BotTornado>() != null) return;
-        if (CharacterBody.Kill(go)) return;
+        if (CharacterBody.Kill(go, DeathRecord.Fall)) return;
         Destroy(go);
     }
 }

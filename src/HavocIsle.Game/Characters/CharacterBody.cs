@@ -43,14 +43,17 @@ public abstract class CharacterBody : Behaviour
     public abstract void Death();
 
     /// <summary>
-    /// Kills the character that <paramref name="victim"/> carries, unless it is already dead; a character dies once.
+    /// Kills the character that <paramref name="victim"/> carries, unless it is already dead; a character dies once,
+    /// and its death is counted under <paramref name="cause"/> (one of <see cref="DeathRecord"/>'s causes).
     /// Returns false when the object is no character (only the object itself is looked at, never its parents).
     /// </summary>
-    public static bool Kill(GameObject victim)
+    public static bool Kill(GameObject victim, string cause)
     {
         var body = victim.GetComponent<CharacterBody>();
         if (body == null) return false;
-        if (!body.IsDead) body.Death();
+        if (body.IsDead) return true;
+        DeathRecord.Note(body, cause);
+        body.Death();
         return true;
     }
 

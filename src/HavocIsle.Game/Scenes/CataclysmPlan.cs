@@ -22,9 +22,12 @@ public sealed record CataclysmPlan(
     public static readonly CataclysmPlan Desert = new(MeteorCount: 45, ShowerSeconds: 26f, RechargeSeconds: 0.6f, SpawnRadius: 12,
         SpawnHeight: 30f, CrackSpeed: 9f, new[] { new EpicenterPlan(15f, 165f, 2f), new EpicenterPlan(195f, 345f, -2f) });
 
-    /// <summary>Four short cracks boxing in the middle.</summary>
-    public static readonly CataclysmPlan Snowy = new(MeteorCount: 40, ShowerSeconds: 26f, RechargeSeconds: 0.6f, SpawnRadius: 12,
-        SpawnHeight: 30f, CrackSpeed: 9f, new[] { new EpicenterPlan(0f, 140f, 1f), new EpicenterPlan(90f, 230f, -1f), new EpicenterPlan(180f, 320f, 1f), new EpicenterPlan(270f, 410f, -1f) });
+    /// <summary>
+    /// Two short cracks cutting pieces off the rim on either side, leaving a wide middle. This island holds the
+    /// all-cataclysm level, so it gets the lightest shower and the fewest cracks.
+    /// </summary>
+    public static readonly CataclysmPlan Snowy = new(MeteorCount: 20, ShowerSeconds: 24f, RechargeSeconds: 0.6f, SpawnRadius: 12,
+        SpawnHeight: 30f, CrackSpeed: 9f, new[] { new EpicenterPlan(30f, 140f, 1f), new EpicenterPlan(210f, 320f, -1f) });
 
     /// <summary>The plan of <paramref name="theme"/>'s island.</summary>
     public static CataclysmPlan For(IslandTheme theme) =>

@@ -10,7 +10,8 @@ namespace HavocIsle.Game.Scenes;
 
 /// <summary>
 /// One level scene: an island of its theme with props, sea and kill volume, the player and the crowd spawner,
-/// the camera rig, the HUD with the end screens' ranking and results, the music, and the flow manager.
+/// the camera rig, the HUD with the end screens' ranking and results, the music, the flow manager and the
+/// cataclysm scheduler.
 /// </summary>
 public static class LevelScene
 {
@@ -32,6 +33,7 @@ public static class LevelScene
         var island = IslandBuilder.Tiles(theme, IslandRadius);
         PropsBuilder.Scatter(island, theme, IslandRadius, PlayerStart);
         IslandBuilder.Sea(theme);
+        IslandBuilder.Seabed();
         IslandBuilder.KillVolume();
 
         var target = new GameObject("PlayerTarget");
@@ -39,10 +41,11 @@ public static class LevelScene
         var player = PlayerBuilder.Build(PlayerStart, Quat.LookRotation(Vector3.UnitZ), target.Transform);
 
         Crowd();
-        CameraRigBuilder.Build(player.Transform, theme);
+        var gameCamera = CameraRigBuilder.Build(player.Transform, theme);
         var hud = HudBuilder.Build(theme.DisplayName);
         RankingsBuilder.Build(hud);
         SoundtrackBuilder.Build(theme.Music);
+        CataclysmBuilder.Build(theme, gameCamera, island, IslandRadius);
     }
 
     private static void Crowd()

@@ -5,6 +5,7 @@ using HavocIsle.Engine.Hosting;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
@@ -51,7 +52,9 @@ public sealed class LevelSimulator
         var input = world.GetSystem<InputSystem>();
         var player = new ScriptedPlayer(Pilot.Create(options.Pilot, options.Seed), ScreenSize);
         var census = new BotCensus();
+        var cataclysms = new CataclysmCensus();
         string outcome = "timeout";
+        DeathRecord.Clear();
         world.LoadSceneNow(0);
         while (world.Time.FrameTime < options.MaxSeconds)
         {
@@ -64,11 +67,13 @@ public sealed class LevelSimulator
             if (ScriptedPlayer.Shown(ui.LosePanel)) { outcome = "loss"; break; }
         }
         census.Count(world);
+        cataclysms.Count(world);
         var ranking = world.FindObjectOfType<LeaderBoardGlobal>();
         var results = world.FindObjectOfType<LeaderBoard>();
         var rankingRows = ranking != null ? new List<RankingRow>(ranking.Rows) : new List<RankingRow>();
         var resultRows = results != null ? new List<ResultRow>(results.Rows) : new List<ResultRow>();
         int place = ranking != null ? ranking.Place : 0;
+        var tally = world.GetSystem<CataclysmTally>();
         world.Shutdown();
         var events = new List<(string, int)>();
         foreach (var e in recorder.Events) events.Add((e.Name, e.Parameters.TryGetValue("level", out var v) && v is int n ? n : 0));
@@ -80,11 +85,34 @@ public sealed class LevelSimulator
             memory.Count(LogLevel.Error), memory.Count(LogLevel.Info), wall.Elapsed.TotalSeconds)
         {
             Errors = ErrorsOf(memory),
+            Cataclysms = cataclysms.Switches,
+            Icons = cataclysms.Icons,
+            IslandHeading = cataclysms.IslandHeading,
+            Tornadoes = cataclysms.Tornadoes,
+            Markers = cataclysms.Markers,
+            Meteors = tally.Meteors,
+            TilesBroken = tally.TilesBroken,
+            PropsBroken = tally.PropsBroken,
+            Epicenters = tally.Epicenters,
+            Fragments = tally.Fragments,
+            DeathsBy = DeathsBy(),
+            PlayerDeathBy = DeathRecord.PlayerDeathBy,
             Points = settings.GetInt(LeaderBoardGlobal.PointsKey),
             Place = place,
             Ranking = rankingRows,
             Results = resultRows,
         };
+    }
+
+    /// <summary>Deaths by cause, every cause always listed.</summary>
+    private static SortedDictionary<string, int> DeathsBy()
+    {
+        var deaths = new SortedDictionary<string, int>(StringComparer.Ordinal)
+        {
+            [DeathRecord.Tornado] = 0, [DeathRecord.Fall] = 0, [DeathRecord.Meteor] = 0, [DeathRecord.Fragment] = 0,
+        };
+        foreach (var (cause, count) in DeathRecord.ByCause) deaths[cause] = count;
+        return deaths;
     }
 
     private static List<string> ErrorsOf(MemoryLogSink memory)

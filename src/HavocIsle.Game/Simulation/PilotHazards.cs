@@ -9,7 +9,7 @@ namespace HavocIsle.Game.Simulation;
 /// <summary>
 /// What a scripted player can see of the cataclysms each frame, as a person at the screen would: where the falling
 /// meteors will land (their markers), fragments still about, drifting pieces of land, the paths of cracks that have
-/// started to move, tornadoes, and whether there is whole floor under a point. Gathered once a frame into reused
+/// started to move, tornadoes, props, and whether there is whole floor under a point. Gathered once a frame into reused
 /// lists, so watching allocates nothing.
 /// </summary>
 public sealed class PilotHazards
@@ -18,7 +18,8 @@ public sealed class PilotHazards
     private readonly List<Vector3> _fragments = new(64);
     private readonly List<(Vector3 Centre, float Radius)> _pieces = new(8);
     private readonly List<(Vector3 From, Vector3 To)> _cracks = new(64);
-    private readonly List<Vector3> _tornadoes = new(4);
+    private readonly List<(Vector3 At, Vector3 Velocity)> _tornadoes = new(4);
+    private readonly List<Vector3> _props = new(32);
 
     /// <summary>Where falling meteors will strike, and how far their burst reaches.</summary>
     public IReadOnlyList<(Vector3 Point, float Radius)> Strikes => _strikes;
@@ -32,8 +33,11 @@ public sealed class PilotHazards
     /// <summary>Segments of the cracks that have started to run.</summary>
     public IReadOnlyList<(Vector3 From, Vector3 To)> Cracks => _cracks;
 
-    /// <summary>Where the tornadoes are.</summary>
-    public IReadOnlyList<Vector3> Tornadoes => _tornadoes;
+    /// <summary>Where the tornadoes are and how they are moving (their current leg).</summary>
+    public IReadOnlyList<(Vector3 At, Vector3 Velocity)> Tornadoes => _tornadoes;
+
+    /// <summary>Props standing in the way: climbing one takes the stick away for a while.</summary>
+    public IReadOnlyList<Vector3> Props => _props;
 
     /// <summary>Looks over <paramref name="world"/>'s running scene.</summary>
     public void Look(World world)
@@ -43,6 +47,7 @@ public sealed class PilotHazards
         _pieces.Clear();
         _cracks.Clear();
         _tornadoes.Clear();
+        _props.Clear();
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -61,7 +66,8 @@ public sealed class PilotHazards
             case MeteorBroken f: _fragments.Add(f.Transform.Position); break;
             case PieceTerrain p: _pieces.Add((p.Transform.Position + new Vector3(0f, Scenes.Builders.TerrainPieceBuilder.FloorHeight, 0f), 3.5f)); break;
             case Epicenter e: Crack(e); break;
-            case BotTornado t: _tornadoes.Add(t.Transform.Position); break;
+            case BotTornado t: Tornado(t); break;
+            case DestroyerObject d: _props.Add(d.Transform.Position); break;
         }
     }
 
@@ -75,6 +81,13 @@ public sealed class PilotHazards
         float reach = m.DestroyGround ? 2.6f : 2f;
         if (collider != null) reach += collider.Radius;
         _strikes.Add((new Vector3(at.X + fall.X * steps, 0f, at.Z + fall.Z * steps), reach));
+    }
+
+    private void Tornado(BotTornado t)
+    {
+        var heading = new Vector3(t.MoveDirection.X, 0f, t.MoveDirection.Z);
+        var velocity = BotTornado.canMove && heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) * t.moveSpeed : Vector3.Zero;
+        _tornadoes.Add((t.Transform.Position, velocity));
     }
 
     private void Crack(Epicenter e)

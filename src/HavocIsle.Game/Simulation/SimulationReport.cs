@@ -36,4 +36,40 @@ public sealed record SimulationReport(
 
     /// <summary>The level results rows shown, in order.</summary>
     public IReadOnlyList<ResultRow> Results { get; init; } = Array.Empty<ResultRow>();
+
+    /// <summary>The level's tornado, meteor and earthquake switches after set-up.</summary>
+    public (bool Tornado, bool Meteors, bool Earthquake) Cataclysms { get; init; }
+
+    /// <summary>The cataclysm icons in panel order ("tornado", "meteor", "earthquake").</summary>
+    public IReadOnlyList<string> Icons { get; init; } = Array.Empty<string>();
+
+    /// <summary>The island's heading about the vertical axis, degrees.</summary>
+    public float IslandHeading { get; init; }
+
+    /// <summary>Tornadoes created.</summary>
+    public int Tornadoes { get; init; }
+
+    /// <summary>Screen markers created.</summary>
+    public int Markers { get; init; }
+
+    /// <summary>Meteors created.</summary>
+    public int Meteors { get; init; }
+
+    /// <summary>Ground tiles broken by meteors and the earthquake's split.</summary>
+    public int TilesBroken { get; init; }
+
+    /// <summary>Props shattered into debris.</summary>
+    public int PropsBroken { get; init; }
+
+    /// <summary>Epicenters woken.</summary>
+    public int Epicenters { get; init; }
+
+    /// <summary>Meteor fragments created.</summary>
+    public int Fragments { get; init; }
+
+    /// <summary>Deaths of the player and the bots by what killed them.</summary>
+    public IReadOnlyDictionary<string, int> DeathsBy { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>What killed the player, or null when the player lived.</summary>
+    public string? PlayerDeathBy { get; init; }
 }

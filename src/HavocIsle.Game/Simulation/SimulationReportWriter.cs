@@ -26,6 +26,7 @@ public static class SimulationReportWriter
             w.WriteNumber("physicsSteps", r.PhysicsSteps);
             w.WriteNumber("botsSpawned", r.BotsSpawned);
             w.WriteNumber("botDeaths", r.BotDeaths);
+            WriteCataclysms(w, r);
             w.WriteStartArray("analytics");
             foreach (var (name, level) in r.Analytics)
             {
@@ -70,6 +71,31 @@ public static class SimulationReportWriter
         return Encoding.UTF8.GetString(stream.ToArray());
     }
 
+    private static void WriteCataclysms(Utf8JsonWriter w, SimulationReport r)
+    {
+        w.WriteStartObject("cataclysms");
+        w.WriteBoolean("tornado", r.Cataclysms.Tornado);
+        w.WriteBoolean("meteors", r.Cataclysms.Meteors);
+        w.WriteBoolean("earthquake", r.Cataclysms.Earthquake);
+        w.WriteEndObject();
+        w.WriteStartArray("icons");
+        foreach (var icon in r.Icons) w.WriteStringValue(icon);
+        w.WriteEndArray();
+        w.WriteNumber("islandHeading", r.IslandHeading);
+        w.WriteNumber("tornadoes", r.Tornadoes);
+        w.WriteNumber("markers", r.Markers);
+        w.WriteNumber("meteors", r.Meteors);
+        w.WriteNumber("tilesBroken", r.TilesBroken);
+        w.WriteNumber("propsBroken", r.PropsBroken);
+        w.WriteNumber("epicenters", r.Epicenters);
+        w.WriteNumber("fragments", r.Fragments);
+        w.WriteStartObject("deathsBy");
+        foreach (var (cause, count) in r.DeathsBy) w.WriteNumber(cause, count);
+        w.WriteEndObject();
+        if (r.PlayerDeathBy == null) w.WriteNull("playerDeathBy");
+        else w.WriteString("playerDeathBy", r.PlayerDeathBy);
+    }
+
     /// <summary>The report as a few readable lines.</summary>
     public static string ToText(SimulationReport r)
     {
@@ -78,6 +104,11 @@ public static class SimulationReportWriter
         sb.Append(inv, $"Level {r.Level} (cycle {r.LevelCounter}, scene {r.Scene}), pilot {r.Pilot}, seed {r.Seed}\n");
         sb.Append(inv, $"Outcome: {r.Outcome} after surviving {r.SurvivalSeconds:F2} s ({r.SimSeconds:F2} s simulated, {r.Frames} frames, {r.PhysicsSteps} physics steps)\n");
         sb.Append(inv, $"Bots: {r.BotsSpawned} spawned, {r.BotDeaths} died\n");
+        sb.Append(inv, $"Cataclysms: {Switches(r)}; icons [{string.Join(", ", r.Icons)}]; island heading {r.IslandHeading:0}°; {r.Tornadoes} tornadoes, {r.Markers} markers\n");
+        sb.Append(inv, $"Destruction: {r.Meteors} meteors, {r.Fragments} fragments, {r.TilesBroken} tiles and {r.PropsBroken} props broken, {r.Epicenters} epicenters woken\n");
+        sb.Append("Deaths by:");
+        foreach (var (cause, count) in r.DeathsBy) sb.Append(inv, $" {cause} {count}");
+        sb.Append(r.PlayerDeathBy == null ? "; the player lived\n" : $"; the player died by {r.PlayerDeathBy}\n");
         sb.Append("Analytics:");
         if (r.Analytics.Count == 0) sb.Append(" none");
         foreach (var (name, level) in r.Analytics) sb.Append(inv, $" {name}(level {level})");
@@ -96,5 +127,14 @@ public static class SimulationReportWriter
         sb.Append(inv, $"Log: {r.ErrorLines} errors, {r.InfoLines} info lines; {r.WallSeconds:F2} s wall time\n");
         foreach (var error in r.Errors) sb.Append("  error: ").Append(error).Append('\n');
         return sb.ToString();
+    }
+
+    private static string Switches(SimulationReport r)
+    {
+        var on = new List<string>(3);
+        if (r.Cataclysms.Tornado) on.Add("tornado");
+        if (r.Cataclysms.Meteors) on.Add("meteors");
+        if (r.Cataclysms.Earthquake) on.Add("earthquake");
+        return on.Count == 0 ? "none" : string.Join(" + ", on);
     }
 }

@@ -74,7 +74,8 @@ public sealed class LevelSoundsTests : GameTestBase
     {
         World.Build(GameScenes.CreateCatalog().Get(1)!.Build);
         var soundtrack = World.FindObjectOfType<LevelSoundtrack>()!;
-        var player = new ScriptedPlayer(Pilot.Create(PilotKind.Still, 3), new Vector2(1280f, 720f));
+        // Level 1 has a tornado: the pilot that runs from it sees the level through to the win.
+        var player = new ScriptedPlayer(Pilot.Create(PilotKind.Auto, 3), new Vector2(1280f, 720f));
         Runner.Frame();
         return (soundtrack, World.GetSystem<InputSystem>(), player);
     }

@@ -48,11 +48,13 @@ public sealed class CharacterBodyTests : GameTestBase
         var go = body.GameObject;
         var animator = go.GetComponent<Animator>()!;
 
-        Assert.True(CharacterBody.Kill(go));
-        Assert.True(CharacterBody.Kill(go));
+        Assert.True(CharacterBody.Kill(go, DeathRecord.Fall));
+        Assert.True(CharacterBody.Kill(go, DeathRecord.Fall));
         Runner.Frame();
 
         Assert.True(body.IsDead);
+        Assert.Equal(1, DeathRecord.Count(DeathRecord.Fall));
+        Assert.Equal(player ? DeathRecord.Fall : null, DeathRecord.PlayerDeathBy);
         Assert.NotEmpty(body.GetRigidbodies);
         Assert.All(body.GetRigidbodies, limb => Assert.False(limb.IsKinematic));
         Assert.False(animator.Enabled);
@@ -71,8 +73,8 @@ public sealed class CharacterBodyTests : GameTestBase
         var loose = new GameObject("Crate");
         var limb = body.GetRigidbodies[0].GameObject;
 
-        Assert.False(CharacterBody.Kill(loose));
-        Assert.False(CharacterBody.Kill(limb));
+        Assert.False(CharacterBody.Kill(loose, DeathRecord.Fall));
+        Assert.False(CharacterBody.Kill(limb, DeathRecord.Fall));
         Assert.False(body.IsDead);
         Assert.Equal(0, _playerDeaths);
     }

@@ -38,6 +38,8 @@ public sealed class KillVolumeTests : GameTestBase
 
         Assert.Equal(1, deaths);
         Assert.True(EngineObject.IsAlive(player.GameObject));
+        Assert.Equal(DeathRecord.Fall, DeathRecord.PlayerDeathBy);
+        Assert.Equal(1, DeathRecord.Count(DeathRecord.Fall));
     }
 
     private static void GameManagerReady() => HavocIsle.Game.Flow.GameManager.ReadyToFight = true;

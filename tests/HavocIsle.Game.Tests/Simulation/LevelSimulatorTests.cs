@@ -8,9 +8,9 @@ namespace HavocIsle.Game.Tests.Simulation;
 public sealed class LevelSimulatorTests
 {
     [Fact]
-    public void A_still_pilot_survives_level_one_and_reports_start_and_finish()
+    public void A_pilot_who_dodges_survives_level_one_and_reports_start_and_finish()
     {
-        var report = new LevelSimulator().Run(new SimulationOptions(Level: 1, Seed: 3, Pilot: PilotKind.Still));
+        var report = new LevelSimulator().Run(new SimulationOptions(Level: 1, Seed: 3, Pilot: PilotKind.Auto));
 
         Assert.Equal("win", report.Outcome);
         Assert.InRange(report.SurvivalSeconds, 30f, 30.05f);
@@ -81,7 +81,7 @@ public sealed class LevelSimulatorTests
         var folder = Directory.CreateTempSubdirectory("havoc-isle-points-").FullName;
         try
         {
-            var win = new LevelSimulator().Run(new SimulationOptions(Level: 1, Seed: 3, DataDirectory: folder));
+            var win = new LevelSimulator().Run(new SimulationOptions(Level: 1, Seed: 3, Pilot: PilotKind.Auto, DataDirectory: folder));
             var second = new LevelSimulator().Run(new SimulationOptions(Level: 2, Seed: 1, Pilot: PilotKind.Random, DataDirectory: folder));
 
             Assert.Equal("win", win.Outcome);
@@ -103,5 +103,43 @@ public sealed class LevelSimulatorTests
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    [Fact]
+    public void Level_four_reports_its_two_tornadoes_their_markers_and_what_killed_whom()
+    {
+        var report = new LevelSimulator().Run(new SimulationOptions(Level: 4, Seed: 1, Pilot: PilotKind.Still));
+        string json = SimulationReportWriter.ToJson(report);
+
+        Assert.Contains("\"cataclysms\":{\"tornado\":true,\"meteors\":false,\"earthquake\":false}", json);
+        Assert.Contains("\"icons\":[\"tornado\",\"tornado\"]", json);
+        Assert.Contains("\"tornadoes\":2,\"markers\":2", json);
+        Assert.Contains(report.IslandHeading, new[] { 0f, 45f, 135f, -45f, -135f });
+        int deaths = report.DeathsBy.Values.Sum();
+        Assert.Equal(report.BotDeaths + (report.PlayerDeathBy == null ? 0 : 1), deaths);
+        Assert.True(report.DeathsBy["tornado"] > 0);
+        Assert.Empty(report.Errors);
+    }
+
+    [Fact]
+    public void The_last_level_of_the_cycle_switches_everything_on()
+    {
+        var report = new LevelSimulator().Run(new SimulationOptions(Level: 15, Seed: 2, Pilot: PilotKind.Auto, MaxSeconds: 4f));
+
+        Assert.Equal((true, true, true), report.Cataclysms);
+        Assert.Equal(new[] { "earthquake", "meteor", "tornado" }, report.Icons);
+        Assert.Contains("\"playerDeathBy\":null", SimulationReportWriter.ToJson(report));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_auto_pilot_outruns_the_tornadoes_of_level_four(int seed)
+    {
+        var report = new LevelSimulator().Run(new SimulationOptions(Level: 4, Seed: seed, Pilot: PilotKind.Auto));
+
+        Assert.Equal("win", report.Outcome);
+        Assert.Null(report.PlayerDeathBy);
     }
 }

@@ -70,6 +70,7 @@ public abstract class GameTestBase : IDisposable
         GameManager.Instance = null;
         UIMain.Instance = null;
         BotTornado.canMove = false;
+        DeathRecord.Clear();
         SurvivedPanel.Instance = null;
         LeadersGenerator.Instance = null;
         LeadersGenerator.GlobalDict.Clear();

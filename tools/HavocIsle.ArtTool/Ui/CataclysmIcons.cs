@@ -15,28 +15,38 @@ internal static class CataclysmIcons
     private static readonly Color Grass = Color.FromHex(0x5CC15A);
     private static readonly Color Soil = Color.FromHex(0xA8703F);
 
+    /// <summary>
+    /// A leaning funnel of five fat bands, widest at the top, with one plank and one leaf caught in it. Few, thick
+    /// parts, so the shape still reads as a tornado at 48 px and as the small icon inside the edge arrow.
+    /// </summary>
     public static void Tornado(Canvas canvas)
     {
-        var bands = new IShape[6];
+        var bands = new IShape[5];
         for (var i = 0; i < bands.Length; i++)
         {
-            var y = 24f + i * 16f;
-            var half = 46f - i * 7.4f;
-            var x = 64f + MathF.Sin(i * 0.95f) * 7f - i * 1.5f;
-            bands[i] = new Capsule(x - half, y, x + half, y, 8.5f - i * 0.5f);
+            var y = 20f + i * 18f;
+            var half = 46f - i * 9.5f;
+            // The lower bands drift right, so the funnel leans as it touches down.
+            var x = 58f + i * i * 1.2f;
+            bands[i] = new Capsule(x - half, y, x + half, y, 10.5f - i * 0.8f);
         }
-        IconStyle.Silhouette(canvas, new Union(bands));
+        // The narrow tip that touches the ground.
+        var tip = new Capsule(new Vector2(77f, 96f), new Vector2(70f, 116f), 4.5f);
+        var funnel = new Union([.. bands, tip]);
+        IconStyle.Silhouette(canvas, funnel);
+        canvas.Fill(tip, Color.Lerp(Wind, WindDeep, 0.6f));
         for (var i = 0; i < bands.Length; i++)
         {
             var b = bands[i].Bounds;
-            canvas.Fill(bands[i], LinearGradient.Vertical(b.MinY, b.MaxY, Palette.Light(Wind, 0.5f), Color.Lerp(Wind, WindDeep, 0.55f)));
-            // A darker lip on each band's underside reads as the funnel's spiral.
-            canvas.Fill(new Intersection(new Stroke(bands[i], 2.6f), HalfPlane.Below((b.MinY + b.MaxY) / 2f + 2f)), WindDeep);
+            var mid = (b.MinY + b.MaxY) / 2f;
+            canvas.Fill(bands[i], LinearGradient.Vertical(b.MinY, b.MaxY, Palette.Light(Wind, 0.55f), Color.Lerp(Wind, WindDeep, 0.5f)));
+            // A dark lip under each band and a bright streak on top read as wind winding round the funnel.
+            canvas.Fill(new Intersection(new Stroke(bands[i], 3.4f), HalfPlane.Below(mid + 2.5f)), WindDeep);
+            canvas.Fill(new Capsule(b.MinX + 14f, mid - 3.5f, b.MinX + (b.MaxX - b.MinX) * 0.55f, mid - 3.5f, 1.8f), Palette.White.WithAlpha(0.8f));
         }
         // Debris caught in the wind.
-        canvas.FillOutlined(new RoundedRect(new Vector2(108f, 60f), new Vector2(6f, 6f), 1.5f, 0.5f), Soil, Palette.Ink, 3f);
-        canvas.FillOutlined(new Ellipse(22f, 78f, 6.5f, 3.5f, -0.6f), Grass, Palette.Ink, 3f);
-        canvas.FillOutlined(new Circle(98f, 100f, 4f), Rock, Palette.Ink, 3f);
+        canvas.FillOutlined(Transformed.Rotated(new RoundedRect(new Vector2(113f, 52f), new Vector2(8f, 4.5f), 1.5f, 0.5f), new Vector2(113f, 52f), -30f), Soil, Palette.Ink, 3.5f);
+        canvas.FillOutlined(new Ellipse(15f, 70f, 8f, 4.5f, -0.6f), Grass, Palette.Ink, 3.5f);
     }
 
     public static void Meteor(Canvas canvas)
@@ -65,35 +75,34 @@ internal static class CataclysmIcons
         canvas.Fill(new Ellipse(rock + new Vector2(-10f, -12f), 6f, 3f, -0.7f), Palette.White.WithAlpha(0.45f));
     }
 
+    /// <summary>A slab of island split along a zigzag, its two halves tipping apart, with shake marks either side.</summary>
     public static void Earthquake(Canvas canvas)
     {
-        // One slab of island, split along a zigzag, its halves tipping apart.
-        var pivot = new Vector2(64f, 112f);
-        Vector2[] crack = [new(64, 36), new(73, 53), new(57, 70), new(70, 88), new(62, 110)];
-        var left = new Polygon([new(34, 36), .. crack, new(34, 110)]);
-        var right = new Polygon([new(94, 36), .. crack, new(94, 110)]);
-        foreach (var (poly, turn, move) in new[] { (left, -5f, -4f), (right, 5f, 4f) })
+        var pivot = new Vector2(64f, 116f);
+        Vector2[] crack = [new(64, 24), new(76, 46), new(55, 68), new(72, 90), new(62, 114)];
+        var left = new Polygon([new(26, 24), .. crack, new(26, 114)]);
+        var right = new Polygon([new(102, 24), .. crack, new(102, 114)]);
+        foreach (var (poly, turn, move) in new[] { (left, -6f, -5f), (right, 6f, 5f) })
         {
             IShape Place(IShape s) => new Transformed(s, pivot, Geometry.Rad(turn), 1f, new Vector2(move, 0f));
             var piece = Place(poly);
             IconStyle.Silhouette(canvas, piece);
-            canvas.Fill(piece, IconStyle.TopLit(Soil, 34f, 112f));
-            canvas.Fill(Place(new Intersection(poly, HalfPlane.Above(54f))), IconStyle.TopLit(Grass, 30f, 54f));
-            canvas.Fill(Place(new Intersection(new Stroke(HalfPlane.Above(54f), 3f), poly)), Palette.Shade(Grass, 0.6f));
+            canvas.Fill(piece, IconStyle.TopLit(Soil, 24f, 114f));
+            canvas.Fill(Place(new Intersection(poly, HalfPlane.Above(46f))), IconStyle.TopLit(Grass, 20f, 46f));
+            canvas.Fill(Place(new Intersection(new Stroke(HalfPlane.Above(46f), 4f), poly)), Palette.Shade(Grass, 0.6f));
             Pebbles(canvas, piece, poly, turn, move, pivot);
         }
-        // Shake marks on both sides.
+        // Shake marks on both sides, thick enough to survive the small size.
         foreach (var side in new[] { -1f, 1f })
         {
             for (var k = 0; k < 2; k++)
             {
-                var center = new Vector2(64f, 72f);
-                var mark = Arc.Degrees(center, 50f + k * 7f, side > 0 ? -18f + k * 3f : 162f + k * 3f, 36f - k * 6f, 2.6f);
-                canvas.Fill(new Offset(mark, 2f), Palette.Ink);
+                var center = new Vector2(64f, 68f);
+                var mark = Arc.Degrees(center, 52f + k * 8f, side > 0 ? -20f + k * 4f : 160f + k * 4f, 40f - k * 8f, 3.2f);
+                canvas.Fill(new Offset(mark, 2.5f), Palette.Ink);
                 canvas.Fill(mark, Palette.White);
             }
         }
-        canvas.FillOutlined(new RoundedRect(new Vector2(66f, 117f), new Vector2(3.5f, 3.5f), 1f, 0.6f), Soil, Palette.Ink, 3f);
     }
 
     private static void Pebbles(Canvas canvas, IShape piece, Polygon poly, float turn, float move, Vector2 pivot)
@@ -102,11 +111,11 @@ internal static class CataclysmIcons
         {
             var c = poly.Bounds;
             var mid = new Vector2((c.MinX + c.MaxX) / 2f, 0f);
-            var spots = new[] { mid + new Vector2(-10f, 72f), mid + new Vector2(6f, 94f), mid + new Vector2(-8f, 102f) };
+            var spots = new[] { mid + new Vector2(-10f, 66f), mid + new Vector2(7f, 88f), mid + new Vector2(-9f, 102f) };
             foreach (var s in spots)
             {
                 var at = Geometry.Rotate(s - pivot, Geometry.Rad(turn)) + pivot + new Vector2(move, 0f);
-                canvas.Fill(new Ellipse(at, 4f, 2.6f), Palette.Shade(Soil, 0.75f));
+                canvas.Fill(new Ellipse(at, 5f, 3.2f), Palette.Shade(Soil, 0.72f));
             }
         }
     }

@@ -16,7 +16,7 @@ public static class BreakageBuilder
     public const float BrokenTileSeconds = 2.5f;
 
     /// <summary>
-    /// A broken tile of <paramref name="color"/>: four cracked chunks that drop at once, a puff of dust, and a
+    /// A broken tile of <paramref name="color"/>: two cracked halves that drop at once, a puff of dust, and a
     /// plus-shaped trigger volume reaching just into the four tiles around it. That volume carries a kinematic body,
     /// so its overlaps with the sleeping kinematic tiles are reported: those tiles are let go and the hole widens.
     /// </summary>
@@ -32,12 +32,13 @@ public static class BreakageBuilder
         Edge(root, new Vector3(reach, depth * 0.6f, narrow));
         Edge(root, new Vector3(narrow, depth * 0.6f, reach));
         root.AddComponent<Lifetime>().seconds = BrokenTileSeconds;
+        // Two halves split by the crack, tipped apart so the break shows as they drop.
         float quarter = size * 0.25f;
-        for (int i = 0; i < 4; i++)
+        for (int i = 0; i < 2; i++)
         {
-            var at = new Vector3((i & 1) == 0 ? -quarter : quarter, 0f, (i & 2) == 0 ? -quarter : quarter);
-            var tilt = Quat.Euler(((i & 2) == 0 ? -5f : 5f), i * 7f, ((i & 1) == 0 ? 5f : -5f));
-            Piece(root, "Chunk", at, tilt, new Vector3(size * 0.46f, depth, size * 0.46f), color.Scaled(0.92f + 0.04f * i), 40 + i, 2f);
+            float side = i == 0 ? -1f : 1f;
+            var tilt = Quat.Euler(4f * side, 9f * side, -7f * side);
+            Piece(root, "Chunk", new Vector3(quarter * side, 0f, 0f), tilt, new Vector3(size * 0.47f, depth, size * 0.95f), color.Scaled(0.9f + 0.08f * i), 40 + i, 3f, Layers.Chunks);
         }
         ParticleLooks.DustBurst(root, color.Scaled(0.7f), count: 10, speed: 2.5f, size: 0.45f);
         return root;
@@ -65,7 +66,8 @@ public static class BreakageBuilder
         blast.explosionUpwards = 0.6f;
         blast.lifeTime = 3.5f;
         blast._areaLayers = 0;
-        int columns = size.Y > 2f ? 1 : 2, rows = size.Y > 2f ? 4 : 2;
+        // Four shards at most: enough to read as shattered, few enough that a blast full of props stays cheap.
+        int columns = size.Y > 2f ? 1 : 2, rows = size.Y > 2f ? 4 : 1;
         var parts = new List<Rigidbody?>();
         var piece = new Vector3(size.X / columns, size.Y / rows, size.Z / columns) * 0.9f;
         for (int y = 0; y < rows; y++)
@@ -74,16 +76,16 @@ public static class BreakageBuilder
         {
             var at = new Vector3((x + 0.5f) / columns - 0.5f, (y + 0.5f) / rows, (z + 0.5f) / columns - 0.5f) * size;
             var color = colors[(x + y + z) % colors.Length];
-            parts.Add(Piece(root, "Shard", at, Quat.Euler(y * 11f, x * 29f + z * 13f, z * 17f), piece, color, 7 + x + y * 3 + z * 5, 3f));
+            parts.Add(Piece(root, "Shard", at, Quat.Euler(y * 11f, x * 29f + z * 13f, z * 17f), piece, color, 7 + x + y * 3 + z * 5, 3f, Layers.Fragments));
         }
         blast.meteorPart = parts.ToArray();
         ParticleLooks.DustBurst(root, colors[0].Scaled(0.8f), count: 14, speed: 3f, size: 0.5f);
         return root;
     }
 
-    private static Rigidbody Piece(GameObject root, string name, Vector3 at, Quaternion tilt, Vector3 size, Color color, int seed, float mass)
+    private static Rigidbody Piece(GameObject root, string name, Vector3 at, Quaternion tilt, Vector3 size, Color color, int seed, float mass, int layer)
     {
-        var go = new GameObject(name) { Layer = Layers.Fragments };
+        var go = new GameObject(name) { Layer = layer };
         go.Transform.SetParent(root.Transform, false);
         go.Transform.LocalPosition = at;
         go.Transform.LocalRotation = tilt;

@@ -13,8 +13,8 @@ namespace HavocIsle.Game.Scenes.Builders;
 /// </summary>
 public static class CameraRigBuilder
 {
-    /// <summary>Builds the camera rig for <paramref name="player"/>; the menu camera starts with the highest priority.</summary>
-    public static void Build(Transform player, IslandTheme theme)
+    /// <summary>Builds the camera rig for <paramref name="player"/>; the menu camera starts with the highest priority. Returns the game camera.</summary>
+    public static VirtualCamera Build(Transform player, IslandTheme theme)
     {
         // The cameras watch a point that follows the player but stays above the sea.
         var anchor = new GameObject("CameraAnchor").AddComponent<FollowAbove>();
@@ -53,6 +53,7 @@ public static class CameraRigBuilder
         finish.LookAtOffset = new Vector3(0f, 1.1f, 0f);
         finish.Damping = 0.4f;
         finish.Transform.Rotation = Quat.LookRotation(Vector3.UnitZ);
+        return game;
     }
 
     private static VirtualCamera Virtual(string tag, int priority, float fov)

@@ -88,7 +88,7 @@ public static class IslandBuilder
     private static GroundTile Tile(GameObject island, Mesh[] meshes, Vector3 at, Color color, GameObject broken)
     {
         // The tile is centred half its depth down, so its top is the walking surface at y = 0.
-        var tile = new GameObject("Tile");
+        var tile = new GameObject("Tile") { Layer = Layers.Ground };
         tile.Transform.SetParent(island.Transform, false);
         tile.Transform.LocalPosition = at - new Vector3(0f, TileDepth * 0.5f, 0f);
         tile.Layer = Layers.Ground;
@@ -136,7 +136,7 @@ public static class IslandBuilder
         rock.Add(MeshFactory.Cylinder(radius + 0.2f, 1.6f, 28), new Vector3(0f, -TileDepth - 0.8f, 0f), theme.Cliff);
         rock.Add(MeshFactory.Cone(radius + 0.2f, 3.5f, 28), new Vector3(0f, -TileDepth - 3.35f, 0f), UpsideDown, Vector3.One, theme.Cliff.Scaled(0.8f));
         rock.Jitter(0.12f, theme.Seed);
-        GapFloor(rock, radius, theme.GroundB.Scaled(0.62f));
+        GapFloor(rock, radius, theme.Cliff.Scaled(0.32f));
         var go = new GameObject("IslandBase");
         go.Transform.SetParent(island.Transform, false);
         var renderer = go.AddComponent<MeshRenderer>();
@@ -147,7 +147,7 @@ public static class IslandBuilder
 
     /// <summary>
     /// Soil just under the tiles, above the rock: the gaps between tiles (which keep no inner sides) and any hole
-    /// show a dark ground colour rather than the cliff.
+    /// show dark earth rather than the cliff, so a hole a meteor or a crack leaves reads as a pit.
     /// </summary>
     private static void GapFloor(MeshBuilder rock, float radius, Color soil)
     {
@@ -169,7 +169,7 @@ public static class IslandBuilder
     /// <summary>The sea: a wide faceted plane tagged "Water" with a trigger so rays find it and bodies fall through.</summary>
     public static GameObject Sea(IslandTheme theme)
     {
-        var sea = new GameObject("Sea") { Tag = "Water" };
+        var sea = new GameObject("Sea") { Tag = "Water", Layer = Layers.Water };
         sea.Transform.Position = new Vector3(0f, WaterLevel, 0f);
         var surface = sea.AddComponent<MeshRenderer>();
         surface.Mesh = SeaMesh.Build(110f, 28, IslandRadiusForSea, theme.Water, theme.Water.Scaled(0.55f), theme.Seed);
@@ -182,10 +182,22 @@ public static class IslandBuilder
         return sea;
     }
 
+    /// <summary>
+    /// A solid floor just under the sea surface that only tornadoes stand on (layer <see cref="Layers.Seabed"/>):
+    /// a tornado pushed off the island or into a hole wades back instead of sinking out of reach.
+    /// </summary>
+    public static GameObject Seabed()
+    {
+        var seabed = new GameObject("Seabed") { Layer = Layers.Seabed };
+        seabed.Transform.Position = new Vector3(0f, WaterLevel - 0.4f, 0f);
+        seabed.AddComponent<BoxCollider>().Size = new Vector3(400f, 0.4f, 400f);
+        return seabed;
+    }
+
     /// <summary>The kill volume below the island: whatever falls this far ends here.</summary>
     public static GameObject KillVolume()
     {
-        var volume = new GameObject("KillVolume");
+        var volume = new GameObject("KillVolume") { Layer = Layers.Water };
         volume.Transform.Position = new Vector3(0f, -9f, 0f);
         var trigger = volume.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;

@@ -57,7 +57,7 @@ public static class PropsBuilder
         var size = PropMeshes.ColliderSize(kind);
         var body = go.AddComponent<Rigidbody>();
         body.IsKinematic = true;
-        body.Mass = 20f;
+        body.Mass = PropMeshes.Mass(kind);
         var solid = go.AddComponent<BoxCollider>();
         solid.Size = size;
         solid.Center = new Vector3(0f, size.Y * 0.5f, 0f);

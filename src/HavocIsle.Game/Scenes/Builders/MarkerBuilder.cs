@@ -1,0 +1,50 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.UI;
+using HavocIsle.Game.Art;
+using HavocIsle.Game.UI;
+
+namespace HavocIsle.Game.Scenes.Builders;
+
+/// <summary>
+/// The screen-marker template: its own screen canvas measured in pixels (one canvas unit per pixel, so the marker
+/// can be placed at a projected point whatever the window size), the marker anchored at the lower-left corner,
+/// and the small tornado icon that rides on it while the tornado is off screen.
+/// </summary>
+public static class MarkerBuilder
+{
+    /// <summary>Width and height of the marker, in pixels.</summary>
+    public const float MarkerSize = 60f;
+
+    /// <summary>Width and height of the small tornado icon inside the edge arrow, in pixels.</summary>
+    public const float SmallIconSize = 26f;
+
+    /// <summary>Builds the template (kept out of the running scene; the cataclysm scheduler copies it per tornado).</summary>
+    public static GameObject Build()
+    {
+        var root = GameObject.CreateTemplate("TargetMarker", new RectTransform());
+        var canvas = root.AddComponent<Canvas>();
+        canvas.RenderMode = CanvasRenderMode.ScreenSpace;
+        canvas.Scaling = CanvasScaling.ConstantPixelSize;
+        canvas.ConstantScaleFactor = 1f;
+        // Under the HUD: the menus, timer and end screens stay on top of the markers.
+        canvas.SortingOrder = -1;
+        var marker = Picture(root, "Marker", MarkerSize, "target");
+        var small = Picture(root, "TornadoMin", SmallIconSize, "tornado_small");
+        small.GetComponent<Image>()!.Enabled = false;
+
+        var ui = root.AddComponent<TargetUI>();
+        ui.marker = marker;
+        ui.TornadoMinIcon = small;
+        ui.targetSprite = UiSprites.Get("target");
+        ui.arrowSprite = UiSprites.Get("arrow");
+        ui.ArrowDownSprite = UiSprites.Get("arrow_down");
+        return root;
+    }
+
+    private static RectTransform Picture(GameObject canvas, string name, float size, string sprite)
+    {
+        var image = UiKit.Picture(canvas, name, UiSprites.Get(sprite), Vector2.Zero, Vector2.Zero, new Vector2(size, size));
+        return image.RectTransform!;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Mathematics;
+using HavocIsle.Engine.Rendering;
+using HavocIsle.Engine.UI;
+
+namespace HavocIsle.Game.UI;
+
+/// <summary>
+/// Keeps a screen marker on a world object: over it with the target icon while it is on screen, pinned to the
+/// nearest edge with an arrow turned toward it (and the small icon beside) while it is off screen in front, and
+/// mirrored onto the bottom or top edge with the down-arrow while it is behind the camera. The marker is placed in
+/// screen pixels, so its canvas measures one unit per pixel with the marker anchored at the lower-left corner.
+/// </summary>
+public sealed class TargetUI : Behaviour
+{
+    /// <summary>The tracked world object.</summary>
+    public Transform? target;
+
+    /// <summary>The icon that is placed, turned and given a sprite every frame.</summary>
+    public RectTransform? marker;
+
+    /// <summary>The small extra icon: follows the marker, shown only while the target is off screen in front.</summary>
+    public RectTransform? TornadoMinIcon;
+
+    /// <summary>Arrow for a target off screen in front; drawn pointing along the marker's +x.</summary>
+    public Sprite? arrowSprite;
+
+    /// <summary>Down-arrow for a target behind the camera.</summary>
+    public Sprite? ArrowDownSprite;
+
+    /// <summary>Icon for a target on screen.</summary>
+    public Sprite? targetSprite;
+
+    private Camera? _camera;
+
+    /// <summary>The marker's screen position in pixels being worked out (x and y are used).</summary>
+    public Vector3 newPos;
+
+    /// <summary>Sign applied to the marker's angle: −1 while pinned to the top edge from behind.</summary>
+    public float upDown = 1f;
+
+    private Image? _markerImage;
+    private Image? _minIconImage;
+
+    protected override void Awake()
+    {
+        _camera = GameObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
+        _markerImage = marker != null ? marker.GetComponent<Image>() : null;
+        _minIconImage = TornadoMinIcon != null ? TornadoMinIcon.GetComponent<Image>() : null;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!IsAlive(_camera) || marker == null) return;
+        if (!IsAlive(target))
+        {
+            // The tracked object is gone: nothing left to point at.
+            SetShown(_markerImage, false);
+            SetShown(_minIconImage, false);
+            return;
+        }
+        Place(target!.Position, Screen.Width, Screen.Height);
+    }
+
+    /// <summary>True when <paramref name="point"/> lies behind the camera.</summary>
+    public bool Behind(Vector3 point) =>
+        IsAlive(_camera) && Vector3.Dot(_camera!.Transform.Forward, point - _camera.Transform.Position) < 0f;
+
+    private void Place(Vector3 world, int width, int height)
+    {
+        var s = _camera!.WorldToScreenPoint(world);
+        newPos = s;
+        upDown = 1f;
+        Vector2 aim;
+        if (Behind(world))
+        {
+            if (_camera.Transform.Position.Y > world.Y)
+            {
+                newPos.Y = 0f;
+            }
+            else
+            {
+                upDown = -1f;
+                newPos.Y = height;
+            }
+            newPos.X = -s.X;
+            SetSprite(_markerImage, ArrowDownSprite);
+            aim = new Vector2(-s.X, -s.Y);
+        }
+        else
+        {
+            bool onScreen = s.X >= 0f && s.X < width && s.Y >= 0f && s.Y < height;
+            SetSprite(_markerImage, onScreen ? targetSprite : arrowSprite);
+            SetShown(_minIconImage, !onScreen);
+            aim = new Vector2(s.X, s.Y);
+        }
+        float h = marker!.SizeDelta.X * 0.5f;
+        newPos.X = Math.Clamp(newPos.X, h, MathF.Max(h, width - h));
+        newPos.Y = Math.Clamp(newPos.Y, h, MathF.Max(h, height - h));
+        float angle = MathF.Atan2(aim.Y - newPos.Y, aim.X - newPos.X) * 57.29578f * upDown;
+        marker.Rotation = Quat.AngleAxis(angle, Vector3.UnitZ);
+        marker.AnchoredPosition = new Vector2(newPos.X, newPos.Y);
+        if (TornadoMinIcon != null) TornadoMinIcon.Position = marker.Position;
+    }
+
+    private static void SetSprite(Image? image, Sprite? sprite)
+    {
+        if (image != null) image.Sprite = sprite;
+    }
+
+    private static void SetShown(Image? image, bool shown)
+    {
+        if (image != null && image.Enabled != shown) image.Enabled = shown;
+    }
+}

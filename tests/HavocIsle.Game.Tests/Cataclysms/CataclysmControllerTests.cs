@@ -1,0 +1,186 @@
+using System.Numerics;
+using HavocIsle.Engine.Audio;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Mathematics;
+using HavocIsle.Game.Cataclysms;
+using HavocIsle.Game.Characters;
+using HavocIsle.Game.Flow;
+using HavocIsle.Game.Tests.Support;
+using HavocIsle.Game.UI;
+
+namespace HavocIsle.Game.Tests.Cataclysms;
+
+public sealed class CataclysmControllerTests : GameTestBase
+{
+    private CataclysmFixture _fixture = null!;
+
+    private CataclysmController SetUp(int levelCounter, int sceneTornadoes = 7, float sceneRecharge = 9f)
+    {
+        World.Build(() =>
+        {
+            _fixture = CataclysmFixture.Build();
+            _fixture.Controller._tornadoAmount = sceneTornadoes;
+            _fixture.Controller._rechargeTime = sceneRecharge;
+        });
+        // Stored progress is repaired into the cycle when it is read, so a counter outside it is set here, after the
+        // flow manager has read the store and before the scheduler's set-up reads the counter.
+        GameManager.LevelCounter = levelCounter;
+        Runner.Frame();
+        return _fixture.Controller;
+    }
+
+    private static string Icons(UIMain ui)
+    {
+        var kinds = new List<string>();
+        foreach (var child in ui.catalismIconsPanel!.Transform.Children)
+            kinds.Add(child.GameObject.GetComponent<CataclysmIcon>()!.kind.ToString());
+        return string.Join(" ", kinds);
+    }
+
+    public static TheoryData<int, bool, bool, bool, int, float, string> Table => new()
+    {
+        { 0, false, false, false, 7, 9f, "" },
+        { 1, true, false, false, 7, 9f, "Tornado" },
+        { 2, false, true, false, 7, 9f, "Meteor" },
+        { 3, false, false, true, 7, 9f, "Earthquake" },
+        { 4, true, false, false, 2, 9f, "Tornado Tornado" },
+        { 5, true, true, false, 1, 0.5f, "Tornado Meteor" },
+        { 6, false, false, true, 7, 9f, "Earthquake" },
+        { 7, false, true, false, 7, 0.5f, "Meteor" },
+        { 8, true, false, false, 7, 9f, "Tornado" },
+        { 9, false, true, false, 7, 0.3f, "Meteor Meteor" },
+        { 10, false, true, true, 7, 0.5f, "Earthquake Meteor" },
+        { 11, true, false, false, 7, 9f, "Tornado" },
+        { 12, false, false, true, 7, 9f, "Earthquake" },
+        { 13, false, true, false, 7, 0.5f, "Meteor" },
+        { 14, true, false, true, 7, 9f, "Earthquake Tornado" },
+        { 15, true, true, true, 7, 0.6f, "Earthquake Meteor Tornado" },
+        { 16, false, false, false, 7, 9f, "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Table))]
+    public void Each_cycle_position_switches_on_its_mix_and_shows_its_icons(int counter, bool tornado, bool meteors, bool quake, int tornadoes, float recharge, string icons)
+    {
+        var controller = SetUp(counter);
+
+        Assert.Equal((tornado, meteors, quake), (controller.TornadoCataclysmOn, controller.MeteorCataclysmOn, controller.EarthQuakeCataclysmOn));
+        Assert.Equal(tornadoes, controller.TornadoAmount);
+        Assert.Equal(recharge, controller.RechargeTime);
+        Assert.Equal(icons, Icons(_fixture.Flow.Ui));
+        // Whatever the row, the island's own heading is replaced by one of the five the draws give.
+        Assert.Contains(MathF.Round(Quat.Yaw(_fixture.Island.Transform.Rotation)), new[] { 0f, 45f, 135f, -45f, -135f });
+    }
+
+    [Theory]
+    [InlineData(-1, -1, -135f)]
+    [InlineData(-1, 0, 45f)]
+    [InlineData(-1, 1, -45f)]
+    [InlineData(0, -1, 45f)]
+    [InlineData(0, 0, 0f)]
+    [InlineData(0, 1, 45f)]
+    [InlineData(1, -1, 135f)]
+    [InlineData(1, 0, 45f)]
+    [InlineData(1, 1, 45f)]
+    public void Each_of_the_nine_heading_draws_turns_the_island_as_the_table_says(int x, int z, float heading)
+    {
+        var rotation = Quat.LookRotation(CataclysmController.IslandDirection(x, z), Vector3.UnitY);
+
+        Assert.Equal(heading, Quat.Yaw(rotation), 3);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(16, 0)]
+    [InlineData(4, 2)]
+    [InlineData(5, 1)]
+    public void The_tornadoes_and_their_markers_all_touch_down_together_half_a_second_after_the_swipe(int counter, int expected)
+    {
+        SetUp(counter);
+        double swipe = World.Time.FrameTime;
+        Player.FirstSwipe.Raise();
+
+        Assert.True(Runner.Until(() => World.FindObjectsOfType<BotTornado>().Length > 0 || World.Time.FrameTime - swipe > 2.0));
+
+        Assert.Equal(expected, World.FindObjectsOfType<BotTornado>().Length);
+        Assert.Equal(expected, World.FindObjectsOfType<TargetUI>().Length);
+        if (expected == 0) return;
+        Assert.InRange(World.Time.FrameTime - swipe, CataclysmController.FirstEffectDelay, CataclysmController.FirstEffectDelay + Runner.FrameSeconds + 1e-6);
+        foreach (var marker in World.FindObjectsOfType<TargetUI>())
+            Assert.Contains(World.FindObjectsOfType<BotTornado>(), t => t.Transform == marker.target);
+        // Each one howls from where it is, for as long as it lasts.
+        Assert.All(World.FindObjectsOfType<BotTornado>(), t => Assert.True(t.GetComponent<AudioSource>() is { IsPlaying: true, Spatial: true, Loop: true }));
+    }
+
+    [Fact]
+    public void A_level_with_no_tornadoes_in_its_scene_makes_none()
+    {
+        SetUp(1, sceneTornadoes: 0);
+        Player.FirstSwipe.Raise();
+
+        Runner.Seconds(1.5f);
+
+        Assert.Empty(World.FindObjectsOfType<BotTornado>());
+        Assert.Empty(World.FindObjectsOfType<TargetUI>());
+    }
+
+    [Fact]
+    public void An_earthquake_with_no_epicenter_never_shakes_the_camera_and_an_empty_shower_drops_nothing()
+    {
+        var controller = SetUp(10);
+        // The level's own variants taken away: a shower with no template to copy.
+        controller._meteorTemplates = Array.Empty<GameObject>();
+        var noise = _fixture.Flow.Noise;
+        Player.FirstSwipe.Raise();
+
+        Runner.Seconds(1f);
+
+        Assert.True(controller.meteorShower);
+        Assert.Equal(0, controller.MeteorCount);
+        Assert.Equal((0.7f, 0.3f), (noise.AmplitudeGain, noise.FrequencyGain));
+        Assert.Equal(0, Memory.Count(HavocIsle.Engine.Services.LogLevel.Error));
+    }
+
+    private CataclysmController Shower(int amount, float recharge)
+    {
+        var controller = SetUp(2, sceneRecharge: recharge);
+        World.Build(() => controller._meteorTemplates = new[] { GameObject.CreateTemplate("Meteor") });
+        controller._meteoritsAmount = amount;
+        // One physics step a frame, so each frame adds exactly one step to the shower's clock.
+        Runner.FrameSeconds = World.Time.FixedDeltaTime;
+        controller.meteorShower = true;
+        return controller;
+    }
+
+    private int Meteors() => World.Objects.Count(o => o.Name == "Meteor" && !o.IsTemplate && EngineObject.IsAlive(o));
+
+    [Fact]
+    public void Meteors_fall_one_at_a_time_once_more_than_the_recharge_time_has_passed_and_no_more_than_the_level_allows()
+    {
+        Shower(amount: 2, recharge: 0.04f);
+
+        Runner.Frames(2);
+        Assert.Equal(0, Meteors());
+        Runner.Frame();
+        Assert.Equal(1, Meteors());
+        Runner.Frames(3);
+        Assert.Equal(2, Meteors());
+        Runner.Frames(30);
+        Assert.Equal(2, Meteors());
+    }
+
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 8)]
+    public void A_win_stops_the_shower_at_once_while_a_death_lets_it_go_on(bool win, int expected)
+    {
+        Shower(amount: 10, recharge: 0.01f);
+        Runner.Frames(2);
+
+        if (win) Player.playerWin = true;
+        else Player.playerDeath = true;
+        Runner.Frames(6);
+
+        Assert.Equal(expected, Meteors());
+    }
+}

@@ -1,0 +1,327 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Physics;
+using HavocIsle.Game.Cataclysms;
+using HavocIsle.Game.Characters;
+using HavocIsle.Game.Flow;
+using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Scenes.Builders;
+using HavocIsle.Game.Tests.Support;
+using HavocIsle.Game.UI;
+
+namespace HavocIsle.Game.Tests.Cataclysms;
+
+public sealed class TornadoTests : GameTestBase
+{
+    private CataclysmFixture _fixture = null!;
+    private BotTornado _tornado = null!;
+    private GameObject _props = null!;
+    private GameObject _target = null!;
+
+    private Vortex Vortex => _tornado.GetComponentInChildren<Vortex>()!;
+
+    /// <summary>A tornado at <paramref name="at"/> on the fixture island, standing still unless <paramref name="moving"/>.</summary>
+    private void SetUp(Vector3 at, bool moving = false, Action? more = null)
+    {
+        World.Build(() =>
+        {
+            _fixture = CataclysmFixture.Build();
+            _target = new GameObject("PlayerStandIn") { Tag = "Player" };
+            _target.Transform.Position = new Vector3(0f, 0f, -30f);
+            _props = new GameObject("Props");
+            _tornado = EngineObject.Instantiate(_fixture.Controller._tornadoTemplate!, at, Quaternion.Identity).GetComponent<BotTornado>()!;
+            more?.Invoke();
+        });
+        Runner.Frame();
+        BotTornado.canMove = moving;
+        // One physics step a frame, so a frame is exactly one step of travel.
+        Runner.FrameSeconds = World.Time.FixedDeltaTime;
+    }
+
+    private GameObject Crate(Vector3 at) => PropsBuilder.Prop(_props, PropKind.Crate, at, 0f);
+
+    private void EndLegNow(Vector3 heading)
+    {
+        _tornado.MoveDirection = heading;
+        _tornado.moveTime = 0f;
+        _tornado.moveRandomTime = 0.001f;
+    }
+
+    [Theory]
+    [InlineData(20f, 0f, false)]
+    [InlineData(0f, 20.5f, true)]
+    [InlineData(14.2f, 14.2f, true)]
+    public void A_new_leg_chases_only_a_player_farther_than_twenty(float x, float z, bool chase)
+    {
+        SetUp(Vector3.Zero, moving: true);
+        _target.Transform.Position = _tornado.Transform.Position + new Vector3(x, 0f, z);
+        EndLegNow(Vector3.Zero);
+
+        Runner.Frame();
+
+        if (chase)
+        {
+            Assert.Equal(new Vector3(x, 0f, z), _tornado.MoveDirection, new Vector3Near(1e-2f));
+            Assert.Equal(BotTornado.ChaseSeconds, _tornado.moveRandomTime);
+            return;
+        }
+        Assert.InRange(_tornado.moveRandomTime, 0.5f, 2f);
+        Assert.Equal(0f, _tornado.MoveDirection.Y);
+        Assert.InRange(MathF.Abs(_tornado.MoveDirection.X), 0f, 1f);
+        Assert.InRange(MathF.Abs(_tornado.MoveDirection.Z), 0f, 1f);
+    }
+
+    [Fact]
+    public void A_chase_keeps_its_heading_and_a_height_difference_slows_it()
+    {
+        SetUp(Vector3.Zero, moving: true);
+        _target.Transform.Position = new Vector3(25f, 25f, 0f);
+        EndLegNow(Vector3.Zero);
+        Runner.Frame();
+        var start = _tornado.Transform.Position;
+
+        _target.Transform.Position = new Vector3(-25f, 0f, 0f);
+        Runner.Seconds(1.5f);
+
+        Assert.Equal(new Vector3(25f, 25f, 0f), _tornado.MoveDirection, new Vector3Near(1e-2f));
+        float travelled = Vector3.Distance(start, _tornado.Transform.Position);
+        // Only the level part of the slanted heading moves it: cos 45° of the full speed.
+        Assert.InRange(travelled / 1.5f, TornadoBuilder.MoveSpeed * 0.68f, TornadoBuilder.MoveSpeed * 0.74f);
+    }
+
+    [Fact]
+    public void A_tornado_that_starts_with_no_heading_stands_until_its_first_leg_ends()
+    {
+        SetUp(Vector3.Zero, moving: true);
+        _tornado.MoveDirection = Vector3.Zero;
+        _tornado.moveTime = 0f;
+        _tornado.moveRandomTime = 1f;
+        var start = _tornado.Transform.Position;
+
+        Runner.Seconds(0.9f);
+        Assert.Equal(start.X, _tornado.Transform.Position.X, 4);
+        Assert.Equal(start.Z, _tornado.Transform.Position.Z, 4);
+
+        Runner.Seconds(0.3f);
+        Assert.NotEqual(Vector3.Zero, _tornado.MoveDirection);
+    }
+
+    [Theory]
+    [InlineData(9f)]
+    [InlineData(16f)]
+    public void A_tornado_at_the_water_turns_back_to_the_island_and_never_sinks_out_of_reach(float startX)
+    {
+        // The fixture's floor is 80 wide; this island is a 20-wide floor in the sea with the seabed below.
+        SetUp(new Vector3(startX, 0f, 0f), moving: true, () =>
+        {
+            GameObject.Find("Floor")!.SetActive(false);
+            CharacterFixture.Floor(20f).Layer = Layers.Ground;
+            IslandBuilder.Sea(IslandTheme.Tropical);
+            IslandBuilder.Seabed();
+        });
+        _target.Transform.Position = Vector3.Zero;
+        _tornado.MoveDirection = Vector3.UnitX;
+        _tornado.moveRandomTime = 100f;
+        float lowest = float.MaxValue, farthest = 0f;
+
+        for (int step = 0; step < 400; step++)
+        {
+            Runner.Frame();
+            var p = _tornado.Transform.Position;
+            lowest = MathF.Min(lowest, p.Y);
+            farthest = MathF.Max(farthest, p.X);
+        }
+
+        Assert.True(lowest > IslandBuilder.WaterLevel - 0.5f, $"sank to {lowest}");
+        Assert.True(farthest < startX + 3f, $"strayed to x = {farthest}");
+        Assert.InRange(_tornado.Transform.Position.X, -10f, 10f);
+        Assert.InRange(_tornado.Transform.Position.Y, -0.05f, 0.05f);
+    }
+
+    [Fact]
+    public void A_character_dies_in_the_callback_that_catches_it_and_its_ragdoll_rides_up_the_funnel()
+    {
+        Player player = null!;
+        SetUp(new Vector3(0f, 0f, 3f), more: () =>
+        {
+            CharacterFixture.Joystick();
+            player = CharacterFixture.Player(Vector3.Zero, Vector3.Zero);
+        });
+        GameObject.Find("PlayerStandIn")!.Tag = "Untagged";
+        Transform? parentAtDeath = null;
+        Player.PlayerDeath.Subscribe(() => parentAtDeath = player.Transform.Parent);
+        var limbs = player.GetRigidbodies.ToArray();
+
+        player.Transform.Position = new Vector3(0f, 0.02f, 2.2f);
+        Runner.Frames(2);
+
+        Assert.True(Player.playerDeath);
+        Assert.Same(Vortex.Transform, parentAtDeath);
+        Assert.Equal(DeathRecord.Tornado, DeathRecord.PlayerDeathBy);
+        Assert.Equal(1, DeathRecord.Count(DeathRecord.Tornado));
+        float highest = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            Runner.Frame();
+            foreach (var limb in limbs) highest = MathF.Max(highest, limb.Transform.Position.Y);
+        }
+        Assert.True(highest > TornadoBuilder.ExitHeight, $"the ragdoll only rose to {highest}");
+    }
+
+    [Fact]
+    public void A_bot_caught_by_the_vortex_dies_once_and_its_body_goes_with_its_limbs()
+    {
+        BotCharacter bot = null!;
+        SetUp(new Vector3(0f, 0f, 3f), more: () =>
+        {
+            bot = EngineObject.Instantiate(BotTemplateBuilder.Build(), new Vector3(0f, 0.02f, 2.4f), Quaternion.Identity).GetComponent<BotCharacter>()!;
+        });
+        var limbs = new List<Rigidbody>();
+        Runner.Frames(2);
+        limbs.AddRange(bot.GetRigidbodies);
+
+        Runner.Seconds(1f);
+        Assert.True(bot.BotDeath);
+        Assert.Equal(1, DeathRecord.Count(DeathRecord.Tornado));
+
+        Runner.Seconds(BotCharacter.CorpseSeconds);
+        Assert.False(EngineObject.IsAlive(bot.GameObject));
+        Assert.All(limbs, limb => Assert.False(EngineObject.IsAlive(limb.GameObject)));
+    }
+
+    [Fact]
+    public void A_limb_of_a_living_character_is_taken_alone_and_kills_nobody()
+    {
+        GameObject arm = null!;
+        SetUp(new Vector3(0f, 0f, 3f), more: () =>
+        {
+            var character = new GameObject("Character");
+            character.Transform.Position = new Vector3(0f, 0f, -2f);
+            character.AddComponent<Player>();
+            arm = new GameObject("Arm");
+            arm.Transform.SetParent(character.Transform, false);
+            arm.AddComponent<Rigidbody>().IsKinematic = true;
+            arm.AddComponent<BoxCollider>().Size = new Vector3(0.2f, 0.5f, 0.2f);
+        });
+
+        arm.Transform.Position = new Vector3(0f, 1f, 2.5f);
+        Runner.Frames(3);
+
+        Assert.Same(Vortex.Transform, arm.Transform.Parent);
+        Assert.False(Player.playerDeath);
+        Assert.False(arm.GetComponent<Rigidbody>()!.IsKinematic);
+    }
+
+    [Fact]
+    public void Another_tornado_and_anything_once_the_player_is_dead_are_left_alone()
+    {
+        GameObject stranger = null!, crate = null!;
+        SetUp(new Vector3(0f, 0f, 3f), more: () =>
+        {
+            // A tornado root on the props' layer, so only the vortex's own test keeps it out.
+            stranger = new GameObject("OtherTornado");
+            stranger.Transform.Position = new Vector3(0f, 0f, -6f);
+            stranger.AddComponent<Rigidbody>().IsKinematic = true;
+            stranger.AddComponent<BoxCollider>().Size = Vector3.One;
+            stranger.AddComponent<BotTornado>();
+        });
+        stranger.Transform.Position = new Vector3(0.5f, 0.5f, 3f);
+        Runner.Frames(3);
+        Assert.Null(stranger.Transform.Parent);
+
+        Player.playerDeath = true;
+        crate = Crate(new Vector3(0.5f, 0f, 3f));
+        Runner.Frames(3);
+        Assert.Same(_props.Transform, crate.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_caught_crate_spins_up_the_funnel_and_is_flung_out_at_the_top()
+    {
+        SetUp(new Vector3(0f, 0f, 3f));
+        var crate = Crate(new Vector3(0.8f, 0f, 3f));
+        var body = crate.GetComponent<Rigidbody>()!;
+
+        Assert.True(Runner.Until(() => crate.Transform.Parent == Vortex.Transform, 10), "never caught");
+        Assert.True(Runner.Until(() => crate.Transform.Parent == null, 300), $"never let go, at {crate.Transform.Position}");
+
+        // The crate stands on its base, 1.4 below its lid, which is what reaches the exit.
+        Assert.True(crate.Transform.Position.Y > TornadoBuilder.ExitHeight - 2f, $"let go at {crate.Transform.Position.Y}");
+        var flat = new Vector2(body.Velocity.X, body.Velocity.Z);
+        Assert.True(flat.Length() > 2f, $"let go at only {flat.Length()} across");
+        Assert.False(crate.GetComponent<HavocIsle.Engine.Rendering.MeshRenderer>()!.IsStatic);
+    }
+
+    [Fact]
+    public void Anything_that_reaches_the_exit_is_let_go_of_whatever_held_it()
+    {
+        SetUp(new Vector3(0f, 0f, 3f));
+        var holder = new GameObject("Holder");
+        var shard = Crate(Vector3.Zero);
+        shard.Transform.SetParent(holder.Transform, true);
+
+        shard.Transform.Position = new Vector3(2.5f, TornadoBuilder.ExitHeight - 0.5f, 3f);
+        Runner.Frames(2);
+
+        Assert.Null(shard.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Tornadoes_stop_when_the_level_ends_and_the_vortex_takes_things_only_after_a_win(bool won)
+    {
+        SetUp(new Vector3(0f, 0f, 3f), moving: true);
+        _tornado.MoveDirection = Vector3.UnitX;
+        _tornado.moveRandomTime = 100f;
+
+        if (won)
+        {
+            UIMain.PlayerSurvived.Raise();
+        }
+        else
+        {
+            Player.playerDeath = true;
+            Player.PlayerDeath.Raise();
+        }
+        var at = _tornado.Transform.Position;
+        var crate = Crate(at + new Vector3(0.5f, 0f, 0f));
+        Runner.Seconds(1f);
+
+        Assert.False(BotTornado.canMove);
+        Assert.Equal(at, _tornado.Transform.Position);
+        Assert.Equal(won, crate.Transform.Parent == Vortex.Transform);
+    }
+
+    [Fact]
+    public void Broken_pieces_never_stop_the_game()
+    {
+        GameObject bare = null!;
+        SetUp(new Vector3(0f, 0f, 3f), moving: true, () =>
+        {
+            // A tornado made without its mover, and a marker on a tornado that goes away.
+            var template = _fixture.Controller._tornadoTemplate!;
+            bare = EngineObject.Instantiate(template, new Vector3(8f, 0f, 0f), Quaternion.Identity);
+            EngineObject.Destroy(bare.GetComponent<CharacterMover>());
+            var marker = EngineObject.Instantiate(_fixture.Controller._arrowUITemplate!).GetComponent<TargetUI>()!;
+            marker.target = bare.Transform;
+        });
+        var crate = Crate(new Vector3(0.5f, 0f, 3f));
+        Runner.Frames(3);
+        Assert.Same(Vortex.Transform, crate.Transform.Parent);
+
+        EngineObject.Destroy(crate);
+        EngineObject.Destroy(bare);
+        Runner.Seconds(1f);
+
+        Assert.Equal(0, Memory.Count(HavocIsle.Engine.Services.LogLevel.Error));
+        Assert.True(EngineObject.IsAlive(_tornado.GameObject));
+    }
+
+    private sealed class Vector3Near(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+
+        public int GetHashCode(Vector3 v) => 0;
+    }
+}
