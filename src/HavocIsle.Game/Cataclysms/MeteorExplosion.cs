@@ -37,6 +37,7 @@ public sealed class MeteorExplosion : Behaviour
 
     private readonly List<Collider> _found = new(16);
     private readonly List<Rigidbody> _thrown = new(8);
+    private readonly NearestFirst _byDistance = new();
 
     protected override void Start()
     {
@@ -54,6 +55,9 @@ public sealed class MeteorExplosion : Behaviour
             part!.AddExplosionForce(explosionForce, centre, explosionRadius, explosionUpwards, ForceMode.Impulse);
         }
         Physics.OverlapSphereNonAlloc(centre, explosionRadius, _found, _areaLayers);
+        // The physics tree hands the overlaps out in an order of its own; nearest first is the order of a blast.
+        _byDistance.Centre = centre;
+        _found.Sort(_byDistance);
         for (int i = 0; i < _found.Count; i++)
             if (!Sweep(_found[i], centre)) break;
         _found.Clear();
@@ -79,5 +83,14 @@ public sealed class MeteorExplosion : Behaviour
         body.AddExplosionForce(explosionForce, centre, explosionRadius, explosionUpwards, ForceMode.Impulse);
         Destroy(go, ThrownBodySeconds);
         return true;
+    }
+
+    /// <summary>Orders colliders by the distance of their objects from the blast's centre.</summary>
+    private sealed class NearestFirst : IComparer<Collider>
+    {
+        public System.Numerics.Vector3 Centre;
+
+        public int Compare(Collider? a, Collider? b) =>
+            System.Numerics.Vector3.DistanceSquared(a!.Transform.Position, Centre).CompareTo(System.Numerics.Vector3.DistanceSquared(b!.Transform.Position, Centre));
     }
 }
