@@ -48,28 +48,39 @@ public sealed class StaticBatcherTests
     }
 
     [Fact]
-    public void Batches_are_rebuilt_only_when_a_static_renderer_moves_changes_or_goes()
+    public void A_change_rebuilds_only_its_own_patch_and_a_moved_renderer_is_drawn_alone_from_then_on()
     {
-        var (world, tiles) = Island(6);
+        var (world, tiles) = Island(30);
         var registry = world.GetSystem<RenderRegistry>();
         var batcher = new StaticBatcher();
         using var cache = new GpuMeshCache();
         batcher.Update(registry, cache, Look);
+        int patches = batcher.Rebuilds;
+        Assert.True(patches > 1, "the island spans several patches");
         batcher.Update(registry, cache, Look);
-        Assert.Equal(1, batcher.Rebuilds);
+        Assert.Equal(patches, batcher.Rebuilds);
+
+        // A tile breaking away leaves its batch once; its later moves cost nothing.
         tiles[3].Transform.Position += Vector3.UnitY;
         batcher.Update(registry, cache, Look);
-        Assert.Equal(2, batcher.Rebuilds);
+        Assert.Equal(patches + 1, batcher.Rebuilds);
+        Assert.Equal(new[] { tiles[3] }, batcher.Leftovers);
+        tiles[3].Transform.Position += Vector3.UnitY;
+        batcher.Update(registry, cache, Look);
+        Assert.Equal(patches + 1, batcher.Rebuilds);
+
         tiles[4].Color = new Color(1f, 0f, 0f);
         batcher.Update(registry, cache, Look);
-        Assert.Equal(3, batcher.Rebuilds);
+        Assert.Equal(patches + 2, batcher.Rebuilds);
         EngineObject.Destroy(tiles[5].GameObject);
+        EngineObject.Destroy(tiles[3].GameObject);
         new HeadlessRunner(world).Frame();
         batcher.Update(registry, cache, Look);
-        Assert.Equal(4, batcher.Rebuilds);
+        Assert.Equal(patches + 3, batcher.Rebuilds);
+        Assert.Empty(batcher.Leftovers);
         int vertices = 0;
         foreach (var b in batcher.Batches) vertices += b.Mesh.Vertices.Length;
-        Assert.Equal(35 * 24, vertices);
+        Assert.Equal(898 * 24, vertices);
     }
 
     [Fact]

@@ -6,8 +6,8 @@ namespace HavocIsle.Engine.Physics;
 
 /// <summary>
 /// Keeps the set of touching collider pairs from one physics step to the next and turns its changes into
-/// trigger enter / stay / exit and collision-enter callbacks. Pairs are kept in lists in discovery order so the
-/// callbacks of a run come in the same order every time.
+/// trigger enter / stay / exit and collision-enter callbacks. Each step's pairs are delivered in collider-id order,
+/// so the callbacks of a run come in the same order every time.
 /// </summary>
 internal sealed class ContactTracker
 {
@@ -26,6 +26,8 @@ internal sealed class ContactTracker
     private Dictionary<long, int> _nowIndex = new(1024);
     private Dictionary<long, int> _beforeIndex = new(1024);
     private readonly Collision _collision = new();
+    private long[] _sortKeys = new long[1024];
+    private Pair[] _sortPairs = new Pair[1024];
 
     public ContactTracker(PhysicsWorld world) => _world = world;
 
@@ -77,6 +79,10 @@ internal sealed class ContactTracker
     public void Dispatch()
     {
         CarryOverResting();
+        // Jitter2's broad phase finds pairs in an order that can differ from run to run (its tree's fat boxes grow by
+        // a pseudo-random amount). Callbacks go out in collider-id order instead, so a seeded run repeats exactly
+        // even where the order decides something (the first of two contacts in one step, say).
+        SortNow();
         for (int i = 0; i < _now.Count; i++)
         {
             var p = _now[i];
@@ -112,6 +118,26 @@ internal sealed class ContactTracker
     {
         var pb = c.Attached;
         return pb != null && !pb.MovedThisStep && !pb.Body.IsActive && !c.IsDestroyPending;
+    }
+
+    /// <summary>Orders this step's pairs by their two collider ids, through reused arrays (a sort with a comparer would allocate).</summary>
+    private void SortNow()
+    {
+        int n = _now.Count;
+        if (n < 2) return;
+        if (_sortKeys.Length < n)
+        {
+            _sortKeys = new long[n * 2];
+            _sortPairs = new Pair[n * 2];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            var p = _now[i];
+            _sortKeys[i] = Key(p.A, p.B);
+            _sortPairs[i] = p;
+        }
+        Array.Sort(_sortKeys, _sortPairs, 0, n);
+        for (int i = 0; i < n; i++) _now[i] = _sortPairs[i];
     }
 
     private enum Event

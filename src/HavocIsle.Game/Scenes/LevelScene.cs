@@ -45,7 +45,7 @@ public static class LevelScene
         var hud = HudBuilder.Build(theme.DisplayName);
         RankingsBuilder.Build(hud);
         SoundtrackBuilder.Build(theme.Music);
-        CataclysmBuilder.Build(theme, gameCamera);
+        CataclysmBuilder.Build(theme, gameCamera, island, IslandRadius);
     }
 
     private static void Crowd()

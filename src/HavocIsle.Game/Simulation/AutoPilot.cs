@@ -5,20 +5,28 @@ using HavocIsle.Engine.Services;
 namespace HavocIsle.Game.Simulation;
 
 /// <summary>
-/// Keeps the player on the island and out of the wind: runs from any tornado that comes within a few funnel widths
-/// (along the shore rather than into the sea when it is cornered), and otherwise wanders in slow curves inside the
-/// inner part of the island, heading back toward the centre whenever it strays near the water's edge.
+/// Plays to survive. It wanders in slow curves inside the inner part of the island, and every frame weighs sixteen
+/// headings by what lies along them in the next second: the water's edge, holes in the floor and the tiles next to
+/// them, meteor landing spots and loose fragments, drifting pieces of land, the paths of running cracks, props
+/// (climbing one takes the stick away) and tornadoes. It takes the heading closest to its wander that costs least.
 /// </summary>
 public sealed class AutoPilot : Pilot
 {
     private const float SafeFraction = 0.5f;
-
-    /// <summary>A tornado closer than this (centre to centre) is run from.</summary>
-    public const float DangerRadius = 7f;
+    private const int Headings = 16;
+    private const float RunSpeed = 5.2f;
+    private static readonly float[] LookAhead = { 0.1f, 0.25f, 0.45f, 0.8f };
+    private static readonly float[] RoomAhead = { 1.3f, 2f };
+    private const float SwitchMargin = 6f;
+    private const float UrgentMargin = 60f;
+    private const float HoldSeconds = 0.4f;
+    private const float FleeDistance = 12f;
     private readonly RandomSource _random;
     private float _heading;
     private float _turnRate;
     private float _nextTurnChange;
+    private Vector2 _last = Vector2.UnitY;
+    private float _holdUntil;
 
     /// <summary>Creates a pilot whose wandering follows <paramref name="seed"/>.</summary>
     public AutoPilot(int seed)
@@ -30,20 +38,60 @@ public sealed class AutoPilot : Pilot
     /// <inheritdoc />
     public override Vector2 Steer(in PilotView view)
     {
+        var wish = Wander(view);
+        if (view.Hazards == null) return wish;
+        wish = Flee(view, wish);
+        var best = _last;
+        float bestCost = float.MaxValue, lastCost = float.MaxValue;
+        for (int i = 0; i < Headings; i++)
+        {
+            float a = MathF.Tau * i / Headings;
+            var dir = new Vector2(MathF.Sin(a), MathF.Cos(a));
+            float cost = Cost(view, dir) + 6f * (1f - Vector2.Dot(dir, wish)) + 5f * (1f - Vector2.Dot(dir, _last));
+            if (Vector2.Dot(dir, _last) > 0.99f) lastCost = cost;
+            if (cost >= bestCost) continue;
+            bestCost = cost;
+            best = dir;
+        }
+        // A heading is held for a moment unless another is clearly better, or the held one runs into danger:
+        // dithering between two equally good ways is the surest way to be caught.
+        float gain = lastCost - bestCost;
+        bool free = view.SecondsSincePlay >= _holdUntil;
+        if (gain < (free ? SwitchMargin : UrgentMargin)) best = _last;
+        else _holdUntil = view.SecondsSincePlay + HoldSeconds;
+        _last = best;
+        _heading = MathF.Atan2(best.X, best.Y) * Quat.Rad2Deg;
+        return best;
+    }
+
+    /// <summary>
+    /// With a tornado near, the wish is to get away from it while staying over the middle of the island: the two
+    /// together make the player circle the middle, keeping the island between itself and the tornado.
+    /// </summary>
+    private static Vector2 Flee(in PilotView view, Vector2 wish)
+    {
+        var tornadoes = view.Hazards!.Tornadoes;
+        var p = view.PlayerPosition;
+        var away = Vector2.Zero;
+        for (int i = 0; i < tornadoes.Count; i++)
+        {
+            var d = new Vector2(p.X - tornadoes[i].At.X, p.Z - tornadoes[i].At.Z);
+            float length = d.Length();
+            if (length < FleeDistance && length > 1e-3f) away += d / length * (1f - length / FleeDistance);
+        }
+        if (away == Vector2.Zero) return wish;
+        var fromMiddle = new Vector2(p.X - view.IslandCenter.X, p.Z - view.IslandCenter.Z);
+        float out_ = fromMiddle.Length();
+        var home = out_ > 1e-3f ? -fromMiddle / out_ * MathF.Max(0f, out_ - 4f) / 5f : Vector2.Zero;
+        var flee = away + home;
+        return flee.LengthSquared() > 1e-6f ? Vector2.Normalize(flee) : wish;
+    }
+
+    private Vector2 Wander(in PilotView view)
+    {
         var offset = view.PlayerPosition - view.IslandCenter;
         var flat = new Vector2(offset.X, offset.Z);
-        var escape = Escape(view, flat);
-        if (escape != Vector2.Zero)
-        {
-            _heading = MathF.Atan2(escape.X, escape.Y) * Quat.Rad2Deg;
-            return escape;
-        }
-        if (flat.Length() > view.IslandRadius * SafeFraction)
-        {
-            var home = MathX.Normalized(-flat);
-            _heading = MathF.Atan2(home.X, home.Y) * Quat.Rad2Deg;
-            return home;
-        }
+        if (flat.Length() > view.IslandRadius * SafeFraction) return MathX.Normalized(-flat);
         if (view.SecondsSincePlay >= _nextTurnChange)
         {
             _turnRate = _random.Range(-120f, 120f);
@@ -54,26 +102,97 @@ public sealed class AutoPilot : Pilot
         return new Vector2(MathF.Sin(radians), MathF.Cos(radians));
     }
 
-    /// <summary>The way out of the nearby tornadoes' reach, or zero when none is near.</summary>
-    private static Vector2 Escape(in PilotView view, Vector2 flat)
+    /// <summary>The danger met running along <paramref name="dir"/> for the next second.</summary>
+    private static float Cost(in PilotView view, Vector2 dir)
     {
-        var push = Vector2.Zero;
-        foreach (var tornado in view.Tornadoes)
+        float cost = 0f;
+        var start = view.PlayerPosition;
+        for (int s = 0; s < LookAhead.Length; s++)
         {
-            var away = new Vector2(view.PlayerPosition.X - tornado.X, view.PlayerPosition.Z - tornado.Z);
-            float distance = away.Length();
-            if (distance >= DangerRadius || distance < 1e-4f) continue;
-            float weight = (DangerRadius - distance) / DangerRadius;
-            push += away / distance * weight * weight;
+            float t = LookAhead[s];
+            var p = start + new Vector3(dir.X, 0f, dir.Y) * (RunSpeed * t);
+            // Nearer dangers matter more: there is less time to turn away from them.
+            cost += Danger(view, p, t, checkEdges: s <= 2) * (1.4f - t);
         }
-        if (push == Vector2.Zero) return Vector2.Zero;
-        var direction = MathX.Normalized(push);
-        // Near the shore, running straight away would end in the sea: run along it, bending back inland.
-        float edge = Math.Clamp((flat.Length() - view.IslandRadius * 0.45f) / (view.IslandRadius * 0.35f), 0f, 1f);
-        if (edge <= 0f) return direction;
-        var home = MathX.Normalized(-flat);
-        var along = new Vector2(-direction.Y, direction.X);
-        if (Vector2.Dot(along, home) < 0f) along = -along;
-        return MathX.Normalized(direction * (1f - edge) + (along + home * 0.5f) * edge);
+        // Further on, only whether there is still floor: a way into a corner cut off by cracks is a dead end.
+        for (int s = 0; s < RoomAhead.Length; s++)
+        {
+            var p = start + new Vector3(dir.X, 0f, dir.Y) * (RunSpeed * RoomAhead[s]);
+            if (!PilotHazards.FloorUnder(p)) cost += 20f;
+        }
+        return cost;
+    }
+
+    private static float Danger(in PilotView view, Vector3 p, float t, bool checkEdges)
+    {
+        var hazards = view.Hazards!;
+        float danger = 0f;
+        var flat = new Vector2(p.X - view.IslandCenter.X, p.Z - view.IslandCenter.Z);
+        float edge = view.IslandRadius - 2.5f;
+        if (flat.Length() > edge) danger += 40f * (flat.Length() - edge);
+        // The middle of the island lasts longest; once cracks run, the rim they cut off is a trap. With a tornado
+        // close, getting away from it comes first.
+        bool chased = Chased(view);
+        float middle = hazards.Cracks.Count > 0 ? 4.5f : 6f, pull = chased ? 2f : hazards.Cracks.Count > 0 ? 12f : 3f;
+        if (flat.Length() > middle) danger += pull * (flat.Length() - middle);
+        if (!PilotHazards.FloorUnder(p)) danger += 120f;
+        else if (checkEdges) danger += 12f * HolesAround(p);
+        // Index loops: a foreach over the read-only lists would allocate an enumerator for every look.
+        var strikes = hazards.Strikes;
+        for (int i = 0; i < strikes.Count; i++) danger += Near(p, strikes[i].Point, strikes[i].Radius, 90f);
+        var fragments = hazards.Fragments;
+        for (int i = 0; i < fragments.Count; i++) danger += Near(p, fragments[i], 1.6f, 160f);
+        var pieces = hazards.Pieces;
+        for (int i = 0; i < pieces.Count; i++) danger += Near(p, pieces[i].Centre, pieces[i].Radius, 50f);
+        var cracks = hazards.Cracks;
+        for (int i = 0; i < cracks.Count; i++) danger += NearSegment(p, cracks[i].From, cracks[i].To, 2.4f, 60f);
+        var tornadoes = hazards.Tornadoes;
+        var props = hazards.Props;
+        for (int i = 0; i < props.Count; i++) danger += Near(p, props[i], 2.3f, 110f);
+        // A vortex is certain death and roams: keep well clear of where it will be, and never let one come close.
+        for (int i = 0; i < tornadoes.Count; i++)
+        {
+            // Over a hole a tornado turns on the player: expect the worst, that it comes straight on.
+            var toward = view.PlayerPosition - tornadoes[i].At;
+            toward.Y = 0f;
+            float speed = tornadoes[i].Velocity.Length();
+            var ahead = tornadoes[i].At + (toward.LengthSquared() > 1e-6f ? Vector3.Normalize(toward) * (speed * t) : Vector3.Zero);
+            danger += Near(p, ahead, 5f, 300f) + Near(p, ahead, 11f, 60f);
+        }
+        return danger;
+    }
+
+    private static bool Chased(in PilotView view)
+    {
+        var tornadoes = view.Hazards!.Tornadoes;
+        for (int i = 0; i < tornadoes.Count; i++)
+            if (Vector3.Distance(tornadoes[i].At, view.PlayerPosition) < FleeDistance) return true;
+        return false;
+    }
+
+    private static int HolesAround(Vector3 p)
+    {
+        int holes = 0;
+        if (!PilotHazards.FloorUnder(p + new Vector3(1f, 0f, 0f))) holes++;
+        if (!PilotHazards.FloorUnder(p + new Vector3(-1f, 0f, 0f))) holes++;
+        if (!PilotHazards.FloorUnder(p + new Vector3(0f, 0f, 1f))) holes++;
+        if (!PilotHazards.FloorUnder(p + new Vector3(0f, 0f, -1f))) holes++;
+        return holes;
+    }
+
+    private static float Near(Vector3 p, Vector3 danger, float radius, float weight)
+    {
+        float d = new Vector2(p.X - danger.X, p.Z - danger.Z).Length();
+        return d >= radius ? 0f : weight * (1f - d / radius);
+    }
+
+    private static float NearSegment(Vector3 p, Vector3 a, Vector3 b, float radius, float weight)
+    {
+        var ab = new Vector2(b.X - a.X, b.Z - a.Z);
+        var ap = new Vector2(p.X - a.X, p.Z - a.Z);
+        float length = ab.LengthSquared();
+        float t = length > 1e-6f ? Math.Clamp(Vector2.Dot(ap, ab) / length, 0f, 1f) : 0f;
+        float d = (ap - ab * t).Length();
+        return d >= radius ? 0f : weight * (1f - d / radius);
     }
 }

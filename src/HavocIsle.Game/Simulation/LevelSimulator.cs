@@ -5,6 +5,7 @@ using HavocIsle.Engine.Hosting;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
@@ -72,6 +73,7 @@ public sealed class LevelSimulator
         var rankingRows = ranking != null ? new List<RankingRow>(ranking.Rows) : new List<RankingRow>();
         var resultRows = results != null ? new List<ResultRow>(results.Rows) : new List<ResultRow>();
         int place = ranking != null ? ranking.Place : 0;
+        var tally = world.GetSystem<CataclysmTally>();
         world.Shutdown();
         var events = new List<(string, int)>();
         foreach (var e in recorder.Events) events.Add((e.Name, e.Parameters.TryGetValue("level", out var v) && v is int n ? n : 0));
@@ -88,6 +90,11 @@ public sealed class LevelSimulator
             IslandHeading = cataclysms.IslandHeading,
             Tornadoes = cataclysms.Tornadoes,
             Markers = cataclysms.Markers,
+            Meteors = tally.Meteors,
+            TilesBroken = tally.TilesBroken,
+            PropsBroken = tally.PropsBroken,
+            Epicenters = tally.Epicenters,
+            Fragments = tally.Fragments,
             DeathsBy = DeathsBy(),
             PlayerDeathBy = DeathRecord.PlayerDeathBy,
             Points = settings.GetInt(LeaderBoardGlobal.PointsKey),
@@ -97,10 +104,13 @@ public sealed class LevelSimulator
         };
     }
 
-    /// <summary>Deaths by cause, the tornado and the fall always listed.</summary>
+    /// <summary>Deaths by cause, every cause always listed.</summary>
     private static SortedDictionary<string, int> DeathsBy()
     {
-        var deaths = new SortedDictionary<string, int>(StringComparer.Ordinal) { [DeathRecord.Tornado] = 0, [DeathRecord.Fall] = 0 };
+        var deaths = new SortedDictionary<string, int>(StringComparer.Ordinal)
+        {
+            [DeathRecord.Tornado] = 0, [DeathRecord.Fall] = 0, [DeathRecord.Meteor] = 0, [DeathRecord.Fragment] = 0,
+        };
         foreach (var (cause, count) in DeathRecord.ByCause) deaths[cause] = count;
         return deaths;
     }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
-using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.UI;
 
@@ -18,10 +17,9 @@ public sealed class ScriptedPlayer
     private readonly ButtonClicker _clicker = new();
     private readonly Vector2 _screen;
     private readonly float _pressPlayAfter;
+    private readonly PilotHazards _hazards = new();
     private readonly bool _playOn;
     private double _menuSince = -1;
-    private readonly List<BotTornado> _tornadoes = new(4);
-    private readonly List<Vector3> _tornadoPositions = new(4);
 
     /// <summary>
     /// A player driven by <paramref name="pilot"/> on a screen of <paramref name="screen"/> pixels, who looks at the
@@ -77,25 +75,15 @@ public sealed class ScriptedPlayer
         var player = world.FindWithTag("Player");
         var island = world.FindWithTag("Island");
         var shape = island?.GetComponent<IslandShape>();
+        _hazards.Look(world);
         var view = new PilotView(
             (float)(world.Time.FrameTime - PlayedAt),
             player?.Transform.Position ?? Vector3.Zero,
             island?.Transform.Position ?? Vector3.Zero,
             shape?.radius ?? 10f,
-            frameSeconds)
-        {
-            Tornadoes = TornadoPositions(world),
-        };
+            frameSeconds,
+            _hazards);
         var stick = _pilot.Steer(view);
         return stick.Length() > 1f ? Vector2.Normalize(stick) : stick;
-    }
-
-    private List<Vector3> TornadoPositions(World world)
-    {
-        _tornadoes.Clear();
-        _tornadoPositions.Clear();
-        world.FindObjectsOfType(_tornadoes);
-        foreach (var tornado in _tornadoes) _tornadoPositions.Add(tornado.Transform.Position);
-        return _tornadoPositions;
     }
 }

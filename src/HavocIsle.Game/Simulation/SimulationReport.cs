@@ -52,6 +52,21 @@ public sealed record SimulationReport(
     /// <summary>Screen markers created.</summary>
     public int Markers { get; init; }
 
+    /// <summary>Meteors created.</summary>
+    public int Meteors { get; init; }
+
+    /// <summary>Ground tiles broken by meteors and the earthquake's split.</summary>
+    public int TilesBroken { get; init; }
+
+    /// <summary>Props shattered into debris.</summary>
+    public int PropsBroken { get; init; }
+
+    /// <summary>Epicenters woken.</summary>
+    public int Epicenters { get; init; }
+
+    /// <summary>Meteor fragments created.</summary>
+    public int Fragments { get; init; }
+
     /// <summary>Deaths of the player and the bots by what killed them.</summary>
     public IReadOnlyDictionary<string, int> DeathsBy { get; init; } = new Dictionary<string, int>();
 

@@ -84,6 +84,11 @@ public static class SimulationReportWriter
         w.WriteNumber("islandHeading", r.IslandHeading);
         w.WriteNumber("tornadoes", r.Tornadoes);
         w.WriteNumber("markers", r.Markers);
+        w.WriteNumber("meteors", r.Meteors);
+        w.WriteNumber("tilesBroken", r.TilesBroken);
+        w.WriteNumber("propsBroken", r.PropsBroken);
+        w.WriteNumber("epicenters", r.Epicenters);
+        w.WriteNumber("fragments", r.Fragments);
         w.WriteStartObject("deathsBy");
         foreach (var (cause, count) in r.DeathsBy) w.WriteNumber(cause, count);
         w.WriteEndObject();
@@ -100,6 +105,7 @@ public static class SimulationReportWriter
         sb.Append(inv, $"Outcome: {r.Outcome} after surviving {r.SurvivalSeconds:F2} s ({r.SimSeconds:F2} s simulated, {r.Frames} frames, {r.PhysicsSteps} physics steps)\n");
         sb.Append(inv, $"Bots: {r.BotsSpawned} spawned, {r.BotDeaths} died\n");
         sb.Append(inv, $"Cataclysms: {Switches(r)}; icons [{string.Join(", ", r.Icons)}]; island heading {r.IslandHeading:0}°; {r.Tornadoes} tornadoes, {r.Markers} markers\n");
+        sb.Append(inv, $"Destruction: {r.Meteors} meteors, {r.Fragments} fragments, {r.TilesBroken} tiles and {r.PropsBroken} props broken, {r.Epicenters} epicenters woken\n");
         sb.Append("Deaths by:");
         foreach (var (cause, count) in r.DeathsBy) sb.Append(inv, $" {cause} {count}");
         sb.Append(r.PlayerDeathBy == null ? "; the player lived\n" : $"; the player died by {r.PlayerDeathBy}\n");

@@ -128,6 +128,8 @@ public sealed class CataclysmControllerTests : GameTestBase
     public void An_earthquake_with_no_epicenter_never_shakes_the_camera_and_an_empty_shower_drops_nothing()
     {
         var controller = SetUp(10);
+        // The level's own variants taken away: a shower with no template to copy.
+        controller._meteorTemplates = Array.Empty<GameObject>();
         var noise = _fixture.Flow.Noise;
         Player.FirstSwipe.Raise();
 

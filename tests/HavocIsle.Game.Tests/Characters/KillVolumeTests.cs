@@ -63,6 +63,24 @@ public sealed class KillVolumeTests : GameTestBase
     }
 
     [Fact]
+    public void A_bot_falling_in_dies_and_is_left_to_its_own_death_handling()
+    {
+        BotCharacter bot = null!;
+        World.Build(() =>
+        {
+            IslandBuilder.KillVolume();
+            bot = BreakageFixture.Bot(new Vector3(0f, -8f, 0f));
+        });
+
+        Runner.Seconds(1.5f);
+
+        Assert.True(bot.BotDeath);
+        Assert.True(EngineObject.IsAlive(bot.GameObject), "the body goes later, by itself");
+        Runner.Seconds(BotCharacter.CorpseSeconds);
+        Assert.False(EngineObject.IsAlive(bot.GameObject));
+    }
+
+    [Fact]
     public void A_limb_of_a_character_is_just_an_object_to_the_kill_volume()
     {
         GameObject limb = null!;

@@ -25,14 +25,19 @@ public static class CataclysmBuilder
     /// <summary>Radius of the tornado spawn disc.</summary>
     public const int TornadoSpawnRadius = 3;
 
-    /// <summary>Builds the scheduler of a level on <paramref name="theme"/>'s island, shaking <paramref name="gameCamera"/> in earthquakes.</summary>
-    public static CataclysmController Build(IslandTheme theme, VirtualCamera gameCamera)
+    /// <summary>
+    /// Builds the scheduler of a level on <paramref name="theme"/>'s <paramref name="island"/> (of
+    /// <paramref name="radius"/>; without an island there are no epicenters), shaking <paramref name="gameCamera"/>
+    /// in earthquakes.
+    /// </summary>
+    public static CataclysmController Build(IslandTheme theme, VirtualCamera gameCamera, GameObject? island = null, float radius = LevelScene.IslandRadius)
     {
         var controller = new GameObject("CataclysmController").AddComponent<CataclysmController>();
         controller.CM_GameCamera = gameCamera;
+        var plan = CataclysmPlan.For(theme);
         Tornadoes(controller, theme);
-        Meteors(controller);
-        Earthquake(controller);
+        Meteors(controller, plan);
+        Earthquake(controller, island, radius, plan, theme);
         return controller;
     }
 
@@ -46,23 +51,23 @@ public static class CataclysmBuilder
         controller._originTornadoPoint = Point("TornadoSpawnPoint", TornadoSpawnPoint);
     }
 
-    /// <summary>The shower's window and pace; no meteor variant yet, so a meteor level's window opens and closes empty.</summary>
-    private static void Meteors(CataclysmController controller)
+    /// <summary>Two meteor variants, a small one that leaves the floor whole and a boulder that breaks it, and the shower's window and pace.</summary>
+    private static void Meteors(CataclysmController controller, CataclysmPlan plan)
     {
         controller._meteorIconTemplate = Icon(CataclysmKind.Meteor, "meteor");
-        controller._meteorTemplates = Array.Empty<GameObject>();
-        controller._meteoritsAmount = 0;
-        controller._duration = 24f;
-        controller._rechargeTime = 0.8f;
-        controller._spawnRadius = 10;
-        controller._originMeteorPoint = Point("MeteorSpawnPoint", new Vector3(0f, 30f, 0f));
+        controller._meteorTemplates = new[] { MeteorBuilder.Template(MeteorDesign.Pebble), MeteorBuilder.Template(MeteorDesign.Boulder) };
+        controller._meteoritsAmount = plan.MeteorCount;
+        controller._duration = plan.ShowerSeconds;
+        controller._rechargeTime = plan.RechargeSeconds;
+        controller._spawnRadius = plan.SpawnRadius;
+        controller._originMeteorPoint = Point("MeteorSpawnPoint", new Vector3(0f, plan.SpawnHeight, 0f));
     }
 
-    /// <summary>No epicenter yet: an earthquake level's routine ends after its first half second.</summary>
-    private static void Earthquake(CataclysmController controller)
+    /// <summary>The island's epicenters, held inactive under the island and woken in order.</summary>
+    private static void Earthquake(CataclysmController controller, GameObject? island, float radius, CataclysmPlan plan, IslandTheme theme)
     {
         controller._earthQuakeIconTemplate = Icon(CataclysmKind.Earthquake, "earthquake");
-        controller.EpicentersCollection = Array.Empty<GameObject>();
+        controller.EpicentersCollection = island != null ? QuakeBuilder.Epicenters(island, radius, plan, theme) : Array.Empty<GameObject>();
     }
 
     /// <summary>An icon template for the icons panel (laid out in a row by the panel).</summary>

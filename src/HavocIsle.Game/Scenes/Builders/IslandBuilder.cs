@@ -8,8 +8,10 @@ using HavocIsle.Game.Cataclysms;
 namespace HavocIsle.Game.Scenes.Builders;
 
 /// <summary>
-/// The island: a round floor of small ground tiles (each its own collider, so a broken one leaves a hole a character
-/// falls through) on a rocky base, sea all around, and the kill volume below.
+/// The island: a round floor of small ground tiles on a rocky base, sea all around, and the kill volume below. Each
+/// tile is a kinematic body of its own (asleep, so it costs nothing until something happens): a meteor or the split
+/// line swaps it for its broken version, and a broken tile lets the tiles around it fall, so a strike leaves a hole
+/// a character falls through.
 /// </summary>
 public static class IslandBuilder
 {
@@ -28,6 +30,7 @@ public static class IslandBuilder
         var root = new GameObject("Island") { Tag = "Island" };
         root.AddComponent<IslandShape>().radius = radius;
         var meshes = TileMeshes(new Vector3(TileSize * 0.97f, TileDepth, TileSize * 0.97f));
+        var broken = new Dictionary<Color, GameObject>();
         int half = (int)MathF.Ceiling(radius / TileSize);
         int side = half * 2 + 1;
         var grid = new GroundTile?[side, side];
@@ -37,7 +40,9 @@ public static class IslandBuilder
             var at = new Vector3(col * TileSize, 0f, row * TileSize);
             float r = new Vector2(at.X, at.Z).Length();
             if (r > radius) continue;
-            grid[row + half, col + half] = Tile(root, meshes, at, TileColor(theme, row, col, r, radius));
+            var color = TileColor(theme, row, col, r, radius);
+            if (!broken.TryGetValue(color, out var swap)) broken[color] = swap = BreakageBuilder.BrokenTile(color, TileSize, TileDepth);
+            grid[row + half, col + half] = Tile(root, meshes, at, color, swap);
         }
         ConnectNeighbours(grid, meshes);
         Base(root, theme, radius);
@@ -80,13 +85,18 @@ public static class IslandBuilder
         return ((row + col) & 1) == 0 ? theme.GroundA : theme.GroundB;
     }
 
-    private static GroundTile Tile(GameObject island, Mesh[] meshes, Vector3 at, Color color)
+    private static GroundTile Tile(GameObject island, Mesh[] meshes, Vector3 at, Color color, GameObject broken)
     {
         // The tile is centred half its depth down, so its top is the walking surface at y = 0.
         var tile = new GameObject("Tile") { Layer = Layers.Ground };
         tile.Transform.SetParent(island.Transform, false);
         tile.Transform.LocalPosition = at - new Vector3(0f, TileDepth * 0.5f, 0f);
-        tile.AddComponent<BoxCollider>().Size = new Vector3(TileSize, TileDepth, TileSize);
+        tile.Layer = Layers.Ground;
+        var body = tile.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        body.Mass = 8f;
+        tile.AddComponent<BoxCollider>().Size = new Vector3(TileSize * 0.98f, TileDepth, TileSize * 0.98f);
+        tile.AddComponent<Ground>().SwapObject = broken;
         var renderer = tile.AddComponent<MeshRenderer>();
         renderer.Mesh = meshes[AllSides];
         renderer.Color = color;
@@ -126,7 +136,7 @@ public static class IslandBuilder
         rock.Add(MeshFactory.Cylinder(radius + 0.2f, 1.6f, 28), new Vector3(0f, -TileDepth - 0.8f, 0f), theme.Cliff);
         rock.Add(MeshFactory.Cone(radius + 0.2f, 3.5f, 28), new Vector3(0f, -TileDepth - 3.35f, 0f), UpsideDown, Vector3.One, theme.Cliff.Scaled(0.8f));
         rock.Jitter(0.12f, theme.Seed);
-        GapFloor(rock, radius, theme.GroundB.Scaled(0.62f));
+        GapFloor(rock, radius, theme.Cliff.Scaled(0.32f));
         var go = new GameObject("IslandBase");
         go.Transform.SetParent(island.Transform, false);
         var renderer = go.AddComponent<MeshRenderer>();
@@ -137,7 +147,7 @@ public static class IslandBuilder
 
     /// <summary>
     /// Soil just under the tiles, above the rock: the gaps between tiles (which keep no inner sides) and any hole
-    /// show a dark ground colour rather than the cliff.
+    /// show dark earth rather than the cliff, so a hole a meteor or a crack leaves reads as a pit.
     /// </summary>
     private static void GapFloor(MeshBuilder rock, float radius, Color soil)
     {

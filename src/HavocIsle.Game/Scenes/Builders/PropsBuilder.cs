@@ -5,6 +5,7 @@ using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Art;
+using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
 
 namespace HavocIsle.Game.Scenes.Builders;
@@ -13,7 +14,8 @@ namespace HavocIsle.Game.Scenes.Builders;
 /// Obstacles scattered over the island. Each carries a kinematic body and a solid collider; the low ones also carry
 /// a wider trigger volume, so a character touching them climbs over. The ones tall enough to hide the player are
 /// tagged "GroundTag" so the camera fades them, and the leafy ones carry a second collider where their crown is, so
-/// the camera's ray meets the leaves that hide the player and not only the trunk.
+/// the camera's ray meets the leaves that hide the player and not only the trunk. Scattered props shatter into
+/// debris when a meteor's burst or the earthquake's split line reaches them.
 /// </summary>
 public static class PropsBuilder
 {
@@ -27,6 +29,7 @@ public static class PropsBuilder
     public static void Scatter(GameObject island, IslandTheme theme, float radius, Vector3 keepClear)
     {
         var random = new RandomSource(theme.Seed);
+        var debris = new Dictionary<PropKind, GameObject>();
         var placed = new List<Vector3>();
         int attempts = 0;
         while (placed.Count < theme.PropCount && attempts++ < theme.PropCount * 40)
@@ -37,15 +40,16 @@ public static class PropsBuilder
             if (Vector3.Distance(at, keepClear) < 3.5f || TooClose(at, placed)) continue;
             placed.Add(at);
             var kind = theme.Props[random.Range(0, theme.Props.Length)];
-            Prop(island, kind, at, random.Range(0f, 360f));
+            if (!debris.TryGetValue(kind, out var broken)) debris[kind] = broken = BreakageBuilder.Debris(kind);
+            Prop(island, kind, at, random.Range(0f, 360f), broken);
         }
     }
 
-    /// <summary>One prop of <paramref name="kind"/> standing at <paramref name="at"/>.</summary>
-    public static GameObject Prop(GameObject parent, PropKind kind, Vector3 at, float yaw)
+    /// <summary>One prop of <paramref name="kind"/> standing at <paramref name="at"/>; with <paramref name="debris"/> it is breakable.</summary>
+    public static GameObject Prop(GameObject parent, PropKind kind, Vector3 at, float yaw, GameObject? debris = null)
     {
         bool hidesPlayer = HidesPlayer(kind);
-        var go = new GameObject(kind.ToString());
+        var go = new GameObject(kind.ToString()) { Layer = Layers.Props };
         if (hidesPlayer) go.Tag = TransparentGround.OccluderTag;
         go.Transform.SetParent(parent.Transform, false);
         go.Transform.LocalPosition = at;
@@ -76,6 +80,7 @@ public static class PropsBuilder
         // Low props stand still until a cataclysm moves them, so they join the island's static batches. The ones
         // that fade are drawn on their own: fading a batched prop would rebuild the island's batches each time.
         renderer.IsStatic = !hidesPlayer;
+        if (debris != null) go.AddComponent<DestroyerObject>().SwapObject = debris;
         return go;
     }
 

@@ -1,0 +1,37 @@
+using HavocIsle.Engine.Audio;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Physics;
+using HavocIsle.Game.Audio;
+
+namespace HavocIsle.Game.Cataclysms;
+
+/// <summary>A breakable ground tile: the earthquake's split line or a ground-breaking meteor swaps it for its broken version.</summary>
+public sealed class Ground : Behaviour
+{
+    /// <summary>The broken version of this tile.</summary>
+    public GameObject? SwapObject;
+
+    /// <summary>A crack runs through many tiles at once: each one's sound is soft, together they crackle.</summary>
+    public const float CrackVolume = 0.45f;
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.GetComponent<LineOfSplit>() == null) return;
+        Break();
+    }
+
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        var meteor = collision.GameObject.GetComponent<Meteor>();
+        if (meteor == null || !meteor.DestroyGround) return;
+        Break();
+    }
+
+    private void Break()
+    {
+        if (GameObject.IsDestroyPending) return;
+        CataclysmTally.Of(GameObject).TilesBroken++;
+        Sound.PlayAt(this, GameSounds.GroundCrack, Transform.Position, CrackVolume);
+        Swap.Into(this, SwapObject);
+    }
+}

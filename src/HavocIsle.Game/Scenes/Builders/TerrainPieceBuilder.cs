@@ -1,0 +1,59 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Physics;
+using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Art;
+using HavocIsle.Game.Cataclysms;
+
+namespace HavocIsle.Game.Scenes.Builders;
+
+/// <summary>
+/// A drifting piece of land. Its own hull collider goes off when it wakes; a flat floor on a child carries whoever
+/// stands on it, and a catch volume above the floor takes along whatever lands there.
+/// </summary>
+public static class TerrainPieceBuilder
+{
+    /// <summary>Height of the piece's floor above its root: the root starts low in the sea and eases up toward y = 0 as it drifts in.</summary>
+    public const float FloorHeight = 2.6f;
+
+    /// <summary>Builds <paramref name="piece"/> under <paramref name="parent"/>.</summary>
+    public static PieceTerrain Build(GameObject parent, TerrainPiece piece)
+    {
+        var root = new GameObject(piece.Name) { Layer = Layers.Drift };
+        root.Transform.SetParent(parent.Transform, false);
+        root.Transform.LocalPosition = piece.Start;
+        var drift = root.AddComponent<PieceTerrain>();
+        drift.speed = piece.Speed;
+        var hull = root.AddComponent<MeshCollider>();
+        hull.Points = HullPoints(piece.Radius);
+        var catcher = root.AddComponent<BoxCollider>();
+        catcher.IsTrigger = true;
+        float side = piece.Radius * 1.3f;
+        catcher.Size = new Vector3(side, 1.2f, side);
+        catcher.Center = new Vector3(0f, FloorHeight + 0.7f, 0f);
+
+        var floor = new GameObject("Floor");
+        floor.Transform.SetParent(root.Transform, false);
+        floor.Transform.LocalPosition = new Vector3(0f, FloorHeight, 0f);
+        var solid = floor.AddComponent<BoxCollider>();
+        solid.Size = new Vector3(side, 0.5f, side);
+        solid.Center = new Vector3(0f, -0.25f, 0f);
+        var r = floor.AddComponent<MeshRenderer>();
+        r.Mesh = RockMeshes.LandPiece(piece.Radius, piece.Top, piece.Rock, piece.Seed);
+        r.CastShadows = false;
+        return drift;
+    }
+
+    private static Vector3[] HullPoints(float radius)
+    {
+        var points = new Vector3[8];
+        for (int i = 0; i < 4; i++)
+        {
+            float a = MathF.Tau * i / 4f;
+            var ring = new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
+            points[i] = ring + new Vector3(0f, FloorHeight, 0f);
+            points[i + 4] = ring * 0.4f + new Vector3(0f, FloorHeight - 2.4f, 0f);
+        }
+        return points;
+    }
+}

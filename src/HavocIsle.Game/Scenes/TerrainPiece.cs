@@ -1,0 +1,9 @@
+using System.Numerics;
+
+namespace HavocIsle.Game.Scenes;
+
+/// <summary>
+/// A piece of land under an epicenter: where it starts (island-local, out at sea and below the surface), how big
+/// it is, how fast it drifts toward the island's centre, and its colours.
+/// </summary>
+public sealed record TerrainPiece(string Name, Vector3 Start, float Radius, float Speed, HavocIsle.Engine.Rendering.Color Top, HavocIsle.Engine.Rendering.Color Rock, int Seed);

@@ -1,0 +1,117 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Physics;
+using HavocIsle.Game.Cataclysms;
+using HavocIsle.Game.Scenes;
+
+namespace HavocIsle.Game.Simulation;
+
+/// <summary>
+/// What a scripted player can see of the cataclysms each frame, as a person at the screen would: where the falling
+/// meteors will land (their markers), fragments still about, drifting pieces of land, the paths of cracks that have
+/// started to move, tornadoes, props, and whether there is whole floor under a point. Gathered once a frame into reused
+/// lists, so watching allocates nothing.
+/// </summary>
+public sealed class PilotHazards
+{
+    private readonly List<(Vector3 Point, float Radius)> _strikes = new(32);
+    private readonly List<Vector3> _fragments = new(64);
+    private readonly List<(Vector3 Centre, float Radius)> _pieces = new(8);
+    private readonly List<(Vector3 From, Vector3 To)> _cracks = new(64);
+    private readonly List<(Vector3 At, Vector3 Velocity)> _tornadoes = new(4);
+    private readonly List<Vector3> _props = new(32);
+
+    /// <summary>Where falling meteors will strike, and how far their burst reaches.</summary>
+    public IReadOnlyList<(Vector3 Point, float Radius)> Strikes => _strikes;
+
+    /// <summary>Fragments still lying or flying about.</summary>
+    public IReadOnlyList<Vector3> Fragments => _fragments;
+
+    /// <summary>Drifting pieces of land (centre of their floor and reach).</summary>
+    public IReadOnlyList<(Vector3 Centre, float Radius)> Pieces => _pieces;
+
+    /// <summary>Segments of the cracks that have started to run.</summary>
+    public IReadOnlyList<(Vector3 From, Vector3 To)> Cracks => _cracks;
+
+    /// <summary>Where the tornadoes are and how they are moving (their current leg).</summary>
+    public IReadOnlyList<(Vector3 At, Vector3 Velocity)> Tornadoes => _tornadoes;
+
+    /// <summary>Props standing in the way: climbing one takes the stick away for a while.</summary>
+    public IReadOnlyList<Vector3> Props => _props;
+
+    /// <summary>Looks over <paramref name="world"/>'s running scene.</summary>
+    public void Look(World world)
+    {
+        _strikes.Clear();
+        _fragments.Clear();
+        _pieces.Clear();
+        _cracks.Clear();
+        _tornadoes.Clear();
+        _props.Clear();
+        var objects = world.Objects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var go = objects[i];
+            if (go.IsDestroyed || go.IsTemplate || !go.ActiveInHierarchy) continue;
+            var comps = go.Components;
+            for (int c = 0; c < comps.Count; c++) See(comps[c]);
+        }
+    }
+
+    private void See(Component c)
+    {
+        switch (c)
+        {
+            case Meteor m: Strike(m); break;
+            case MeteorBroken f: _fragments.Add(f.Transform.Position); break;
+            case PieceTerrain p: _pieces.Add((p.Transform.Position + new Vector3(0f, Scenes.Builders.TerrainPieceBuilder.FloorHeight, 0f), 3.5f)); break;
+            case Epicenter e: Crack(e); break;
+            case BotTornado t: Tornado(t); break;
+            case DestroyerObject d: _props.Add(d.Transform.Position); break;
+        }
+    }
+
+    private void Strike(Meteor m)
+    {
+        var fall = m.FallDirection * m.fallSpeed;
+        var at = m.Transform.Position;
+        if (fall.Y >= -1e-4f) return;
+        float steps = at.Y / -fall.Y;
+        var collider = m.GetComponent<SphereCollider>();
+        float reach = m.DestroyGround ? 2.6f : 2f;
+        if (collider != null) reach += collider.Radius;
+        _strikes.Add((new Vector3(at.X + fall.X * steps, 0f, at.Z + fall.Z * steps), reach));
+    }
+
+    private void Tornado(BotTornado t)
+    {
+        var heading = new Vector3(t.MoveDirection.X, 0f, t.MoveDirection.Z);
+        var velocity = BotTornado.canMove && heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) * t.moveSpeed : Vector3.Zero;
+        _tornadoes.Add((t.Transform.Position, velocity));
+    }
+
+    private void Crack(Epicenter e)
+    {
+        if (!e.IsActiveAndEnabled || e.splitTriggerObject == null) return;
+        var from = e.splitTriggerObject.Position;
+        // The whole path counts: ahead of the trigger the ground is about to go, behind it it is gone.
+        var points = e.targetPoints;
+        Vector3? previous = null;
+        for (int i = 0; i < points.Length; i++)
+        {
+            var p = points[i];
+            if (p == null) continue;
+            if (previous is Vector3 prev) _cracks.Add((prev, p.Position));
+            previous = p.Position;
+        }
+        if (previous is null) _cracks.Add((from, from));
+    }
+
+    /// <summary>True when a whole floor tile lies under <paramref name="point"/>.</summary>
+    public static bool FloorUnder(Vector3 point)
+    {
+        var origin = new Vector3(point.X, 1f, point.Z);
+        if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, 2f, 1 << Layers.Ground, QueryTriggerInteraction.Ignore)) return false;
+        return hit.Point.Y > -0.15f;
+    }
+}

@@ -1,0 +1,177 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Physics;
+using HavocIsle.Engine.Rendering;
+using HavocIsle.Engine.Services;
+using HavocIsle.Game.Cataclysms;
+using HavocIsle.Game.Characters;
+using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Scenes.Builders;
+using HavocIsle.Game.Tests.Support;
+
+namespace HavocIsle.Game.Tests.Cataclysms;
+
+public sealed class EarthquakeTests : GameTestBase
+{
+    private static readonly Color Dust = Color.FromHex(0x887766);
+
+    private Epicenter Wake(Vector3[] path, float speedMove, float radius = 4f)
+    {
+        Epicenter epicenter = null!;
+        World.Build(() =>
+        {
+            var island = BreakageFixture.Island(radius);
+            epicenter = EpicenterBuilder.Build(island, "Epicenter", path, speedMove, Dust);
+        });
+        Runner.Frames(2);
+        epicenter.GameObject.SetActive(true);
+        return epicenter;
+    }
+
+    [Fact]
+    public void With_speed_times_frame_time_of_one_or_more_each_approach_reaches_its_point_on_the_first_frame()
+    {
+        var path = new[] { new Vector3(-3f, 0f, 0f), new Vector3(3f, 0f, 0f) };
+        var epicenter = Wake(path, speedMove: 60f / 0.9f);
+        var trigger = epicenter.splitTriggerObject!;
+
+        Runner.Frames(1);
+        Assert.Equal(-3f, trigger.Position.X, 4);
+        Runner.Frames(19);
+        Assert.Equal(-3f, trigger.Position.X, 4);
+        // The collider follows half a second behind, reaching the point on its first frame too.
+        Runner.Seconds(0.5f);
+        Runner.Frames(1);
+        Assert.Equal(-3f, epicenter.splitColliderObject!.Position.X, 4);
+        Runner.Seconds(1.5f);
+        Assert.Equal(3f, trigger.Position.X, 4);
+    }
+
+    [Fact]
+    public void With_a_small_speed_the_trigger_never_quite_reaches_a_point_before_heading_for_the_next()
+    {
+        var path = new[] { new Vector3(3f, 0f, 0f), new Vector3(3f, 0f, 3f) };
+        var epicenter = Wake(path, speedMove: 3f);
+        var trigger = epicenter.splitTriggerObject!;
+        trigger.Position = Vector3.Zero;
+        var start = trigger.Position;
+
+        Runner.Frames(20);
+        // 20 frames each closing 5 % of the way leave (0.95)^20 of it.
+        float left = 3f - trigger.Position.X;
+        Assert.Equal((3f - start.X) * MathF.Pow(0.95f, 20), left, 3);
+        Assert.True(left > 0.5f);
+        Runner.Seconds(0.6f);
+        Runner.Frames(25);
+        Assert.True(trigger.Position.Z > 0.3f, "moving on toward the next point");
+        Assert.True(trigger.Position.X < 3f);
+    }
+
+    [Fact]
+    public void The_split_breaks_the_tiles_along_its_path_and_lets_props_go()
+    {
+        GameObject crate = null!;
+        var path = new[] { new Vector3(-3f, 0f, 0f), new Vector3(-1f, 0f, 0f), new Vector3(1f, 0f, 0f), new Vector3(3f, 0f, 0f) };
+        Epicenter epicenter = null!;
+        World.Build(() =>
+        {
+            var island = BreakageFixture.Island(5f);
+            crate = BreakageFixture.Prop(PropKind.Crate, new Vector3(1f, 0f, 0f));
+            epicenter = EpicenterBuilder.Build(island, "Epicenter", path, 9f, Dust);
+        });
+        Runner.Frames(60);
+        epicenter.GameObject.SetActive(true);
+
+        Runner.Seconds(6f);
+
+        var tally = World.GetSystem<CataclysmTally>();
+        Assert.Equal(1, tally.Epicenters);
+        // Some tiles along the way are let go by a broken neighbour before the split arrives: gone all the same.
+        Assert.True(tally.TilesBroken >= 2, $"{tally.TilesBroken} tiles broke");
+        Assert.False(EngineObject.IsAlive(crate));
+        Assert.Equal(1, tally.PropsBroken);
+        foreach (var g in World.FindObjectsOfType<Ground>())
+            Assert.False(MathF.Abs(g.Transform.Position.Z) < 0.4f && MathF.Abs(g.Transform.Position.X) < 2.5f, $"tile at {g.Transform.Position} still there");
+        Assert.Equal(0, Memory.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void An_epicenter_with_an_empty_path_does_nothing_and_another_run_may_start_during_one()
+    {
+        var empty = Wake(Array.Empty<Vector3>(), 9f);
+        var at = empty.splitTriggerObject!.Position;
+        Runner.Seconds(1f);
+        Assert.Equal(at, empty.splitTriggerObject.Position);
+        empty.StartSplit();
+
+        var busy = Wake(new[] { new Vector3(2f, 0f, 0f) }, 6f);
+        Runner.Frames(5);
+        busy.StartSplit();
+        Runner.Seconds(2f);
+
+        Assert.Equal(2f, busy.splitTriggerObject!.Position.X, 1);
+        Assert.Equal(0, Memory.Count(LogLevel.Error));
+    }
+
+    [Fact]
+    public void A_drifting_piece_rises_toward_the_island_and_carries_a_character_that_walks_onto_it()
+    {
+        PieceTerrain piece = null!;
+        Player player = null!;
+        World.Build(() =>
+        {
+            Layers.Configure();
+            CharacterFixture.Joystick();
+            var holder = new GameObject("Holder");
+            piece = TerrainPieceBuilder.Build(holder, new TerrainPiece("Piece", new Vector3(10f, -TerrainPieceBuilder.FloorHeight, 0f), 2.5f, 6f,
+                Color.White, Color.Black, 1));
+            holder.SetActive(false);
+            player = CharacterFixture.Player(new Vector3(10f, 0.05f, 0f), new Vector3(10f, 0f, 0f));
+        });
+        HavocIsle.Game.Flow.GameManager.ReadyToFight = true;
+        Runner.Frames(2);
+        piece.Transform.Parent!.GameObject.SetActive(true);
+
+        Runner.Frames(PieceTerrain.DriftFrames + 5);
+
+        Assert.False(piece.GetComponent<MeshCollider>()!.Enabled, "the hull collider goes off");
+        Assert.Equal(piece.Transform, player.Transform.Parent);
+        Assert.True(piece.Transform.Position.X < 10f * MathF.Pow(1f - 0.1f, 60), "it eased toward the origin");
+        Assert.True(player.Transform.Position.X < 4f, "the player rode along");
+        Assert.False(Player.playerDeath);
+        Assert.Equal(1, Memory.Lines.Count(l => l.Message == PieceTerrain.AddedLine));
+    }
+
+    [Fact]
+    public void A_busy_piece_writes_its_first_entries_and_sums_up_the_rest_in_one_line()
+    {
+        PieceTerrain piece = null!;
+        World.Build(() =>
+        {
+            Layers.Configure();
+            // No hull collider at all: the piece still drifts and catches.
+            var go = new GameObject("Bare") { Layer = Layers.Drift };
+            piece = go.AddComponent<PieceTerrain>();
+            var catcher = go.AddComponent<BoxCollider>();
+            catcher.IsTrigger = true;
+            catcher.Size = new Vector3(4f, 4f, 4f);
+        });
+        for (int i = 0; i < 12; i++)
+        {
+            World.Build(() =>
+            {
+                var stone = new GameObject($"Stone {i}");
+                stone.Transform.Position = new Vector3(0f, 1f, 0f);
+                stone.AddComponent<Rigidbody>().UseGravity = false;
+                stone.AddComponent<SphereCollider>().Radius = 0.2f;
+            });
+            Runner.Frames(2);
+        }
+        EngineObject.Destroy(piece.GameObject);
+        Runner.Frames(1);
+
+        Assert.Equal(PieceTerrain.LoggedEntries, Memory.Lines.Count(l => l.Message == PieceTerrain.AddedLine));
+        Assert.Single(Memory.Lines, l => l.Message.StartsWith(PieceTerrain.AddedLine + ": 7 more", StringComparison.Ordinal));
+        Assert.Equal(0, Memory.Count(LogLevel.Error));
+    }
+}
