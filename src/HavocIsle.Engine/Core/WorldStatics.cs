@@ -8,10 +8,11 @@ namespace HavocIsle.Engine.Core;
 /// a registered assembly, put back to its launch value whenever a new world is created, so a second world in one
 /// process (a test, another simulation) starts like a fresh launch. Scene loads inside a world leave statics alone.
 /// <para>How each static is put back: a writable field gets the value it had when its assembly registered (its
-/// initialiser); a read-only signal or collection is cleared; a read-only value or string never changes. A static
-/// that cannot be put back (a writable field holding an object, a read-only array or object without
-/// <c>Clear()</c>) fails the registration, naming the field, unless it carries <see cref="KeepAcrossWorldsAttribute"/>
-/// (caches and constant tables). So a new static is reset or explicitly kept, never forgotten.</para>
+/// initialiser); a read-only signal or collection is cleared; a read-only value, string or record whose fields are
+/// all read-only never changes. A static that cannot be put back (a writable field holding a changeable object, a
+/// read-only array or changeable object without <c>Clear()</c>) fails the registration, naming the field, unless it
+/// carries <see cref="KeepAcrossWorldsAttribute"/> (caches and constant tables). So a new static is reset or
+/// explicitly kept, never forgotten.</para>
 /// <para>There is one copy of this state per process: run game worlds one after another, not side by side.</para>
 /// </summary>
 public static class WorldStatics
@@ -86,10 +87,24 @@ public static class WorldStatics
     /// <summary>How <paramref name="field"/> goes back to <paramref name="launch"/>; null when it cannot.</summary>
     private static Action? ResetFor(FieldInfo field, object? launch)
     {
-        bool immutable = launch is null or string || launch.GetType().IsValueType;
+        bool immutable = launch is null or string || launch.GetType().IsValueType || IsReadOnlyRecord(launch.GetType());
         if (!field.IsInitOnly) return immutable ? () => field.SetValue(null, launch) : null;
         if (immutable) return Unchanging;
         var clear = launch!.GetType().GetMethod("Clear", BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
         return clear == null ? null : () => clear.Invoke(launch, null);
+    }
+
+    /// <summary>
+    /// True for a class whose every instance field, its bases' included, is read-only (a positional record, say): an
+    /// object of it cannot change, so a static holding one needs no reset. Arrays and delegates never qualify.
+    /// </summary>
+    private static bool IsReadOnlyRecord(Type type)
+    {
+        if (type.IsArray || typeof(Delegate).IsAssignableFrom(type)) return false;
+        const BindingFlags instance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(instance))
+                if (!f.IsInitOnly) return false;
+        return true;
     }
 }

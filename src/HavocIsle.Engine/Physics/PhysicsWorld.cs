@@ -63,6 +63,9 @@ public sealed class PhysicsWorld : WorldSystem
     /// <summary>Colliders taking part in the simulation.</summary>
     public int ColliderCount => _colliders.Count;
 
+    /// <summary>Dynamic bodies that were awake in the last step.</summary>
+    public int AwakeBodyCount => Jitter.RigidBodies.ActiveCount;
+
     /// <summary>Wall-clock milliseconds of the last whole physics step (sync, solver, pose pull and callbacks).</summary>
     public double LastStepMilliseconds { get; private set; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 
 namespace HavocIsle.Game.Art;
@@ -11,11 +12,13 @@ public static class RockMeshes
 {
     private static readonly Dictionary<string, Mesh> Cache = new();
 
+    [KeepAcrossWorlds]
     private static readonly Color[] Magma =
     {
         Color.FromHex(0xFFE27A), Color.FromHex(0xFFB03B), Color.FromHex(0xFF7A1F), Color.FromHex(0xE0461A), Color.FromHex(0x7A2A18),
     };
 
+    [KeepAcrossWorlds]
     private static readonly Color[] Charred =
     {
         Color.FromHex(0x4A3A34), Color.FromHex(0x5E4638), Color.FromHex(0xFF8A2A), Color.FromHex(0x3A2E2A),

@@ -11,6 +11,7 @@ public sealed class DestroyerObject : Behaviour
     /// <summary>The debris this prop turns into.</summary>
     public GameObject? SwapObject;
 
+    /// <summary>A crack line or a meteor's blast reaching the prop breaks it.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         var go = other.GameObject;
@@ -18,6 +19,7 @@ public sealed class DestroyerObject : Behaviour
         Break();
     }
 
+    /// <summary>A meteor's blast striking the prop breaks it.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         if (collision.GameObject.GetComponent<MeteorExplosion>() == null) return;

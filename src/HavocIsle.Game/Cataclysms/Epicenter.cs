@@ -31,6 +31,7 @@ public sealed class Epicenter : Behaviour
     /// <summary>Seconds the split collider waits behind the trigger at each point.</summary>
     public const float ColliderDelay = 0.5f;
 
+    /// <summary>Counts the epicenter and starts splitting the island.</summary>
     protected override void Start()
     {
         CataclysmTally.Of(GameObject).Epicenters++;

@@ -14,12 +14,14 @@ public sealed class Ground : Behaviour
     /// <summary>A crack runs through many tiles at once: each one's sound is soft, together they crackle.</summary>
     public const float CrackVolume = 0.45f;
 
+    /// <summary>A crack line running through the tile breaks it.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.GetComponent<LineOfSplit>() == null) return;
         Break();
     }
 
+    /// <summary>A meteor that breaks ground breaks the tile it strikes.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         var meteor = collision.GameObject.GetComponent<Meteor>();

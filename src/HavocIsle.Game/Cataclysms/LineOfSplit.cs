@@ -9,6 +9,7 @@ namespace HavocIsle.Game.Cataclysms;
 /// </summary>
 public sealed class LineOfSplit : Behaviour
 {
+    /// <summary>Lets what the line crosses fall.</summary>
     protected override void OnTriggerEnter(Collider other) => Release(other);
 
     /// <summary>Clears the kinematic flag of the body on <paramref name="other"/>'s own object; dynamic bodies are left alone.</summary>

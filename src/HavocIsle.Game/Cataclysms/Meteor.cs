@@ -38,6 +38,7 @@ public sealed class Meteor : Behaviour
     /// <summary>Length of the marker ray.</summary>
     public const float MarkerRayLength = 500f;
 
+    /// <summary>Counts the meteor and marks where it will land.</summary>
     protected override void Start()
     {
         CataclysmTally.Of(GameObject).Meteors++;
@@ -53,6 +54,7 @@ public sealed class Meteor : Behaviour
         Destroy(marker, MarkerSeconds);
     }
 
+    /// <summary>Falls and spins by one physics step.</summary>
     protected override void FixedUpdate()
     {
         var axis = FallDirection.LengthSquared() > 0f ? Vector3.Normalize(FallDirection) : Vector3.UnitY;
@@ -61,6 +63,7 @@ public sealed class Meteor : Behaviour
         Transform.Position += FallDirection * fallSpeed;
     }
 
+    /// <summary>Strikes: turns into its burst and kills a character it hit.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         // Every contact of the striking step may kill, but the meteor turns into one burst only.

@@ -19,12 +19,14 @@ public sealed class MeteorBroken : Behaviour
     /// <summary>Seconds a fragment stays after its first ground contact.</summary>
     public const float SettleSeconds = 0.5f;
 
+    /// <summary>Finds its body and counts the fragment.</summary>
     protected override void Start()
     {
         rb = GetComponent<Rigidbody>();
         CataclysmTally.Of(GameObject).Fragments++;
     }
 
+    /// <summary>Kills a character it hits; on the ground it slows down and goes soon after.</summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         var struck = collision.GameObject;

@@ -39,6 +39,7 @@ public sealed class MeteorExplosion : Behaviour
     private readonly List<Rigidbody> _thrown = new(8);
     private readonly NearestFirst _byDistance = new();
 
+    /// <summary>Explodes at once and goes after its lifetime.</summary>
     protected override void Start()
     {
         Destroy(GameObject, lifeTime);

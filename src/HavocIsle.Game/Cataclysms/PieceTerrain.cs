@@ -29,6 +29,7 @@ public sealed class PieceTerrain : Behaviour
 
     private int _entries;
 
+    /// <summary>Turns its solid collider off and starts drifting.</summary>
     protected override void Start()
     {
         var solid = GetComponent<MeshCollider>();
@@ -45,6 +46,7 @@ public sealed class PieceTerrain : Behaviour
         }
     }
 
+    /// <summary>Takes along what comes to lie on it.</summary>
     protected override void OnTriggerEnter(Collider other)
     {
         if (++_entries <= LoggedEntries) Log.Info(AddedLine);
@@ -53,6 +55,7 @@ public sealed class PieceTerrain : Behaviour
         go.Transform.SetParent(Transform, true);
     }
 
+    /// <summary>Reports how often it took something beyond the first logged times.</summary>
     protected override void OnDisable()
     {
         if (_entries <= LoggedEntries) return;

@@ -8,5 +8,6 @@ public sealed class Lifetime : Behaviour
     /// <summary>Seconds the object stays.</summary>
     public float seconds = 3f;
 
+    /// <summary>Destroys the object after <see cref="seconds"/>.</summary>
     protected override void Start() => Destroy(GameObject, seconds);
 }

@@ -25,12 +25,14 @@ public sealed class Pulse : Behaviour
     private float _age;
     private float _phase;
 
+    /// <summary>Remembers the scale and colour it pulses around.</summary>
     protected override void Start()
     {
         _scale = Transform.LocalScale;
         if (tinted != null) _color = tinted.Color;
     }
 
+    /// <summary>Pulses the scale (and the colour) by this frame's step.</summary>
     protected override void Update()
     {
         float dt = Time.DeltaTime;

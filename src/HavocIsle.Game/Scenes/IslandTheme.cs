@@ -1,4 +1,3 @@
-using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Audio;
 
@@ -25,7 +24,6 @@ public sealed record IslandTheme(
     public string Music { get; init; } = GameSounds.MenuMusic;
 
     /// <summary>A lush green isle with palms, crates and trunks.</summary>
-    [KeepAcrossWorlds]
     public static readonly IslandTheme Tropical = new(
         "Level_Tropical", "Tropical Isle",
         Sky: Color.FromHex(0x8FD3FF), Fog: Color.FromHex(0xBFE6FF), SunColor: Color.FromHex(0xFFF3D6), Ambient: Color.FromHex(0x6F8CA8),
@@ -34,7 +32,6 @@ public sealed record IslandTheme(
         Props: new[] { PropKind.Palm, PropKind.Crate, PropKind.Trunk, PropKind.Rock }, PropCount: 14, Seed: 101) { Music = GameSounds.TropicalMusic };
 
     /// <summary>A red desert mesa with cacti, pillars and boulders.</summary>
-    [KeepAcrossWorlds]
     public static readonly IslandTheme Desert = new(
         "Level_Mesa", "Desert Mesa",
         Sky: Color.FromHex(0xFFC98A), Fog: Color.FromHex(0xFFDDB0), SunColor: Color.FromHex(0xFFE2B0), Ambient: Color.FromHex(0x9A7A66),
@@ -43,7 +40,6 @@ public sealed record IslandTheme(
         Props: new[] { PropKind.Cactus, PropKind.Pillar, PropKind.Rock, PropKind.Crate }, PropCount: 14, Seed: 202) { Music = GameSounds.DesertMusic };
 
     /// <summary>A snowy atoll with pines, ice blocks and rocks.</summary>
-    [KeepAcrossWorlds]
     public static readonly IslandTheme Snowy = new(
         "Level_Atoll", "Snowy Atoll",
         Sky: Color.FromHex(0xB9D4EA), Fog: Color.FromHex(0xDCE8F2), SunColor: Color.FromHex(0xF4F8FF), Ambient: Color.FromHex(0x8A9AB8),

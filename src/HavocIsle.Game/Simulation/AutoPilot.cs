@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Services;
 
@@ -15,7 +16,9 @@ public sealed class AutoPilot : Pilot
     private const float SafeFraction = 0.5f;
     private const int Headings = 16;
     private const float RunSpeed = 5.2f;
+    [KeepAcrossWorlds]
     private static readonly float[] LookAhead = { 0.1f, 0.25f, 0.45f, 0.8f };
+    [KeepAcrossWorlds]
     private static readonly float[] RoomAhead = { 1.3f, 2f };
     private const float SwitchMargin = 6f;
     private const float UrgentMargin = 60f;

@@ -9,6 +9,13 @@ public sealed class WorldStaticsTests
     {
     }
 
+    private sealed record Plan(int Meteors, string Island);
+
+    private sealed class Tally
+    {
+        public int Deaths;
+    }
+
     /// <summary>Shared state of the kinds a game keeps: flags, counters, names, a singleton slot, signals, records.</summary>
     private static class Shared
     {
@@ -22,6 +29,7 @@ public sealed class WorldStaticsTests
         public static readonly Dictionary<string, float> Times = new();
         public static readonly Stack<string> Names = new();
         public static readonly (int X, int Y) Origin = (1, 2);
+        public static readonly Plan Tropical = new(36, "Tropical");
 
         [KeepAcrossWorlds] public static int Kept = 1;
 
@@ -39,6 +47,7 @@ public sealed class WorldStaticsTests
     {
         public static readonly int[] Table = { 1, 2, 3 };
         public static List<string> Pool = new();
+        public static readonly Tally Counts = new();
         public static int Fine = 1;
     }
 
@@ -78,6 +87,7 @@ public sealed class WorldStaticsTests
 
         Assert.Contains("Forgotten.Table", e.Message);
         Assert.Contains("Forgotten.Pool", e.Message);
+        Assert.Contains("Forgotten.Counts", e.Message);
         Assert.DoesNotContain("Fine", e.Message);
         Assert.Contains("[KeepAcrossWorlds]", e.Message);
     }
