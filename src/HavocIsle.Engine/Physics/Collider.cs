@@ -22,6 +22,9 @@ public abstract class Collider : Behaviour
     internal int ListIndex = -1;
     internal int SeenChange = int.MinValue;
 
+    /// <summary>The unsimulated rigid body this collider is part of: it then waits outside the physics world.</summary>
+    internal Rigidbody? ParkedBy;
+
     /// <summary>The body object of the last attachment, so an exit after removal still reaches it.</summary>
     internal GameObject? LastBodyObject;
 

@@ -122,13 +122,36 @@ public sealed class PhysicsWorld : WorldSystem
         if (c.ListIndex < 0) return;
         SwapRemove(_colliders, c.ListIndex, static (x, i) => x.ListIndex = i);
         c.ListIndex = -1;
+        c.ParkedBy = null;
         Detach(c);
     }
 
-    internal void AddRigidbody(Rigidbody rb)
+    internal void Enlist(Rigidbody rb)
+    {
+        rb.Owner = this;
+        rb.Enlisted = true;
+        if (rb.Simulated) AddRigidbody(rb);
+        else ResolveSubtree(rb.GameObject);
+    }
+
+    internal void Delist(Rigidbody rb)
+    {
+        rb.Enlisted = false;
+        if (rb.Body != null) RemoveRigidbody(rb);
+        else ResolveSubtree(rb.GameObject);
+    }
+
+    internal void OnSimulatedChanged(Rigidbody rb)
+    {
+        if (!rb.Enlisted) return;
+        if (rb.Simulated) AddRigidbody(rb);
+        else if (rb.Body != null) RemoveRigidbody(rb);
+        rb.ClearForces();
+    }
+
+    private void AddRigidbody(Rigidbody rb)
     {
         if (rb.Body != null) return;
-        rb.Owner = this;
         var body = Jitter.CreateRigidBody();
         var pb = new PhysicsBody(body, rb.Transform, rb, null);
         PlaceAtSource(pb);
@@ -147,7 +170,7 @@ public sealed class PhysicsWorld : WorldSystem
         ResolveSubtree(rb.GameObject);
     }
 
-    internal void RemoveRigidbody(Rigidbody rb)
+    private void RemoveRigidbody(Rigidbody rb)
     {
         var pb = rb.Body;
         if (pb == null) return;
@@ -268,7 +291,13 @@ public sealed class PhysicsWorld : WorldSystem
     {
         if (c.ListIndex < 0 || c.IsDestroyed) return;
         c.SeenChange = c.Transform.ChangeCount;
-        var owner = FindOwner(c);
+        var owner = FindOwner(c, out c.ParkedBy);
+        if (c.ParkedBy != null)
+        {
+            // Part of a body that is out of the simulation: the collider waits, in no body and no query.
+            Detach(c);
+            return;
+        }
         if (owner == null)
         {
             if (c.Attached != null && !c.Attached.HasBody) return;
@@ -281,14 +310,23 @@ public sealed class PhysicsWorld : WorldSystem
         Attach(c, owner);
     }
 
-    private static PhysicsBody? FindOwner(Collider c)
+    /// <summary>
+    /// The body the collider belongs to: the nearest enlisted rigid body or mover on its object or an ancestor. Null
+    /// for a static collider, and when that rigid body is unsimulated (it is then named in <paramref name="parkedBy"/>).
+    /// </summary>
+    private static PhysicsBody? FindOwner(Collider c, out Rigidbody? parkedBy)
     {
+        parkedBy = null;
         if (c is CharacterMover mover) return mover.OwnBody;
         for (var t = c.Transform; t != null; t = t.Parent)
         {
             var comps = t.GameObject.Components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Rigidbody { Body: not null } rb) return rb.Body;
+            {
+                if (comps[i] is not Rigidbody { Enlisted: true } rb) continue;
+                if (rb.Body == null) parkedBy = rb;
+                return rb.Body;
+            }
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is CharacterMover { OwnBody: not null } m) return m.OwnBody;
         }
@@ -416,8 +454,9 @@ public sealed class PhysicsWorld : WorldSystem
             if (change == c.SeenChange) continue;
             c.SeenChange = change;
             var pb = c.Attached;
-            // A collider on its body's own object cannot change owner by moving.
+            // A collider on its body's own object cannot change owner by moving, nor can one on its own unsimulated body.
             if (pb != null && pb.HasBody && pb.Source == c.Transform) continue;
+            if (c.ParkedBy != null && c.ParkedBy.Transform == c.Transform) continue;
             Resolve(c);
         }
     }

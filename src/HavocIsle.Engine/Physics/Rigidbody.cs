@@ -8,11 +8,14 @@ namespace HavocIsle.Engine.Physics;
 /// <summary>
 /// A simulated body made of the colliders on its object and on descendants without a body of their own.
 /// Dynamic bodies are moved by the physics step and write their pose back into the transform; kinematic bodies
-/// follow their transform (set by scene code or animation) and push dynamic bodies without being pushed.
+/// follow their transform (set by scene code or animation) and push dynamic bodies without being pushed. A body that
+/// is not <see cref="Simulated"/> (a living character's limb, which only shows the animated pose) has no physics body
+/// at all: its colliders meet nothing and no query sees them.
 /// </summary>
 public sealed class Rigidbody : Behaviour
 {
     [SerializeField] private bool _isKinematic;
+    [SerializeField] private bool _simulated = true;
 
     /// <summary>Whether world gravity accelerates the body.</summary>
     public bool UseGravity = true;
@@ -29,6 +32,9 @@ public sealed class Rigidbody : Behaviour
     internal PhysicsBody? Body;
     internal PhysicsWorld? Owner;
     internal int ListIndex = -1;
+
+    /// <summary>Between OnEnable and OnDisable: the physics world knows the body, simulated or not.</summary>
+    internal bool Enlisted;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
     private Vector3 _force;
@@ -45,6 +51,22 @@ public sealed class Rigidbody : Behaviour
             if (_isKinematic == value) return;
             _isKinematic = value;
             Owner?.OnKinematicChanged(this);
+        }
+    }
+
+    /// <summary>
+    /// Whether the body takes part in the physics world. Off, it has no simulated body: its colliders touch nothing,
+    /// no ray or overlap finds them and forces are ignored, while its transform moves freely. Switching it on places
+    /// the body at its transform's pose, at rest.
+    /// </summary>
+    public bool Simulated
+    {
+        get => _simulated;
+        set
+        {
+            if (_simulated == value) return;
+            _simulated = value;
+            Owner?.OnSimulatedChanged(this);
         }
     }
 
@@ -78,11 +100,11 @@ public sealed class Rigidbody : Behaviour
     /// <summary>
     /// Adds a force. <see cref="ForceMode.Force"/> and <see cref="ForceMode.Acceleration"/> act during the coming
     /// physics step only (a force added in FixedUpdate acts for that step); impulses and velocity changes take effect
-    /// at the start of the coming step. Kinematic bodies ignore forces.
+    /// at the start of the coming step. Kinematic and unsimulated bodies ignore forces.
     /// </summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (!CheckUsable(nameof(AddForce)) || !CheckFinite(force, "force")) return;
+        if (!CheckUsable(nameof(AddForce)) || !CheckFinite(force, "force") || !_simulated) return;
         switch (mode)
         {
             case ForceMode.Force: _force += force; break;
@@ -141,10 +163,10 @@ public sealed class Rigidbody : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => PhysicsWorld.Of(GameObject).AddRigidbody(this);
+    protected internal override void OnEnable() => PhysicsWorld.Of(GameObject).Enlist(this);
 
     /// <inheritdoc />
-    protected internal override void OnDisable() => Owner?.RemoveRigidbody(this);
+    protected internal override void OnDisable() => Owner?.Delist(this);
 
     /// <summary>The velocity change the pending forces make over a step of <paramref name="step"/> seconds; clears them.</summary>
     internal Vector3 TakeVelocityChange(float step, float mass)

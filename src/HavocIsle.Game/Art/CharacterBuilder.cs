@@ -127,13 +127,15 @@ public static class CharacterBuilder
         return lower;
     }
 
-    /// <summary>A limb at its joint: a kinematic body with a box collider, a joint to its parent limb and a mesh.</summary>
+    /// <summary>A limb at its joint: an unsimulated kinematic body (a ragdoll part from death on) with a box collider, a joint to its parent limb and a mesh.</summary>
     private static GameObject Limb(GameObject parent, string name, Vector3 joint, GameObject? jointParent, Vector3 size, Vector3 center, float mass, List<MeshRenderer>? paint)
     {
         var limb = Child(parent, name, joint);
         limb.Layer = Layers.Ragdoll;
         var body = limb.AddComponent<Rigidbody>();
         body.IsKinematic = true;
+        // While the character lives its mover is the character: the limbs only show the pose, out of the physics world.
+        body.Simulated = false;
         body.Mass = mass;
         body.Drag = 0.1f;
         var collider = limb.AddComponent<BoxCollider>();

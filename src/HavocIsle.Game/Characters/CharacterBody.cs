@@ -9,7 +9,7 @@ using HavocIsle.Engine.Timing;
 namespace HavocIsle.Game.Characters;
 
 /// <summary>
-/// The body the player and the bots share: the ragdoll limbs that stay kinematic while the character lives, the
+/// The body the player and the bots share: the ragdoll limbs that stay out of the physics world while the character lives, the
 /// climb contacts, the animation flags, the ground ray, and the switch-off of the living character when it dies.
 /// Every cataclysm kills through <see cref="Kill"/>, so a character dies the same way whatever caught it.
 /// </summary>
@@ -113,8 +113,17 @@ public abstract class CharacterBody : Behaviour
         needMoveUp = false;
     }
 
+    /// <summary>
+    /// Alive, the mover stands for the whole character: the limbs follow the pose outside the physics world, so
+    /// nothing meets them (whatever kills or carries a character meets its mover). At death they join the world as
+    /// the ragdoll, from the pose they show.
+    /// </summary>
     private void SetKinematic(bool kinematic)
     {
-        foreach (var body in GetRigidbodies) body.IsKinematic = kinematic;
+        foreach (var body in GetRigidbodies)
+        {
+            body.Simulated = !kinematic;
+            body.IsKinematic = kinematic;
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
+using PhysicsApi = HavocIsle.Engine.Physics.Physics;
 
 namespace HavocIsle.Engine.Tests.Physics;
 
@@ -31,6 +32,47 @@ public sealed class RigidbodyTests
 
         f.Steps(25);
         Assert.True(limb.Transform.Position.Y < limb.PoseAtSwitch.Y - 1f, "then it falls under gravity");
+    }
+
+    [Fact]
+    public void An_unsimulated_body_meets_nothing_until_it_is_switched_on_and_then_falls_from_its_pose()
+    {
+        using var f = new PhysicsFixture();
+        GameObject limb = null!, sensor = null!;
+        f.Build(() =>
+        {
+            PhysicsFixture.Floor();
+            // A limb under a kinematic body: unsimulated, its collider must neither join the parent's body nor turn static.
+            var torso = PhysicsFixture.Box("torso", BodyKind.Kinematic, new Vector3(5f, 1f, 0f), new Vector3(0.4f, 0.6f, 0.3f));
+            limb = new GameObject("limb");
+            limb.Transform.SetParent(torso.Transform, false);
+            limb.Transform.Position = new Vector3(0f, 3f, 0f);
+            var body = limb.AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.Simulated = false;
+            limb.AddComponent<BoxCollider>().Size = new Vector3(0.3f, 0.6f, 0.3f);
+            sensor = PhysicsFixture.Box("sensor", BodyKind.Static, new Vector3(0f, 3f, 0f), Vector3.One, trigger: true);
+            sensor.AddComponent<ContactRecorder>();
+        });
+        var rb = limb.GetComponent<Rigidbody>()!;
+        f.Steps(3);
+        rb.AddForce(Vector3.UnitX * 100f, ForceMode.Impulse);
+
+        Assert.False(PhysicsApi.Raycast(new Vector3(-2f, 3f, 0f), Vector3.UnitX, out _, 3f, ~0, QueryTriggerInteraction.Ignore));
+        Assert.True(PhysicsApi.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var down, 20f, ~0, QueryTriggerInteraction.Ignore));
+        Assert.Equal("floor", down.GameObject.Name);
+        Assert.Empty(sensor.GetComponent<ContactRecorder>()!.Events);
+
+        rb.Simulated = true;
+        rb.IsKinematic = false;
+        f.Steps(1);
+        Assert.True(PhysicsApi.Raycast(new Vector3(-2f, 3f, 0f), Vector3.UnitX, out var hit, 3f, ~0, QueryTriggerInteraction.Ignore));
+        Assert.Same(limb, hit.GameObject);
+        Assert.Contains("enter:limb", sensor.GetComponent<ContactRecorder>()!.Events);
+        Assert.InRange(limb.Transform.Position.X, -0.01f, 0.01f);
+        f.Steps(100);
+        Assert.InRange(limb.Transform.Position.Y, 0.1f, 0.5f);
+        Assert.Equal(0, f.Errors);
     }
 
     [Theory]

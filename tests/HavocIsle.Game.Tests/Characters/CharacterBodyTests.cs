@@ -47,6 +47,12 @@ public sealed class CharacterBodyTests : GameTestBase
         var body = Build(player);
         var go = body.GameObject;
         var animator = go.GetComponent<Animator>()!;
+        // Alive, the mover is the character: a ray through the head meets the mover, never a limb.
+        var rig = go.GetComponentInChildren<CharacterRig>()!;
+        var overHead = rig.Head!.Position + Vector3.UnitY * 3f;
+        Assert.True(Physics.Raycast(overHead, -Vector3.UnitY, out var alive, 10f));
+        Assert.Same(go, alive.GameObject);
+        Assert.All(body.GetRigidbodies, limb => Assert.False(limb.Simulated));
 
         Assert.True(CharacterBody.Kill(go, DeathRecord.Fall));
         Assert.True(CharacterBody.Kill(go, DeathRecord.Fall));
@@ -56,7 +62,11 @@ public sealed class CharacterBodyTests : GameTestBase
         Assert.Equal(1, DeathRecord.Count(DeathRecord.Fall));
         Assert.Equal(player ? DeathRecord.Fall : null, DeathRecord.PlayerDeathBy);
         Assert.NotEmpty(body.GetRigidbodies);
-        Assert.All(body.GetRigidbodies, limb => Assert.False(limb.IsKinematic));
+        Assert.All(body.GetRigidbodies, limb => Assert.True(limb.Simulated && !limb.IsKinematic));
+        Assert.All(go.GetComponentsInChildren<RagdollJoint>(), joint => Assert.True(joint.IsHolding));
+        float hipsAtDeath = rig.Hips!.Position.Y;
+        Runner.Seconds(1f);
+        Assert.True(rig.Hips!.Position.Y < hipsAtDeath - 0.3f, "the ragdoll slumps to the floor");
         Assert.False(animator.Enabled);
         Assert.All(go.GetComponentsInChildren<Outline>(), outline => Assert.False(outline.Enabled));
         Assert.All(go.GetComponentsInChildren<Nickname>(includeInactive: true), label => Assert.False(label.GameObject.ActiveSelf));
