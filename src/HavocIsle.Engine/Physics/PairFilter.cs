@@ -23,8 +23,7 @@ internal sealed class PairFilter : IBroadPhaseFilter
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return true;
-        var shapes = _world.Shapes;
-        if (!shapes.TryGetValue(sa.ShapeId, out var ca) || !shapes.TryGetValue(sb.ShapeId, out var cb)) return true;
+        if (PhysicsWorld.ColliderOf(sa) is not { } ca || PhysicsWorld.ColliderOf(sb) is not { } cb) return true;
         var oa = ca.Attached!;
         var ob = cb.Attached!;
         if (oa == ob || (oa.Jointed.Count > 0 && oa.Jointed.Contains(ob))) return false;

@@ -56,7 +56,7 @@ internal sealed class PhysicsQueries
         bool found = float.IsPositiveInfinity(maxDistance)
             ? _world.Jitter.DynamicTree.RayCast(o, d, _rayPre, _rayPost, out proxy, out normal, out lambda)
             : _world.Jitter.DynamicTree.RayCast(o, d, maxDistance, _rayPre, _rayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is not RigidBodyShape shape || !_world.Shapes.TryGetValue(shape.ShapeId, out var c)) return false;
+        if (!found || proxy is not RigidBodyShape shape || PhysicsWorld.ColliderOf(shape) is not { } c) return false;
         hit = MakeHit(c, origin, direction, lambda, JitterMath.ToV(normal));
         return true;
     }
@@ -78,7 +78,7 @@ internal sealed class PhysicsQueries
             if (_candidates[i] is not RigidBodyShape shape || !AcceptsForRay(shape)) continue;
             if (!shape.RayCast(in o, in d, out var normal, out float lambda)) continue;
             if (lambda > maxDistance || IsInside(lambda, normal)) continue;
-            InsertByDistance(MakeHit(_world.Shapes[shape.ShapeId], origin, direction, lambda, JitterMath.ToV(normal)));
+            InsertByDistance(MakeHit(PhysicsWorld.ColliderOf(shape)!, origin, direction, lambda, JitterMath.ToV(normal)));
         }
         _candidates.Clear();
         return _hits.Count;
@@ -110,7 +110,7 @@ internal sealed class PhysicsQueries
 
     private bool AcceptsForRay(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !_world.Shapes.TryGetValue(shape.ShapeId, out var c)) return false;
+        if (proxy is not RigidBodyShape shape || PhysicsWorld.ColliderOf(shape) is not { } c) return false;
         if ((_mask & (1 << (c.GameObject.Layer & 31))) == 0) return false;
         return _triggers || !c.IsTrigger;
     }
@@ -136,7 +136,7 @@ internal sealed class PhysicsQueries
         var identity = JQuaternion.Identity;
         for (int i = 0; i < _candidates.Count; i++)
         {
-            if (_candidates[i] is not RigidBodyShape shape || !_world.Shapes.TryGetValue(shape.ShapeId, out var collider)) continue;
+            if (_candidates[i] is not RigidBodyShape shape || PhysicsWorld.ColliderOf(shape) is not { } collider) continue;
             if ((layerMask & (1 << (collider.GameObject.Layer & 31))) == 0) continue;
             var body = shape.RigidBody;
             var orientation = body.Orientation;
@@ -236,7 +236,7 @@ internal sealed class PhysicsQueries
 
     private bool BlocksMover(IDynamicTreeProxy proxy)
     {
-        if (proxy is not RigidBodyShape shape || !_world.Shapes.TryGetValue(shape.ShapeId, out var c)) return false;
+        if (proxy is not RigidBodyShape shape || PhysicsWorld.ColliderOf(shape) is not { } c) return false;
         var pb = c.Attached;
         if (pb == null || pb == _ignoreBody || c.IsTrigger) return false;
         // Dynamic bodies are pushed by the mover's kinematic body instead of blocking it.

@@ -48,7 +48,18 @@ public sealed class PhysicsWorld : WorldSystem
 
     internal JWorld Jitter { get; }
 
+    /// <summary>Colliders by shape id, for the solver's contact records (which name shapes only by id).</summary>
     internal Dictionary<ulong, Collider> Shapes { get; }
+
+    /// <summary>The collider that made <paramref name="shape"/>, found through its body without a table look-up.</summary>
+    internal static Collider? ColliderOf(RigidBodyShape shape)
+    {
+        if (shape.RigidBody?.Tag is not PhysicsBody pb) return null;
+        var colliders = pb.Colliders;
+        for (int i = 0; i < colliders.Count; i++)
+            if (ReferenceEquals(colliders[i].Shape, shape)) return colliders[i];
+        return null;
+    }
 
     internal ContactTracker Contacts { get; }
 
