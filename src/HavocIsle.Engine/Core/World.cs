@@ -89,6 +89,12 @@ public sealed class World
     /// <summary>Every scene object (templates included) in creation order; destroyed ones drop out at the end of a frame.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
+    /// <summary>
+    /// Grows whenever an object is created or a component is added, so a watcher can keep what it found in
+    /// <see cref="Objects"/> until this changes (destroyed objects and components read as destroyed meanwhile).
+    /// </summary>
+    public int ContentVersion { get; private set; }
+
     /// <summary>The system of type <typeparamref name="T"/>, created on first use.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
     {
@@ -361,6 +367,7 @@ public sealed class World
     internal void Register(GameObject go)
     {
         go.CreationIndex = _nextCreationIndex++;
+        ContentVersion++;
         _objects.Add(go);
         IndexTag(go, go.Tag);
     }
@@ -406,6 +413,7 @@ public sealed class World
 
     internal void OnComponentAdded(Component c)
     {
+        ContentVersion++;
         if (c is not Behaviour b) return;
         b.Steps = StepMasks.For(b.GetType());
         var go = b.GameObject;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Services;
 using Jitter2.Collision.Shapes;
 
@@ -30,6 +31,35 @@ public abstract class Collider : Behaviour
 
     /// <summary>The body this collider is part of, or null when it is static (or part of a character mover).</summary>
     public Rigidbody? AttachedRigidbody => Attached?.Rigidbody;
+
+    /// <summary>The world box around the collider's shape as the last physics step left it; empty outside the simulation.</summary>
+    public Bounds Bounds
+    {
+        get
+        {
+            Owner?.EnsureStructure();
+            if (Shape?.RigidBody == null) return default;
+            var box = Shape.WorldBoundingBox;
+            return new Bounds(JitterMath.ToV(box.Min), JitterMath.ToV(box.Max));
+        }
+    }
+
+    /// <summary>
+    /// Casts <paramref name="ray"/> against this collider alone: the hit closer than <paramref name="maxDistance"/>,
+    /// unless the ray starts inside it. Triggers and layers play no part; a collider outside the simulation is never hit.
+    /// </summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
+    {
+        hit = default;
+        Owner?.EnsureStructure();
+        if (Shape?.RigidBody == null || ray.Direction == Vector3.Zero) return false;
+        var origin = JitterMath.ToJ(ray.Origin);
+        var direction = JitterMath.ToJ(ray.Direction);
+        if (!Shape.RayCast(in origin, in direction, out var normal, out float distance)) return false;
+        if (!(distance < maxDistance) || PhysicsQueries.IsInside(distance, normal)) return false;
+        hit = PhysicsQueries.MakeHit(this, ray.Origin, ray.Direction, distance, JitterMath.ToV(normal));
+        return true;
+    }
 
     /// <inheritdoc />
     protected internal override void OnEnable() => PhysicsWorld.Of(GameObject).AddCollider(this);

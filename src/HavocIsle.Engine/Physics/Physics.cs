@@ -90,6 +90,17 @@ public static class Physics
         return results.Count;
     }
 
+    /// <summary>
+    /// Fills <paramref name="results"/> (cleared first) with the colliders on <paramref name="layerMask"/> whose bounds
+    /// overlap <paramref name="bounds"/>: a coarse first pass for callers that then test the few candidates themselves.
+    /// </summary>
+    public static int OverlapBounds(Bounds bounds, List<Collider> results, int layerMask = AllLayers,
+        QueryTriggerInteraction triggers = QueryTriggerInteraction.Collide)
+    {
+        System.Queries.OverlapBounds(in bounds, layerMask, triggers == QueryTriggerInteraction.Collide, results);
+        return results.Count;
+    }
+
     /// <summary>Makes layers <paramref name="a"/> and <paramref name="b"/> ignore each other for contacts and triggers.</summary>
     public static void IgnoreLayerCollision(int a, int b, bool ignore = true) => System.IgnoreLayerCollision(a, b, ignore);
 

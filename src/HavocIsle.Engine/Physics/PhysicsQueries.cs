@@ -91,7 +91,7 @@ internal sealed class PhysicsQueries
         _hits.Insert(at, hit);
     }
 
-    private static RaycastHit MakeHit(Collider c, Vector3 origin, Vector3 direction, float distance, Vector3 normal) => new()
+    internal static RaycastHit MakeHit(Collider c, Vector3 origin, Vector3 direction, float distance, Vector3 normal) => new()
     {
         Collider = c,
         GameObject = c.GameObject,
@@ -118,7 +118,7 @@ internal sealed class PhysicsQueries
     /// <summary>A ray that starts inside a shape reports it with a zero normal: such colliders are not hit.</summary>
     private static bool OutsideOrigin(DynamicTree.RayCastResult result) => !IsInside(result.Lambda, result.Normal);
 
-    private static bool IsInside(float lambda, JVector normal) => lambda <= 0f && normal.X == 0f && normal.Y == 0f && normal.Z == 0f;
+    internal static bool IsInside(float lambda, JVector normal) => lambda <= 0f && normal.X == 0f && normal.Y == 0f && normal.Z == 0f;
 
     // ------------------------------------------------------------------ overlap
 
@@ -142,6 +142,27 @@ internal sealed class PhysicsQueries
             var orientation = body.Orientation;
             var position = body.Position;
             if (NarrowPhase.Overlap(in sphere, in shape, in identity, in orientation, in c, in position)) results.Add(collider);
+        }
+        _candidates.Clear();
+    }
+
+    /// <summary>
+    /// Colliders on <paramref name="layerMask"/> whose bounds (as the tree holds them, a little larger than the
+    /// shape) overlap <paramref name="bounds"/>, into <paramref name="results"/>.
+    /// </summary>
+    public void OverlapBounds(in Bounds bounds, int layerMask, bool triggers, List<Collider> results)
+    {
+        results.Clear();
+        if (layerMask == 0 || !MathX.IsFinite(bounds.Min) || !MathX.IsFinite(bounds.Max)) return;
+        _world.EnsureStructure();
+        var box = new JBoundingBox(JitterMath.ToJ(bounds.Min), JitterMath.ToJ(bounds.Max));
+        _candidates.Clear();
+        _world.Jitter.DynamicTree.Query(_candidates, in box);
+        for (int i = 0; i < _candidates.Count; i++)
+        {
+            if (_candidates[i] is not RigidBodyShape shape || PhysicsWorld.ColliderOf(shape) is not { } collider) continue;
+            if ((layerMask & (1 << (collider.GameObject.Layer & 31))) == 0 || (!triggers && collider.IsTrigger)) continue;
+            results.Add(collider);
         }
         _candidates.Clear();
     }

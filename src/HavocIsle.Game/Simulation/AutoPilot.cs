@@ -121,7 +121,7 @@ public sealed class AutoPilot : Pilot
         for (int s = 0; s < RoomAhead.Length; s++)
         {
             var p = start + new Vector3(dir.X, 0f, dir.Y) * (RunSpeed * RoomAhead[s]);
-            if (!PilotHazards.FloorUnder(p)) cost += 20f;
+            if (!view.Hazards!.FloorUnder(p)) cost += 20f;
         }
         return cost;
     }
@@ -138,8 +138,8 @@ public sealed class AutoPilot : Pilot
         bool chased = Chased(view);
         float middle = hazards.Cracks.Count > 0 ? 4.5f : 6f, pull = chased ? 2f : hazards.Cracks.Count > 0 ? 12f : 3f;
         if (flat.Length() > middle) danger += pull * (flat.Length() - middle);
-        if (!PilotHazards.FloorUnder(p)) danger += 120f;
-        else if (checkEdges) danger += 12f * HolesAround(p);
+        if (!view.Hazards!.FloorUnder(p)) danger += 120f;
+        else if (checkEdges) danger += 12f * HolesAround(view, p);
         // Index loops: a foreach over the read-only lists would allocate an enumerator for every look.
         var strikes = hazards.Strikes;
         for (int i = 0; i < strikes.Count; i++) danger += Near(p, strikes[i].Point, strikes[i].Radius, 90f);
@@ -173,13 +173,13 @@ public sealed class AutoPilot : Pilot
         return false;
     }
 
-    private static int HolesAround(Vector3 p)
+    private static int HolesAround(in PilotView view, Vector3 p)
     {
         int holes = 0;
-        if (!PilotHazards.FloorUnder(p + new Vector3(1f, 0f, 0f))) holes++;
-        if (!PilotHazards.FloorUnder(p + new Vector3(-1f, 0f, 0f))) holes++;
-        if (!PilotHazards.FloorUnder(p + new Vector3(0f, 0f, 1f))) holes++;
-        if (!PilotHazards.FloorUnder(p + new Vector3(0f, 0f, -1f))) holes++;
+        if (!view.Hazards!.FloorUnder(p + new Vector3(1f, 0f, 0f))) holes++;
+        if (!view.Hazards!.FloorUnder(p + new Vector3(-1f, 0f, 0f))) holes++;
+        if (!view.Hazards!.FloorUnder(p + new Vector3(0f, 0f, 1f))) holes++;
+        if (!view.Hazards!.FloorUnder(p + new Vector3(0f, 0f, -1f))) holes++;
         return holes;
     }
 

@@ -20,6 +20,9 @@ public sealed class PilotHazards
     private readonly List<(Vector3 From, Vector3 To)> _cracks = new(64);
     private readonly List<(Vector3 At, Vector3 Velocity)> _tornadoes = new(4);
     private readonly List<Vector3> _props = new(32);
+    private readonly FloorProbe _floor = new();
+    private readonly List<Component> _watched = new(256);
+    private int _seenVersion = -1;
 
     /// <summary>Where falling meteors will strike, and how far their burst reaches.</summary>
     public IReadOnlyList<(Vector3 Point, float Radius)> Strikes => _strikes;
@@ -39,22 +42,39 @@ public sealed class PilotHazards
     /// <summary>Props standing in the way: climbing one takes the stick away for a while.</summary>
     public IReadOnlyList<Vector3> Props => _props;
 
-    /// <summary>Looks over <paramref name="world"/>'s running scene.</summary>
-    public void Look(World world)
+    /// <summary>Looks over <paramref name="world"/>'s running scene from where the player stands.</summary>
+    public void Look(World world, Vector3 player)
     {
+        _floor.Gather(player);
         _strikes.Clear();
         _fragments.Clear();
         _pieces.Clear();
         _cracks.Clear();
         _tornadoes.Clear();
         _props.Clear();
+        if (world.ContentVersion != _seenVersion) FindWatched(world);
+        for (int i = 0; i < _watched.Count; i++)
+        {
+            var c = _watched[i];
+            var go = c.GameObject;
+            if (c.IsDestroyed || go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            See(c);
+        }
+    }
+
+    /// <summary>Every hazard component of the scene, in scene order; looked for again only when the scene gained something.</summary>
+    private void FindWatched(World world)
+    {
+        _seenVersion = world.ContentVersion;
+        _watched.Clear();
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             var go = objects[i];
-            if (go.IsDestroyed || go.IsTemplate || !go.ActiveInHierarchy) continue;
+            if (go.IsDestroyed || go.IsTemplate) continue;
             var comps = go.Components;
-            for (int c = 0; c < comps.Count; c++) See(comps[c]);
+            for (int c = 0; c < comps.Count; c++)
+                if (comps[c] is Meteor or MeteorBroken or PieceTerrain or Epicenter or BotTornado or DestroyerObject) _watched.Add(comps[c]);
         }
     }
 
@@ -107,11 +127,6 @@ public sealed class PilotHazards
         if (previous is null) _cracks.Add((from, from));
     }
 
-    /// <summary>True when a whole floor tile lies under <paramref name="point"/>.</summary>
-    public static bool FloorUnder(Vector3 point)
-    {
-        var origin = new Vector3(point.X, 1f, point.Z);
-        if (!Physics.Raycast(origin, -Vector3.UnitY, out var hit, 2f, 1 << Layers.Ground, QueryTriggerInteraction.Ignore)) return false;
-        return hit.Point.Y > -0.15f;
-    }
+    /// <summary>True when a whole floor tile lies under <paramref name="point"/> (as of this frame's look).</summary>
+    public bool FloorUnder(Vector3 point) => _floor.FloorUnder(point);
 }

@@ -75,10 +75,11 @@ public sealed class ScriptedPlayer
         var player = world.FindWithTag("Player");
         var island = world.FindWithTag("Island");
         var shape = island?.GetComponent<IslandShape>();
-        _hazards.Look(world);
+        var at = player?.Transform.Position ?? Vector3.Zero;
+        _hazards.Look(world, at);
         var view = new PilotView(
             (float)(world.Time.FrameTime - PlayedAt),
-            player?.Transform.Position ?? Vector3.Zero,
+            at,
             island?.Transform.Position ?? Vector3.Zero,
             shape?.radius ?? 10f,
             frameSeconds,

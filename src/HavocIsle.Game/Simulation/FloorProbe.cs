@@ -1,0 +1,80 @@
+using System.Numerics;
+using HavocIsle.Engine.Mathematics;
+using HavocIsle.Engine.Physics;
+using HavocIsle.Game.Scenes;
+
+namespace HavocIsle.Game.Simulation;
+
+/// <summary>
+/// Answers "is there whole floor under this point" for the hundreds of points a pilot weighs in one frame. Once a
+/// frame it gathers the floor colliders around the player into a grid of one-unit cells; each question then casts
+/// its short downward ray against the few colliders of its cell alone, instead of walking the whole scene's tree.
+/// The answer is the one a ray cast against the floor layer gives; points outside the gathered square ask the world.
+/// </summary>
+public sealed class FloorProbe
+{
+    /// <summary>Half the side of the square gathered around the player: the pilot's furthest look plus a tile.</summary>
+    public const float Reach = 13f;
+
+    private const float RayTop = 1f;
+    private const float RayLength = 2f;
+    private const float LowestFloor = -0.15f;
+    private const int Cells = (int)(2 * Reach);
+    private const int Mask = 1 << Layers.Ground;
+    private readonly List<Collider> _near = new(512);
+    private readonly List<Collider>[] _grid = new List<Collider>[Cells * Cells];
+    private Vector2 _origin;
+    private bool _ready;
+
+    /// <summary>Creates an empty probe; <see cref="Gather"/> fills it.</summary>
+    public FloorProbe()
+    {
+        for (int i = 0; i < _grid.Length; i++) _grid[i] = new List<Collider>(4);
+    }
+
+    /// <summary>Gathers the floor colliders within <see cref="Reach"/> of <paramref name="centre"/> for this frame.</summary>
+    public void Gather(Vector3 centre)
+    {
+        foreach (var cell in _grid) cell.Clear();
+        _origin = new Vector2(MathF.Floor(centre.X) - Reach, MathF.Floor(centre.Z) - Reach);
+        var around = new Bounds(new Vector3(_origin.X, RayTop - RayLength, _origin.Y), new Vector3(_origin.X + Cells, RayTop, _origin.Y + Cells));
+        Physics.OverlapBounds(around, _near, Mask, QueryTriggerInteraction.Ignore);
+        for (int i = 0; i < _near.Count; i++) File(_near[i]);
+        _near.Clear();
+        _ready = true;
+    }
+
+    /// <summary>Forgets the gathered colliders (the next question asks the world until the next gathering).</summary>
+    public void Clear() => _ready = false;
+
+    /// <summary>True when a whole floor tile lies under <paramref name="point"/>.</summary>
+    public bool FloorUnder(Vector3 point)
+    {
+        var origin = new Vector3(point.X, RayTop, point.Z);
+        int x = (int)MathF.Floor(point.X - _origin.X), z = (int)MathF.Floor(point.Z - _origin.Y);
+        if (!_ready || (uint)x >= Cells || (uint)z >= Cells) return WorldFloorUnder(origin);
+        var ray = new Ray(origin, -Vector3.UnitY);
+        var cell = _grid[z * Cells + x];
+        float nearest = RayLength, hitY = float.NegativeInfinity;
+        for (int i = 0; i < cell.Count; i++)
+        {
+            if (!cell[i].Raycast(ray, out var hit, nearest)) continue;
+            nearest = hit.Distance;
+            hitY = hit.Point.Y;
+        }
+        return hitY > LowestFloor;
+    }
+
+    private static bool WorldFloorUnder(Vector3 origin) =>
+        Physics.Raycast(origin, -Vector3.UnitY, out var hit, RayLength, Mask, QueryTriggerInteraction.Ignore) && hit.Point.Y > LowestFloor;
+
+    /// <summary>Files a collider in every cell its bounds reach into (with a hair of margin for rounding).</summary>
+    private void File(Collider c)
+    {
+        var b = c.Bounds;
+        int x0 = Math.Max(0, (int)MathF.Floor(b.Min.X - _origin.X - 1e-3f)), x1 = Math.Min(Cells - 1, (int)MathF.Floor(b.Max.X - _origin.X + 1e-3f));
+        int z0 = Math.Max(0, (int)MathF.Floor(b.Min.Z - _origin.Y - 1e-3f)), z1 = Math.Min(Cells - 1, (int)MathF.Floor(b.Max.Z - _origin.Y + 1e-3f));
+        for (int z = z0; z <= z1; z++)
+            for (int x = x0; x <= x1; x++) _grid[z * Cells + x].Add(c);
+    }
+}
