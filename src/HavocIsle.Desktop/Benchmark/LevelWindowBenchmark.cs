@@ -24,21 +24,37 @@ public sealed class LevelWindowBenchmark
     /// <summary>Game seconds measured after play is pressed.</summary>
     public float Seconds { get; init; } = Game.UI.UIMain.SurvivalSeconds;
 
-    /// <summary>Measure with 4× multisampling, as the play window draws by default.</summary>
-    public bool Antialiasing { get; init; }
+    /// <summary>Anti-aliasing as the play window draws by default, unless told otherwise.</summary>
+    public bool Antialiasing { get; init; } = new GameWindowOptions().Antialiasing;
+
+    /// <summary>Bots the level spawns instead of its own number (null keeps the scene's).</summary>
+    public int? Bots { get; init; }
 
     /// <summary>Who plays: the auto pilot, or the hide pilot that keeps a prop faded in front of the player.</summary>
     public PilotKind Pilot { get; init; } = PilotKind.Auto;
 
-    /// <summary>Plays level <paramref name="level"/> in a 1280×720 window and reports its frame and step timings.</summary>
+    /// <summary>
+    /// Plays level <paramref name="level"/> in a 1280×720 window and reports its frame and step timings, the bare
+    /// clear-and-swap loop of the same window, and how long the process took to draw its first menu frame.
+    /// </summary>
     public LevelBenchmarkResult Run(int level, int seed)
     {
         const float frameSeconds = 1f / 60f;
         using var window = new GameWindow(new GameWindowOptions { VSync = false, Resizable = false, FixedFrameSeconds = frameSeconds, Interactive = false, Antialiasing = Antialiasing });
-        using var game = new PilotedLevel(window, level, seed, Pilot);
+        // The pilot looks at the menu for a moment, so the menu is drawn: its first frame ends the launch.
+        using var game = new PilotedLevel(window, level, seed, Pilot, pressPlayAfter: 0.1f);
         var world = game.World;
-        game.RunUntilPlaying();
+        double launch = double.NaN;
+        bool placed = false;
+        while (game.Player.PlayedAt < 0 && world.Time.FrameTime < 10)
+        {
+            window.RunFrame(world);
+            placed = placed || LevelBenchmark.ApplyBots(world, Bots);
+            if (double.IsNaN(launch) && ScriptedPlayer.CurrentUi() is { } ui && ScriptedPlayer.Shown(ui.MenuPanel))
+                launch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        }
         for (int i = 0; i < 90; i++) window.RunFrame(world);
+        int bots = LevelBenchmark.CountBots(world);
 
         var physics = world.GetSystem<PhysicsWorld>();
         int frames = (int)(Seconds / frameSeconds);
@@ -67,9 +83,17 @@ public sealed class LevelWindowBenchmark
         Phases = $"mean phases: update {_update / frames:F2} ms, scene {_scene / frames:F2} ms, HUD {_overlay / frames:F2} ms, present {_present / frames:F2} ms; {window.Renderer.Stats.DrawCalls} draw calls, {window.Renderer.Stats.Triangles} triangles; props faded in {fadedFrames} of {frames} frames";
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         var steps2 = stepMs.ToArray();
+        // The display path's own floor, in the same window right after the level.
+        var floor = new RenderBenchmark { Frames = 300 }.BareLoop();
         return new LevelBenchmarkResult(level, frames, frames * frameSeconds, wall.Elapsed.TotalSeconds,
             LevelBenchmark.Percentile(frameMs, 0.5), LevelBenchmark.Percentile(frameMs, 0.99),
             LevelBenchmark.Percentile(steps2, 0.5), LevelBenchmark.Percentile(steps2, 0.99),
-            (double)bytes / frames, physics.ColliderCount);
+            (double)bytes / frames, physics.ColliderCount)
+        {
+            FloorMedianMs = LevelBenchmark.Percentile(floor, 0.5),
+            FloorP99Ms = LevelBenchmark.Percentile(floor, 0.99),
+            LaunchSeconds = launch,
+            BotCount = bots,
+        };
     }
 }

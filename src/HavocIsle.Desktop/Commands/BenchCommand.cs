@@ -1,4 +1,5 @@
 using HavocIsle.Desktop.Benchmark;
+using HavocIsle.Desktop.Windowing;
 
 namespace HavocIsle.Desktop.Commands;
 
@@ -8,7 +9,9 @@ public static class BenchCommand
     /// <summary>The command table entry.</summary>
     public static CommandDefinition Definition() => new("bench", "time frames of level 1 played in a window against a bare loop", Run,
         new OptionDefinition("--json", OptionKind.Flag, "print the figures as JSON"),
-        new OptionDefinition("--msaa", OptionKind.Flag, "measure with 4x multisampling on"),
+        new OptionDefinition("--msaa", OptionKind.Flag, "measure with 4x multisampling on (with --level --window: the play window's own anti-aliasing is the default)"),
+        new OptionDefinition("--no-msaa", OptionKind.Flag, "with --level --window: measure without multisampling"),
+        new OptionDefinition("--bots", OptionKind.Integer, "with --level: the level spawns this many bots instead of its own number") { Minimum = 0, Maximum = 100 },
         new OptionDefinition("--physics", OptionKind.Flag, "instead of the render scene, time the physics scenario (tiles, characters, triggers, fragments)"),
         new OptionDefinition("--level", OptionKind.Integer, "instead of the render scene, time level N headless with the whole crowd") { Minimum = 1, Maximum = 1_000_000 },
         new OptionDefinition("--window", OptionKind.Flag, "with --level: play it in a real window and time whole frames"),
@@ -19,12 +22,15 @@ public static class BenchCommand
     private static int LevelInWindow(ParsedCommand args)
     {
         if (!SimulateCommand.TryPilot(args.Text("--pilot") ?? "auto", out var pilot)) return SimulateCommand.BadPilot(args.Text("--pilot"));
-        var bench = new LevelWindowBenchmark { Antialiasing = args.Has("--msaa"), Pilot = pilot };
+        bool antialiasing = args.Has("--msaa") || (!args.Has("--no-msaa") && new GameWindowOptions().Antialiasing);
+        var bench = new LevelWindowBenchmark { Pilot = pilot, Bots = Bots(args), Antialiasing = antialiasing };
         var result = bench.Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
         if (args.Has("--json")) Console.WriteLine(result.ToJson());
         else Console.Write(result.ToText() + "  " + bench.Phases + Environment.NewLine);
         return 0;
     }
+
+    private static int? Bots(ParsedCommand args) => args.Has("--bots") ? args.Integer("--bots") : null;
 
     private static int Run(ParsedCommand args)
     {
@@ -43,7 +49,7 @@ public static class BenchCommand
         if (args.Has("--level"))
         {
             if (args.Has("--window")) return LevelInWindow(args);
-            var level = new HavocIsle.Game.Simulation.LevelBenchmark().Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
+            var level = new HavocIsle.Game.Simulation.LevelBenchmark { Bots = Bots(args) }.Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
             Console.Write(args.Has("--json") ? level.ToJson() + Environment.NewLine : level.ToText());
             return 0;
         }

@@ -90,10 +90,11 @@ public sealed class World
     public IReadOnlyList<GameObject> Objects => _objects;
 
     /// <summary>
-    /// Grows whenever an object is created or a component is added, so a watcher can keep what it found in
-    /// <see cref="Objects"/> until this changes (destroyed objects and components read as destroyed meanwhile).
+    /// Grows whenever the scene's structure may have changed: an object created, destroyed, activated, deactivated or
+    /// re-parented, a component added, destroyed, enabled or disabled. Whoever keeps what it found in the scene (the
+    /// UI's draw list, a pilot's list of hazards) keeps it until this changes.
     /// </summary>
-    public int ContentVersion { get; private set; }
+    public int StructureVersion { get; private set; }
 
     /// <summary>The system of type <typeparamref name="T"/>, created on first use.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
@@ -367,7 +368,7 @@ public sealed class World
     internal void Register(GameObject go)
     {
         go.CreationIndex = _nextCreationIndex++;
-        ContentVersion++;
+        StructureVersion++;
         _objects.Add(go);
         IndexTag(go, go.Tag);
     }
@@ -413,7 +414,7 @@ public sealed class World
 
     internal void OnComponentAdded(Component c)
     {
-        ContentVersion++;
+        StructureVersion++;
         if (c is not Behaviour b) return;
         b.Steps = StepMasks.For(b.GetType());
         var go = b.GameObject;
@@ -423,6 +424,7 @@ public sealed class World
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
     {
+        StructureVersion++;
         if (b.IsDestroyed || !b.State.Awoken || WakeSuspended) return;
         if (b.Enabled && !b.State.Live && b.GameObject.ActiveInHierarchy) Enable(b);
         else if (!b.Enabled && b.State.Live) Disable(b);
@@ -430,6 +432,7 @@ public sealed class World
 
     internal void OnActivityMayHaveChanged(GameObject go, bool wasActive)
     {
+        StructureVersion++;
         bool now = go.ActiveInHierarchy;
         if (now == wasActive || WakeSuspended || go.IsTemplate) return;
         if (now) ActivateSubtree(go);
@@ -545,6 +548,7 @@ public sealed class World
     private void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
+        StructureVersion++;
         if (go.ActiveInHierarchy && !go.IsTemplate) DeactivateSubtree(go);
         go.Transform.DetachForDestroy();
         MarkDestroyed(go);
@@ -574,6 +578,7 @@ public sealed class World
     private void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
+        StructureVersion++;
         if (c is Behaviour b)
         {
             Routines.StopAll(b);

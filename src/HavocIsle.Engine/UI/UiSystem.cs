@@ -25,8 +25,13 @@ public sealed class UiSystem : WorldSystem
     private readonly List<FloatingJoystick> _joysticks = new();
     private readonly List<UiDrawItem> _items = new(256);
     private readonly List<Rect> _clips = new(16);
+    private readonly List<(RectTransform Rect, int Parent)> _masks = new(16);
+    private readonly List<Canvas> _lastSorted = new();
+    private readonly List<Behaviour> _layouts = new(64);
     private int _registrations;
     private int _firstScreenItem;
+    private int _collectedVersion = -1;
+    private int _layoutVersion = -1;
 
     private Button? _hovered;
     private Button? _pressed;
@@ -229,35 +234,63 @@ public sealed class UiSystem : WorldSystem
         if (button != null) button.IsHovered = true;
     }
 
+    /// <summary>
+    /// Fits the root canvases to the screen, then runs every live size fitter and layout group top-down. Which ones
+    /// there are is looked for again only when the scene's structure changed.
+    /// </summary>
     private void Layout()
     {
         var screen = World.GetSystem<InputSystem>().ScreenSize;
+        bool find = _layoutVersion != World.StructureVersion;
+        if (find) _layouts.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
             if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
             canvas.FitToScreen(screen);
-            LayoutTree(canvas.Transform);
+            if (find) FindLayouts(canvas.Transform);
+        }
+        _layoutVersion = World.StructureVersion;
+        for (int i = 0; i < _layouts.Count; i++)
+        {
+            switch (_layouts[i])
+            {
+                case ContentSizeFitter fitter: fitter.Fit(); break;
+                case LayoutGroup group: group.Arrange(); break;
+            }
         }
     }
 
-    private static void LayoutTree(Transform node)
+    private void FindLayouts(Transform node)
     {
         var go = node.GameObject;
         if (!go.ActiveSelf) return;
         var fitter = go.GetComponent<ContentSizeFitter>();
-        if (fitter != null && fitter.IsActiveAndEnabled) fitter.Fit();
+        if (fitter != null && fitter.IsActiveAndEnabled) _layouts.Add(fitter);
         var group = go.GetComponent<LayoutGroup>();
-        if (group != null && group.IsActiveAndEnabled) group.Arrange();
+        if (group != null && group.IsActiveAndEnabled) _layouts.Add(group);
         var children = node.Children;
-        for (int i = 0; i < children.Count; i++) LayoutTree(children[i]);
+        for (int i = 0; i < children.Count; i++) FindLayouts(children[i]);
     }
 
+    /// <summary>
+    /// Makes the draw list. While the scene's structure and the canvases' order stay as they were, the list of the
+    /// last walk still holds: only the clip rectangles, which follow their masks' rectangles, are measured again.
+    /// </summary>
     private void Collect()
     {
+        SortCanvases();
+        if (_collectedVersion == World.StructureVersion && SameOrder())
+        {
+            MeasureClips();
+            return;
+        }
+        _collectedVersion = World.StructureVersion;
+        _lastSorted.Clear();
+        _lastSorted.AddRange(_sorted);
         _items.Clear();
         _clips.Clear();
-        SortCanvases();
+        _masks.Clear();
         for (int pass = 0; pass < 2; pass++)
         {
             var mode = pass == 0 ? CanvasRenderMode.WorldSpace : CanvasRenderMode.ScreenSpace;
@@ -269,6 +302,19 @@ public sealed class UiSystem : WorldSystem
                 Walk(canvas.Transform, canvas, -1, null, null);
             }
         }
+    }
+
+    private bool SameOrder()
+    {
+        if (_sorted.Count != _lastSorted.Count) return false;
+        for (int i = 0; i < _sorted.Count; i++)
+            if (_sorted[i] != _lastSorted[i]) return false;
+        return true;
+    }
+
+    private void MeasureClips()
+    {
+        for (int i = 0; i < _masks.Count; i++) _clips[i] = ClipOf(_masks[i].Rect, _masks[i].Parent);
     }
 
     private void SortCanvases()
@@ -322,6 +368,14 @@ public sealed class UiSystem : WorldSystem
 
     private int PushClip(RectTransform rect, int parentClip)
     {
+        _masks.Add((rect, parentClip));
+        _clips.Add(ClipOf(rect, parentClip));
+        return _clips.Count - 1;
+    }
+
+    /// <summary>The screen rectangle of a mask, inside its parent mask's.</summary>
+    private Rect ClipOf(RectTransform rect, int parentClip)
+    {
         Span<Vector3> corners = stackalloc Vector3[4];
         rect.GetWorldCorners(corners);
         var min = new Vector2(corners[0].X, corners[0].Y);
@@ -333,9 +387,7 @@ public sealed class UiSystem : WorldSystem
             max = Vector2.Max(max, c);
         }
         var area = Rect.FromMinMax(min, max);
-        if (parentClip >= 0) area = Rect.Intersect(area, _clips[parentClip]);
-        _clips.Add(area);
-        return _clips.Count - 1;
+        return parentClip >= 0 ? Rect.Intersect(area, _clips[parentClip]) : area;
     }
 
     private static T? Live<T>(T? component) where T : Behaviour =>

@@ -21,13 +21,48 @@ public sealed class LevelBenchmark
     /// <summary>Frames after play is pressed that are not measured (first-frame set-up, caches).</summary>
     public int WarmupFrames { get; init; } = 120;
 
+    /// <summary>Bots the level spawns instead of its own number (null keeps the scene's).</summary>
+    public int? Bots { get; init; }
+
     /// <summary>Runs level <paramref name="level"/> and reports its timings.</summary>
     public LevelBenchmarkResult Run(int level, int seed = 1)
     {
         using var services = new HeadlessServices(null, seed, new MemoryLogSink());
         LevelSimulator.StoreProgress(services.Settings, level);
-        return Measure(level, seed);
+        var floor = BareLoop();
+        return Measure(level, seed) with { FloorMedianMs = Percentile(floor, 0.5), FloorP99Ms = Percentile(floor, 0.99) };
     }
+
+    /// <summary>Frame times of an empty world: what the loop itself costs, the floor under every level figure.</summary>
+    public static double[] BareLoop(int frames = 600)
+    {
+        var world = new World(new SceneCatalog());
+        var runner = new HeadlessRunner(world, LevelSimulator.FrameSeconds);
+        var samples = new double[frames];
+        for (int i = -60; i < frames; i++)
+        {
+            long t0 = Stopwatch.GetTimestamp();
+            runner.Frame();
+            if (i >= 0) samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        }
+        world.Shutdown();
+        return samples;
+    }
+
+    /// <summary>
+    /// Before the level's first frame, sets how many bots its placer spawns to <paramref name="bots"/> (when given);
+    /// true once the level's placer has been seen.
+    /// </summary>
+    public static bool ApplyBots(World world, int? bots)
+    {
+        var placer = world.FindObjectOfType<Characters.CharacterPlacer>();
+        if (placer == null) return false;
+        if (bots is int n) placer.botCharacterAmount = n;
+        return true;
+    }
+
+    /// <summary>Bots standing in the scene (alive or dead).</summary>
+    public static int CountBots(World world) => world.FindObjectsOfType<Characters.BotCharacter>(includeInactive: true).Length;
 
     private LevelBenchmarkResult Measure(int level, int seed)
     {
@@ -38,7 +73,13 @@ public sealed class LevelBenchmark
         var player = new ScriptedPlayer(Pilot.Create(PilotKind.Auto, seed), new Vector2(1280f, 720f));
         world.LoadSceneNow(0);
         // Up to the moment play has been pressed: not measured.
-        while (player.PlayedAt < 0 && world.Time.FrameTime < 10) Step(world, runner, input, player);
+        bool placed = false;
+        while (player.PlayedAt < 0 && world.Time.FrameTime < 10)
+        {
+            Step(world, runner, input, player);
+            placed = placed || ApplyBots(world, Bots);
+        }
+        int bots = CountBots(world);
         for (int i = 0; i < WarmupFrames; i++) Step(world, runner, input, player);
 
         int frames = (int)(Seconds / LevelSimulator.FrameSeconds);
@@ -63,7 +104,7 @@ public sealed class LevelBenchmark
         world.Shutdown();
         return new LevelBenchmarkResult(level, frames, frames * LevelSimulator.FrameSeconds, wall.Elapsed.TotalSeconds,
             Percentile(frameMs, 0.5), Percentile(frameMs, 0.99), Percentile(stepMs.ToArray(), 0.5), Percentile(stepMs.ToArray(), 0.99),
-            (double)bytes / frames, colliders);
+            (double)bytes / frames, colliders) { BotCount = bots };
     }
 
     private static void Step(World world, HeadlessRunner runner, InputSystem input, ScriptedPlayer player)

@@ -15,19 +15,39 @@ public sealed record LevelBenchmarkResult(
     double BytesPerFrame,
     int Bodies)
 {
+    /// <summary>Median frame of the bare loop measured in the same run (an empty world headless, clear and swap in a window).</summary>
+    public double FloorMedianMs { get; init; } = double.NaN;
+
+    /// <summary>99th percentile frame of the bare loop.</summary>
+    public double FloorP99Ms { get; init; } = double.NaN;
+
+    /// <summary>Seconds from the process's start to the first drawn menu frame (windowed runs only).</summary>
+    public double LaunchSeconds { get; init; } = double.NaN;
+
+    /// <summary>Bots the level spawned.</summary>
+    public int BotCount { get; init; }
+
     /// <summary>Simulated seconds per wall-clock second.</summary>
     public double SpeedFactor => WallSeconds > 0 ? SimSeconds / WallSeconds : 0;
 
     /// <summary>A few readable lines.</summary>
-    public string ToText() => string.Create(CultureInfo.InvariantCulture,
-        $"Level {Level}: {Frames} frames, {SimSeconds:F1} s simulated in {WallSeconds:F2} s ({SpeedFactor:F1}x real time), {Bodies} physics colliders\n" +
-        $"  frame  median {FrameMedianMs:F3} ms  p99 {FrameP99Ms:F3} ms\n" +
-        $"  physics step  median {StepMedianMs:F3} ms  p99 {StepP99Ms:F3} ms\n" +
-        $"  allocated {BytesPerFrame:F0} bytes per frame on average (only frames with events such as a death allocate)\n");
+    public string ToText()
+    {
+        var c = CultureInfo.InvariantCulture;
+        string launch = double.IsNaN(LaunchSeconds) ? "" : string.Create(c, $"  launch to the first menu frame {LaunchSeconds:F3} s\n");
+        return string.Create(c, $"Level {Level}: {Frames} frames, {SimSeconds:F1} s simulated in {WallSeconds:F2} s ({SpeedFactor:F1}x real time), {BotCount} bots, {Bodies} physics colliders\n") +
+            launch +
+            string.Create(c, $"  frame  median {FrameMedianMs:F3} ms  p99 {FrameP99Ms:F3} ms  (bare loop median {FloorMedianMs:F3} ms  p99 {FloorP99Ms:F3} ms)\n") +
+            string.Create(c, $"  physics step  median {StepMedianMs:F3} ms  p99 {StepP99Ms:F3} ms\n") +
+            string.Create(c, $"  allocated {BytesPerFrame:F0} bytes per frame on average (only frames with events such as a death allocate)\n");
+    }
 
     /// <summary>One JSON object.</summary>
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
         $"{{\"level\":{Level},\"frames\":{Frames},\"simSeconds\":{SimSeconds:F3},\"wallSeconds\":{WallSeconds:F3},\"speedFactor\":{SpeedFactor:F2}," +
         $"\"frameMedianMs\":{FrameMedianMs:F4},\"frameP99Ms\":{FrameP99Ms:F4},\"stepMedianMs\":{StepMedianMs:F4},\"stepP99Ms\":{StepP99Ms:F4}," +
-        $"\"bytesPerFrame\":{BytesPerFrame:F1},\"colliders\":{Bodies}}}");
+        $"\"floorMedianMs\":{Json(FloorMedianMs)},\"floorP99Ms\":{Json(FloorP99Ms)},\"launchSeconds\":{Json(LaunchSeconds)}," +
+        $"\"bytesPerFrame\":{BytesPerFrame:F1},\"bots\":{BotCount},\"colliders\":{Bodies}}}");
+
+    private static string Json(double value) => double.IsFinite(value) ? value.ToString("F4", CultureInfo.InvariantCulture) : "null";
 }

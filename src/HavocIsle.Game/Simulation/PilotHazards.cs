@@ -52,7 +52,7 @@ public sealed class PilotHazards
         _cracks.Clear();
         _tornadoes.Clear();
         _props.Clear();
-        if (world.ContentVersion != _seenVersion) FindWatched(world);
+        if (world.StructureVersion != _seenVersion) FindWatched(world);
         for (int i = 0; i < _watched.Count; i++)
         {
             var c = _watched[i];
@@ -65,7 +65,7 @@ public sealed class PilotHazards
     /// <summary>Every hazard component of the scene, in scene order; looked for again only when the scene gained something.</summary>
     private void FindWatched(World world)
     {
-        _seenVersion = world.ContentVersion;
+        _seenVersion = world.StructureVersion;
         _watched.Clear();
         var objects = world.Objects;
         for (int i = 0; i < objects.Count; i++)
