@@ -24,12 +24,21 @@ public sealed class AutoPilot : Pilot
     private const float UrgentMargin = 60f;
     private const float HoldSeconds = 0.4f;
     private const float FleeDistance = 12f;
+    private const float FragmentRadius = 1.6f;
+    private const float CrackRadius = 2.4f;
+    private const float PropRadius = 2.3f;
     private readonly RandomSource _random;
     private float _heading;
     private float _turnRate;
     private float _nextTurnChange;
     private Vector2 _last = Vector2.UnitY;
     private float _holdUntil;
+    // This frame's hazards within reach of any point the pilot weighs; the rest add nothing to any cost.
+    private readonly List<(Vector3 Point, float Radius)> _strikes = new(32);
+    private readonly List<Vector3> _fragments = new(64);
+    private readonly List<(Vector3 Centre, float Radius)> _pieces = new(8);
+    private readonly List<(Vector3 From, Vector3 To)> _cracks = new(64);
+    private readonly List<Vector3> _props = new(32);
 
     /// <summary>Creates a pilot whose wandering follows <paramref name="seed"/>.</summary>
     public AutoPilot(int seed)
@@ -44,6 +53,7 @@ public sealed class AutoPilot : Pilot
         var wish = Wander(view);
         if (view.Hazards == null) return wish;
         wish = Flee(view, wish);
+        KeepNear(view);
         var best = _last;
         float bestCost = float.MaxValue, lastCost = float.MaxValue;
         for (int i = 0; i < Headings; i++)
@@ -105,8 +115,31 @@ public sealed class AutoPilot : Pilot
         return new Vector2(MathF.Sin(radians), MathF.Cos(radians));
     }
 
+    /// <summary>
+    /// Keeps the hazards that can reach one of the points weighed this frame (all within the furthest look-ahead of
+    /// the player), in their order, so the costs add up exactly as over the whole lists.
+    /// </summary>
+    private void KeepNear(in PilotView view)
+    {
+        var h = view.Hazards!;
+        var p = view.PlayerPosition;
+        float reach = RunSpeed * LookAhead[^1] + 0.01f;
+        _strikes.Clear();
+        _fragments.Clear();
+        _pieces.Clear();
+        _cracks.Clear();
+        _props.Clear();
+        for (int i = 0; i < h.Strikes.Count; i++) if (Within(p, h.Strikes[i].Point, h.Strikes[i].Radius + reach)) _strikes.Add(h.Strikes[i]);
+        for (int i = 0; i < h.Fragments.Count; i++) if (Within(p, h.Fragments[i], FragmentRadius + reach)) _fragments.Add(h.Fragments[i]);
+        for (int i = 0; i < h.Pieces.Count; i++) if (Within(p, h.Pieces[i].Centre, h.Pieces[i].Radius + reach)) _pieces.Add(h.Pieces[i]);
+        for (int i = 0; i < h.Cracks.Count; i++) if (NearSegment(p, h.Cracks[i].From, h.Cracks[i].To, CrackRadius + reach, 1f) > 0f) _cracks.Add(h.Cracks[i]);
+        for (int i = 0; i < h.Props.Count; i++) if (Within(p, h.Props[i], PropRadius + reach)) _props.Add(h.Props[i]);
+    }
+
+    private static bool Within(Vector3 p, Vector3 q, float radius) => new Vector2(p.X - q.X, p.Z - q.Z).Length() < radius;
+
     /// <summary>The danger met running along <paramref name="dir"/> for the next second.</summary>
-    private static float Cost(in PilotView view, Vector2 dir)
+    private float Cost(in PilotView view, Vector2 dir)
     {
         float cost = 0f;
         var start = view.PlayerPosition;
@@ -126,7 +159,7 @@ public sealed class AutoPilot : Pilot
         return cost;
     }
 
-    private static float Danger(in PilotView view, Vector3 p, float t, bool checkEdges)
+    private float Danger(in PilotView view, Vector3 p, float t, bool checkEdges)
     {
         var hazards = view.Hazards!;
         float danger = 0f;
@@ -141,17 +174,17 @@ public sealed class AutoPilot : Pilot
         if (!view.Hazards!.FloorUnder(p)) danger += 120f;
         else if (checkEdges) danger += 12f * HolesAround(view, p);
         // Index loops: a foreach over the read-only lists would allocate an enumerator for every look.
-        var strikes = hazards.Strikes;
+        var strikes = _strikes;
         for (int i = 0; i < strikes.Count; i++) danger += Near(p, strikes[i].Point, strikes[i].Radius, 90f);
-        var fragments = hazards.Fragments;
-        for (int i = 0; i < fragments.Count; i++) danger += Near(p, fragments[i], 1.6f, 160f);
-        var pieces = hazards.Pieces;
+        var fragments = _fragments;
+        for (int i = 0; i < fragments.Count; i++) danger += Near(p, fragments[i], FragmentRadius, 160f);
+        var pieces = _pieces;
         for (int i = 0; i < pieces.Count; i++) danger += Near(p, pieces[i].Centre, pieces[i].Radius, 50f);
-        var cracks = hazards.Cracks;
-        for (int i = 0; i < cracks.Count; i++) danger += NearSegment(p, cracks[i].From, cracks[i].To, 2.4f, 60f);
+        var cracks = _cracks;
+        for (int i = 0; i < cracks.Count; i++) danger += NearSegment(p, cracks[i].From, cracks[i].To, CrackRadius, 60f);
         var tornadoes = hazards.Tornadoes;
-        var props = hazards.Props;
-        for (int i = 0; i < props.Count; i++) danger += Near(p, props[i], 2.3f, 110f);
+        var props = _props;
+        for (int i = 0; i < props.Count; i++) danger += Near(p, props[i], PropRadius, 110f);
         // A vortex is certain death and roams: keep well clear of where it will be, and never let one come close.
         for (int i = 0; i < tornadoes.Count; i++)
         {

@@ -13,8 +13,8 @@ namespace HavocIsle.Game.Simulation;
 /// </summary>
 public sealed class FloorProbe
 {
-    /// <summary>Half the side of the square gathered around the player: the pilot's furthest look plus a tile.</summary>
-    public const float Reach = 13f;
+    /// <summary>Half the side of the square gathered around the player: the pilot's furthest look (10.4) and a margin.</summary>
+    public const float Reach = 12f;
 
     private const float RayTop = 1f;
     private const float RayLength = 2f;
