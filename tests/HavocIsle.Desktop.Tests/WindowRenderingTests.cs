@@ -100,7 +100,7 @@ public sealed class WindowRenderingTests : IDisposable
         // whole process inside Raylib, about once in ten quick reopenings.
         for (int i = 0; i < 15; i++)
         {
-            using var window = new GameWindow(new GameWindowOptions { Width = 160, Height = 90, VSync = false, Antialiasing = false, FixedFrameSeconds = 1f / 60f, Interactive = false });
+            using var window = new GameWindow(new GameWindowOptions { Width = 160, Height = 90, VSync = false, Antialiasing = AntialiasingMode.Off, FixedFrameSeconds = 1f / 60f, Interactive = false });
             window.RunFrame(new World());
         }
     }

@@ -1,3 +1,4 @@
+using HavocIsle.Desktop.Windowing;
 using System.Numerics;
 using HavocIsle.Desktop.Session;
 using HavocIsle.Engine.Core;
@@ -17,8 +18,8 @@ public sealed class EffectsBenchmark
     /// <summary>Frames measured.</summary>
     public int Frames { get; init; } = 600;
 
-    /// <summary>Measure with 4× multisampling.</summary>
-    public bool Antialiasing { get; init; }
+    /// <summary>Edge smoothing measured.</summary>
+    public AntialiasingMode Antialiasing { get; init; }
 
     /// <summary>Plays the sandbox to its steady state and returns the frame figures.</summary>
     public RenderBenchmarkResult Run(int seed)

@@ -25,7 +25,7 @@ public sealed class LevelWindowBenchmark
     public float Seconds { get; init; } = Game.UI.UIMain.SurvivalSeconds;
 
     /// <summary>Anti-aliasing as the play window draws by default, unless told otherwise.</summary>
-    public bool Antialiasing { get; init; } = new GameWindowOptions().Antialiasing;
+    public AntialiasingMode Antialiasing { get; init; } = GameWindowOptions.DefaultAntialiasing;
 
     /// <summary>Bots the level spawns instead of its own number (null keeps the scene's).</summary>
     public int? Bots { get; init; }

@@ -33,8 +33,8 @@ public sealed class RenderBenchmark
     /// <summary>Window height.</summary>
     public int Height { get; init; } = 720;
 
-    /// <summary>Measure with 4× multisampling (off by default: on the software rasteriser it doubles pixel cost).</summary>
-    public bool Antialiasing { get; init; }
+    /// <summary>Edge smoothing measured (off by default: the bare render cost).</summary>
+    public AntialiasingMode Antialiasing { get; init; }
 
     /// <summary>Runs both loops and returns the figures.</summary>
     public RenderBenchmarkResult Run()

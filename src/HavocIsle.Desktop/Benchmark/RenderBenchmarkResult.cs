@@ -1,3 +1,4 @@
+using HavocIsle.Desktop.Windowing;
 using System.Globalization;
 using System.Text;
 
@@ -33,8 +34,8 @@ public sealed class RenderBenchmarkResult
     /// <summary>Median of presenting (pixels are filled here on the software rasteriser), ms.</summary>
     public double PresentMedianMs { get; init; }
 
-    /// <summary>Whether 4× multisampling was on.</summary>
-    public bool Antialiasing { get; init; }
+    /// <summary>The edge smoothing measured.</summary>
+    public AntialiasingMode Antialiasing { get; init; }
 
     /// <summary>Measured frames of each loop.</summary>
     public int Frames { get; init; }
@@ -76,7 +77,7 @@ public sealed class RenderBenchmarkResult
     public string ToText()
     {
         var sb = new StringBuilder();
-        sb.AppendLine(Format($"{Title} at {Width}x{Height}, {Frames} frames each, multisampling {(Antialiasing ? "4x" : "off")}, vsync off"));
+        sb.AppendLine(Format($"{Title} at {Width}x{Height}, {Frames} frames each, anti-aliasing {Antialiasing.ToString().ToLowerInvariant()}, vsync off"));
         sb.AppendLine(Format($"  bare loop (clear + swap): median {FloorMedianMs:0.00} ms, p99 {FloorP99Ms:0.00} ms"));
         sb.AppendLine(Format($"  scene: median {MedianMs:0.00} ms (target {MedianTargetMs}), p99 {P99Ms:0.00} ms (target {P99TargetMs})  {(MeetsTargets ? "OK" : "OVER TARGET")}"));
         sb.AppendLine(Format($"  scene phases (medians): update {UpdateMedianMs:0.00} ms, 3-D scene {SceneMedianMs:0.00} ms, HUD {HudMedianMs:0.00} ms, present {PresentMedianMs:0.00} ms"));
@@ -88,7 +89,7 @@ public sealed class RenderBenchmarkResult
     /// <summary>The figures as one JSON object.</summary>
     public string ToJson() =>
         Format($"{{\"title\":\"{Title}\",\"width\":{Width},\"height\":{Height},\"frames\":{Frames},\"floor_median_ms\":{FloorMedianMs:0.###},\"floor_p99_ms\":{FloorP99Ms:0.###},") +
-        Format($"\"antialiasing\":{(Antialiasing ? "true" : "false")},\"update_median_ms\":{UpdateMedianMs:0.###},\"scene_median_ms\":{SceneMedianMs:0.###},\"hud_median_ms\":{HudMedianMs:0.###},\"present_median_ms\":{PresentMedianMs:0.###},") +
+        Format($"\"antialiasing\":\"{Antialiasing.ToString().ToLowerInvariant()}\",\"update_median_ms\":{UpdateMedianMs:0.###},\"scene_median_ms\":{SceneMedianMs:0.###},\"hud_median_ms\":{HudMedianMs:0.###},\"present_median_ms\":{PresentMedianMs:0.###},") +
         Format($"\"median_ms\":{MedianMs:0.###},\"p99_ms\":{P99Ms:0.###},\"median_target_ms\":{MedianTargetMs},\"p99_target_ms\":{P99TargetMs},") +
         Format($"\"meets_targets\":{(MeetsTargets ? "true" : "false")},\"mesh_renderers\":{MeshRenderers},\"draw_calls\":{DrawCalls},\"static_batches\":{StaticBatches},") +
         Format($"\"triangles\":{Triangles},\"particles\":{Particles},\"allocated_bytes_per_frame\":{AllocatedBytesPerFrame:0.#}}}");

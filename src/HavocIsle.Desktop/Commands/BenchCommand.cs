@@ -9,8 +9,8 @@ public static class BenchCommand
     /// <summary>The command table entry.</summary>
     public static CommandDefinition Definition() => new("bench", "time frames of level 1 played in a window against a bare loop", Run,
         new OptionDefinition("--json", OptionKind.Flag, "print the figures as JSON"),
-        new OptionDefinition("--msaa", OptionKind.Flag, "measure with 4x multisampling on (with --level --window: the play window's own anti-aliasing is the default)"),
-        new OptionDefinition("--no-msaa", OptionKind.Flag, "with --level --window: measure without multisampling"),
+        new OptionDefinition("--aa", OptionKind.Text, "edge smoothing measured: off, fxaa or msaa (with --level --window the play window's own, fxaa, is the default; else off)", "MODE"),
+        new OptionDefinition("--msaa", OptionKind.Flag, "the same as --aa msaa"),
         new OptionDefinition("--bots", OptionKind.Integer, "with --level: the level spawns this many bots instead of its own number") { Minimum = 0, Maximum = 100 },
         new OptionDefinition("--physics", OptionKind.Flag, "instead of the render scene, time the physics scenario (tiles, characters, triggers, fragments)"),
         new OptionDefinition("--level", OptionKind.Integer, "instead of the render scene, time level N headless with the whole crowd") { Minimum = 1, Maximum = 1_000_000 },
@@ -22,12 +22,31 @@ public static class BenchCommand
     private static int LevelInWindow(ParsedCommand args)
     {
         if (!SimulateCommand.TryPilot(args.Text("--pilot") ?? "auto", out var pilot)) return SimulateCommand.BadPilot(args.Text("--pilot"));
-        bool antialiasing = args.Has("--msaa") || (!args.Has("--no-msaa") && new GameWindowOptions().Antialiasing);
+        if (!TryAntialiasing(args, GameWindowOptions.DefaultAntialiasing, out var antialiasing)) return BadAntialiasing(args);
         var bench = new LevelWindowBenchmark { Pilot = pilot, Bots = Bots(args), Antialiasing = antialiasing };
         var result = bench.Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
         if (args.Has("--json")) Console.WriteLine(result.ToJson());
         else Console.Write(result.ToText() + "  " + bench.Phases + Environment.NewLine);
         return 0;
+    }
+
+    private static bool TryAntialiasing(ParsedCommand args, AntialiasingMode fallback, out AntialiasingMode mode)
+    {
+        mode = args.Has("--msaa") ? AntialiasingMode.Msaa4x : fallback;
+        switch (args.Text("--aa"))
+        {
+            case null: return true;
+            case "off": mode = AntialiasingMode.Off; return true;
+            case "fxaa": mode = AntialiasingMode.Fxaa; return true;
+            case "msaa": mode = AntialiasingMode.Msaa4x; return true;
+            default: return false;
+        }
+    }
+
+    private static int BadAntialiasing(ParsedCommand args)
+    {
+        Console.Error.WriteLine($"havoc-isle: --aa must be off, fxaa or msaa, not '{args.Text("--aa")}'");
+        return CommandLine.UsageError;
     }
 
     private static int? Bots(ParsedCommand args) => args.Has("--bots") ? args.Integer("--bots") : null;
@@ -53,9 +72,10 @@ public static class BenchCommand
             Console.Write(args.Has("--json") ? level.ToJson() + Environment.NewLine : level.ToText());
             return 0;
         }
+        if (!TryAntialiasing(args, AntialiasingMode.Off, out var smoothing)) return BadAntialiasing(args);
         var result = args.Has("--effects")
-            ? new EffectsBenchmark { Frames = args.Integer("--frames"), Antialiasing = args.Has("--msaa") }.Run(LaunchOptions.Seed ?? 1)
-            : new RenderBenchmark { Frames = args.Integer("--frames"), Antialiasing = args.Has("--msaa"), Seed = LaunchOptions.Seed ?? 1 }.Run();
+            ? new EffectsBenchmark { Frames = args.Integer("--frames"), Antialiasing = smoothing }.Run(LaunchOptions.Seed ?? 1)
+            : new RenderBenchmark { Frames = args.Integer("--frames"), Antialiasing = smoothing, Seed = LaunchOptions.Seed ?? 1 }.Run();
         Console.Write(args.Has("--json") ? result.ToJson() + Environment.NewLine : result.ToText());
         return 0;
     }

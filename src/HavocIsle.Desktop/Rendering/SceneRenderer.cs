@@ -140,6 +140,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             DrawMesh(b.Mesh);
             _stats.StaticBatches++;
         }
+        // The island is most of the screen: let the rasteriser start on it while the rest is submitted.
+        GpuFlush.Now();
         _transparent.Clear();
         _dynamic.Begin();
         DrawRenderers(registry.DynamicRenderers);

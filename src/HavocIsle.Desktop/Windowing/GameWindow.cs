@@ -16,6 +16,8 @@ namespace HavocIsle.Desktop.Windowing;
 public sealed class GameWindow : IDisposable
 {
     private readonly GameWindowOptions _options;
+    private readonly ScenePostPass? _post;
+    private readonly float _renderScale;
     private bool _quit;
     private bool _shown = true;
     private bool _everFocused;
@@ -28,7 +30,7 @@ public sealed class GameWindow : IDisposable
         // Raylib does not survive a failed start-up, so a display that cannot be opened is caught before it is asked.
         using var display = DisplayConnection.TryOpen(out string? problem) ?? throw new WindowUnavailableException(problem!);
         if (_options.Interactive) InputSource = static _ => DeviceInput.Poll();
-        var flags = _options.Antialiasing ? ConfigFlags.Msaa4xHint : 0;
+        var flags = _options.Antialiasing == AntialiasingMode.Msaa4x ? ConfigFlags.Msaa4xHint : 0;
         if (_options.VSync) flags |= ConfigFlags.VSyncHint;
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -38,6 +40,8 @@ public sealed class GameWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         Renderer = new SceneRenderer();
+        _renderScale = float.IsFinite(_options.RenderScale) ? Math.Clamp(_options.RenderScale, 0.5f, 1f) : 1f;
+        if (_options.Antialiasing == AntialiasingMode.Fxaa || _renderScale < 1f) _post = new ScenePostPass();
         Pause = new PauseOverlay(Resume, RequestClose);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
@@ -100,7 +104,10 @@ public sealed class GameWindow : IDisposable
         for (int i = 0; i < FrameListeners.Count; i++) FrameListeners[i].OnFrame(world, !advance);
         long updated = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        _post?.Begin(width, height, _renderScale);
         Renderer.Render(world);
+        _post?.End(width, height);
         // Flushing here charges Raylib's queued drawing to the phase that queued it.
         Rlgl.DrawRenderBatchActive();
         long drawn = Stopwatch.GetTimestamp();
@@ -151,6 +158,7 @@ public sealed class GameWindow : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        _post?.Dispose();
         Renderer.Dispose();
         OverlayFont.Forget();
         Raylib.CloseWindow();

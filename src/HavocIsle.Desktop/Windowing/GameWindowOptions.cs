@@ -15,8 +15,20 @@ public sealed class GameWindowOptions
     /// <summary>Wait for the display's refresh between frames.</summary>
     public bool VSync { get; init; } = true;
 
-    /// <summary>4× multisampling: smooth edges, but it doubles the cost of every pixel on a software rasteriser.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>How the scene's edges are smoothed.</summary>
+    public AntialiasingMode Antialiasing { get; init; } = DefaultAntialiasing;
+
+    /// <summary>
+    /// The play window's smoothing: the edge-smoothing post pass, which looks close to 4× multisampling on this
+    /// game's flat-shaded shapes at a fraction of its cost on a software rasteriser.
+    /// </summary>
+    public const AntialiasingMode DefaultAntialiasing = AntialiasingMode.Fxaa;
+
+    /// <summary>
+    /// The 3-D scene is drawn at this fraction of the window's resolution and stretched to fill it (from 0.5 to 1);
+    /// the HUD always draws at full resolution. Below one it needs the post pass, so it smooths edges too.
+    /// </summary>
+    public float RenderScale { get; init; } = 1f;
 
     /// <summary>The player may resize the window.</summary>
     public bool Resizable { get; init; } = true;

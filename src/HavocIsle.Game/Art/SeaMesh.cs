@@ -5,12 +5,16 @@ namespace HavocIsle.Game.Art;
 
 /// <summary>
 /// A faceted sea: small triangles shading from shallow near the island to deep further out (per-corner light and
-/// fog need many small faces), then a flat apron out to the horizon.
+/// fog need many small faces), then a flat apron out to the horizon. Cells that lie wholly under the island (whose
+/// rock base hides them from every view) are left out, so the rasteriser never fills water nobody can see.
 /// </summary>
 public static class SeaMesh
 {
-    /// <summary>A sea of <paramref name="cells"/>² cells over <paramref name="size"/> units around an island of <paramref name="islandRadius"/>.</summary>
-    public static Mesh Build(float size, int cells, float islandRadius, Color shallow, Color deep, int seed)
+    /// <summary>
+    /// A sea of <paramref name="cells"/>² cells over <paramref name="size"/> units, shading out from an island of
+    /// <paramref name="islandRadius"/>, without the cells inside <paramref name="hiddenRadius"/> of the centre.
+    /// </summary>
+    public static Mesh Build(float size, int cells, float islandRadius, Color shallow, Color deep, int seed, float hiddenRadius = 0f)
     {
         var b = new MeshBuilder();
         float step = size / cells, half = size * 0.5f;
@@ -22,6 +26,7 @@ public static class SeaMesh
                 var p10 = p00 + new Vector3(step, 0f, 0f);
                 var p01 = p00 + new Vector3(0f, 0f, step);
                 var p11 = p00 + new Vector3(step, 0f, step);
+                if (Inside(p00, hiddenRadius) && Inside(p10, hiddenRadius) && Inside(p01, hiddenRadius) && Inside(p11, hiddenRadius)) continue;
                 var centre = (p00 + p11) * 0.5f;
                 float d = new Vector2(centre.X, centre.Z).Length();
                 var tint = Color.Lerp(shallow, deep, MathF.Sqrt(MathF.Max(0f, (d - islandRadius) / (islandRadius * 0.9f))));
@@ -38,4 +43,6 @@ public static class SeaMesh
         b.AddQuadFacing(new Vector3(half, 0f, -half), new Vector3(half, 0f, half), new Vector3(far, 0f, half), new Vector3(far, 0f, -half), Vector3.UnitY, deep);
         return b.Build("sea");
     }
+
+    private static bool Inside(Vector3 p, float radius) => new Vector2(p.X, p.Z).Length() < radius;
 }

@@ -32,7 +32,7 @@ public static class LevelScene
 
         var island = IslandBuilder.Tiles(theme, IslandRadius);
         PropsBuilder.Scatter(island, theme, IslandRadius, PlayerStart);
-        IslandBuilder.Sea(theme);
+        IslandBuilder.Sea(theme, IslandRadius);
         IslandBuilder.Seabed();
         IslandBuilder.KillVolume();
 

@@ -166,13 +166,18 @@ public static class IslandBuilder
 
     private const float IslandRadiusForSea = 16f;
 
-    /// <summary>The sea: a wide faceted plane tagged "Water" with a trigger so rays find it and bodies fall through.</summary>
-    public static GameObject Sea(IslandTheme theme)
+    /// <summary>
+    /// The sea: a wide faceted plane tagged "Water" with a trigger so rays find it and bodies fall through. Under an
+    /// island of <paramref name="islandRadius"/> (its rock and soil hide the water there) it has no faces.
+    /// </summary>
+    public static GameObject Sea(IslandTheme theme, float islandRadius = 0f)
     {
         var sea = new GameObject("Sea") { Tag = "Water", Layer = Layers.Water };
         sea.Transform.Position = new Vector3(0f, WaterLevel, 0f);
         var surface = sea.AddComponent<MeshRenderer>();
-        surface.Mesh = SeaMesh.Build(110f, 28, IslandRadiusForSea, theme.Water, theme.Water.Scaled(0.55f), theme.Seed);
+        // The jittered corners stay a good tile inside the island's rim.
+        float hidden = MathF.Max(0f, islandRadius - 1.5f);
+        surface.Mesh = SeaMesh.Build(110f, 28, IslandRadiusForSea, theme.Water, theme.Water.Scaled(0.55f), theme.Seed, hidden);
         surface.Material.Glossiness = 0.55f;
         surface.IsStatic = true;
         surface.CastShadows = false;

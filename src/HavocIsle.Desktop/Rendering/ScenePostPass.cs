@@ -1,0 +1,114 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace HavocIsle.Desktop.Rendering;
+
+/// <summary>
+/// Renders the 3-D scene into an off-screen target, then copies it onto the window through an edge-smoothing
+/// shader (fast approximate anti-aliasing). The target may be smaller than the window (a render scale below one,
+/// for slow machines): the copy stretches it with bilinear filtering, while the HUD, drawn afterwards straight
+/// onto the window, stays sharp.
+/// </summary>
+internal sealed class ScenePostPass : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 uv;
+        void main()
+        {
+            uv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Luma edge detection on the four diagonal neighbours; flat areas (most of the screen) leave after five taps.
+    // On an edge, two pairs of taps along the edge's direction are blended, the wider pair only when it stays
+    // within the local range of brightness.
+    private const string Fragment = """
+        #version 330
+        in vec2 uv;
+        uniform sampler2D texture0;
+        uniform vec2 texel;
+        out vec4 finalColor;
+        const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+        void main()
+        {
+            vec3 m = texture(texture0, uv).rgb;
+            float lm = dot(m, toLuma);
+            float nw = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, toLuma);
+            float ne = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, toLuma);
+            float sw = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, toLuma);
+            float se = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, toLuma);
+            float lo = min(lm, min(min(nw, ne), min(sw, se)));
+            float hi = max(lm, max(max(nw, ne), max(sw, se)));
+            if (hi - lo < max(0.04, hi * 0.125))
+            {
+                finalColor = vec4(m, 1.0);
+                return;
+            }
+            vec2 dir = vec2(-((nw + ne) - (sw + se)), (nw + sw) - (ne + se));
+            float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
+            float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
+            dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
+            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
+            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
+            float lb = dot(b, toLuma);
+            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
+        }
+        """;
+
+    private readonly Shader _shader;
+    private readonly int _texelLocation;
+    private RenderTexture2D _target;
+    private int _width, _height;
+
+    /// <summary>Loads the smoothing shader (needs an open window).</summary>
+    public ScenePostPass()
+    {
+        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _texelLocation = Raylib.GetShaderLocation(_shader, "texel");
+    }
+
+    /// <summary>Starts drawing the scene into the target for a window of the given size at <paramref name="scale"/>.</summary>
+    public void Begin(int windowWidth, int windowHeight, float scale)
+    {
+        int width = Math.Max(1, (int)MathF.Round(windowWidth * scale));
+        int height = Math.Max(1, (int)MathF.Round(windowHeight * scale));
+        if (width != _width || height != _height) Resize(width, height);
+        Raylib.BeginTextureMode(_target);
+    }
+
+    /// <summary>Ends the scene and copies it, smoothed, over the whole window.</summary>
+    public void End(int windowWidth, int windowHeight)
+    {
+        Raylib.EndTextureMode();
+        var texel = new Vector2(1f / _width, 1f / _height);
+        Raylib.BeginShaderMode(_shader);
+        Raylib.SetShaderValue(_shader, _texelLocation, texel, ShaderUniformDataType.Vec2);
+        // Render targets are stored bottom-up: a negative source height flips the copy.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, _width, -_height), new Rectangle(0, 0, windowWidth, windowHeight),
+            Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Raylib.EndShaderMode();
+    }
+
+    private void Resize(int width, int height)
+    {
+        if (_width > 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
+        _width = width;
+        _height = height;
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (_width > 0) Raylib.UnloadRenderTexture(_target);
+        Raylib.UnloadShader(_shader);
+        _width = _height = 0;
+    }
+}
