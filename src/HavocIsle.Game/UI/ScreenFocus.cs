@@ -1,12 +1,14 @@
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Characters;
 
 namespace HavocIsle.Game.UI;
 
 /// <summary>
-/// Clears the view for the screens that cover the scene (the menu, the win and lose screens): while one of them shows,
-/// whatever floats over the scene beneath the HUD (the characters' name labels, the tornado markers) is switched off,
-/// so the title, the bands and the lists read cleanly. During play, when none of them shows, the labels are back.
+/// Clears the view for the screens that cover the scene (the menu, the win and lose screens) and for the finish camera
+/// once the level is decided: then whatever floats over the scene beneath the HUD (the characters' name labels, the
+/// tornado markers) is switched off, so the title, the bands and the lists read cleanly and the close-up of the
+/// dancing or fallen player is not covered by its own label. During play the labels are there.
 /// </summary>
 public sealed class ScreenFocus : Behaviour
 {
@@ -19,10 +21,10 @@ public sealed class ScreenFocus : Behaviour
     private readonly List<Canvas> _hidden = new();
     private readonly List<Canvas> _found = new();
 
-    /// <summary>Hides the canvases beneath the HUD while a covering screen shows (new ones too), and brings them back after.</summary>
+    /// <summary>Hides the canvases beneath the HUD while a covering screen shows or the level is decided (new ones too), and brings them back after.</summary>
     protected override void LateUpdate()
     {
-        if (CoveringScreenShown()) HideBeneathHud();
+        if (Player.playerWin || Player.playerDeath || CoveringScreenShown()) HideBeneathHud();
         else if (_hidden.Count > 0) ShowHidden();
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Characters;
 using HavocIsle.Game.Scenes.Builders;
 using HavocIsle.Game.Tests.Support;
 using HavocIsle.Game.UI;
@@ -10,8 +11,11 @@ namespace HavocIsle.Game.Tests.UI;
 
 public sealed class ScreenFocusTests : GameTestBase
 {
-    [Fact]
-    public void While_a_covering_screen_shows_only_the_hud_is_drawn_and_the_labels_and_markers_come_back_in_play()
+    [Theory]
+    [InlineData("end screen")]
+    [InlineData("win")]
+    [InlineData("death")]
+    public void While_a_covering_screen_shows_or_the_level_is_decided_only_the_hud_is_drawn(string moment)
     {
         GameObject win = null!;
         Canvas label = null!, marker = null!;
@@ -34,14 +38,25 @@ public sealed class ScreenFocusTests : GameTestBase
         Runner.Frame();
         Assert.Equal(new[] { label, marker }, DrawnCanvasesBeneathTheHud());
 
-        win.SetActive(true);
+        Set(moment, win, true);
         Runner.Frame();
         Assert.Empty(DrawnCanvasesBeneathTheHud());
-        Assert.Contains(World.GetSystem<UiSystem>().DrawItems.ToArray(), i => i.Graphic is TextLabel { Text: "YOU SURVIVED!" });
+        if (moment == "end screen") Assert.Contains(World.GetSystem<UiSystem>().DrawItems.ToArray(), i => i.Graphic is TextLabel { Text: "YOU SURVIVED!" });
 
-        win.SetActive(false);
+        // Not in the game (a scene load ends both), but the view must come back whole.
+        Set(moment, win, false);
         Runner.Frame();
         Assert.Equal(new[] { label, marker }, DrawnCanvasesBeneathTheHud());
+    }
+
+    private static void Set(string moment, GameObject endScreen, bool on)
+    {
+        switch (moment)
+        {
+            case "end screen": endScreen.SetActive(on); break;
+            case "win": Player.playerWin = on; break;
+            default: Player.playerDeath = on; break;
+        }
     }
 
     private Canvas[] DrawnCanvasesBeneathTheHud() =>
