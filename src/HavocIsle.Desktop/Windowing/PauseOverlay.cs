@@ -13,7 +13,7 @@ public sealed class PauseOverlay
 {
     private const float ButtonWidth = 300f, ButtonHeight = 56f, Gap = 14f, PanelWidth = 420f, PanelGap = 26f;
     private const float Padding = 30f, TitleSize = 44f, TitleHeight = 64f, ButtonTextSize = 28f, QuestionSize = 32f;
-    private const float ReferenceHeight = 720f, WindowMargin = 12f, SmallestScale = 0.3f;
+    private const float ReferenceHeight = 720f, WindowMargin = 12f;
 
     private static readonly Color Scrim = new(8, 12, 28, 190);
     private static readonly Color CardFill = new(24, 32, 62, 245);
@@ -116,7 +116,7 @@ public sealed class PauseOverlay
     private static (Rectangle Card, float Scale) Centred(float w, float h, int width, int height)
     {
         float fit = MathF.Min((width - 2f * WindowMargin) / w, (height - 2f * WindowMargin) / h);
-        float s = MathF.Max(MathF.Min(height / ReferenceHeight, fit), SmallestScale);
+        float s = MathF.Min(height / ReferenceHeight, fit);
         return (new Rectangle((width - w * s) * 0.5f, (height - h * s) * 0.5f, w * s, h * s), s);
     }
 
