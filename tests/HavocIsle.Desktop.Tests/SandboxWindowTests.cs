@@ -63,6 +63,53 @@ public sealed class SandboxWindowTests : IDisposable
         Assert.Equal((0, 0, 255), new PngPixels(restored).At(centre.Item1, centre.Item2));
     }
 
+    /// <summary>A coarse skin goes through the per-frame merged buffers, a fine one keeps its own GPU copy: both must show the sag.</summary>
+    [DisplayTheory]
+    [InlineData(8, 12)]
+    [InlineData(26, 36)]
+    public void A_popped_skin_visibly_falls_limp_in_the_window(int rings, int segments)
+    {
+        string before = Path.Combine(_dir, "whole.png"), after = Path.Combine(_dir, "limp.png");
+        var skin = MeshFactory.Sphere(1f, rings, segments);
+        Cloth cloth = null!;
+        using (var window = new GameWindow(new GameWindowOptions { Width = 160, Height = 160, VSync = false, FixedFrameSeconds = 1f / 60f, Interactive = false }))
+        {
+            var world = new World();
+            world.Build(() =>
+            {
+                new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+                var balloon = new GameObject("Balloon");
+                balloon.Transform.Position = new Vector3(0f, 0f, 3.5f);
+                var r = balloon.AddComponent<MeshRenderer>();
+                r.Mesh = skin;
+                r.Color = new Color(1f, 0f, 0f);
+                r.Material.Unlit = true;
+                cloth = balloon.AddComponent<Cloth>();
+                cloth.Gravity = 14f;
+                cloth.Enabled = false;
+            });
+            window.RunFrame(world, before);
+            cloth.Enabled = true;
+            for (int i = 0; i < 90; i++) window.RunFrame(world);
+            window.RunFrame(world, after);
+        }
+        int whole = RedAbove(new PngPixels(before), 80), limp = RedAbove(new PngPixels(after), 80);
+        Assert.True(whole > 1000, $"the balloon's upper half covers only {whole} pixels");
+        Assert.True(limp < whole / 3, $"the upper half still covers {limp} of {whole} pixels after the pop");
+    }
+
+    private static int RedAbove(PngPixels png, int row)
+    {
+        int count = 0;
+        for (int y = 0; y < row; y++)
+        for (int x = 0; x < png.Width; x++)
+        {
+            var (r, g, b) = png.At(x, y);
+            if (r > 200 && g < 60 && b < 60) count++;
+        }
+        return count;
+    }
+
     private static MeshRenderer UnlitBox(string name, Vector3 at, Color color, float size)
     {
         var go = new GameObject(name);

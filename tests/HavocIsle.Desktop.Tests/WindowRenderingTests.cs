@@ -52,6 +52,32 @@ public sealed class WindowRenderingTests : IDisposable
     }
 
     [DisplayFact]
+    public void A_window_resized_while_paused_lays_its_hud_out_for_the_new_size()
+    {
+        using var window = new GameWindow(new GameWindowOptions { Width = 640, Height = 360, VSync = false, FixedFrameSeconds = 1f / 60f, Interactive = false });
+        HavocIsle.Engine.UI.TextLabel badge = null!;
+        var world = new World();
+        world.Build(() =>
+        {
+            new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            var canvas = UiKit.Canvas("HUD", 0);
+            badge = UiKit.Label(canvas, "Level", "LEVEL 1", 30f, new Vector2(1f, 1f), new Vector2(-100f, -40f), new Vector2(200f, 80f));
+        });
+        window.RunFrame(world);
+        window.OpenPause();
+
+        Raylib_cs.Raylib.SetWindowSize(960, 540);
+        for (int i = 0; i < 30 && Raylib_cs.Raylib.GetScreenWidth() != 960; i++) window.RunFrame(world);
+        window.RunFrame(world);
+
+        Assert.Equal(960, Raylib_cs.Raylib.GetScreenWidth());
+        // Still in the top-right corner of the bigger window, at the bigger scale.
+        var centre = HavocIsle.Engine.UI.UiSystem.ScreenCenterOf(badge.RectTransform!);
+        Assert.Equal(960f - 100f * 0.75f, centre.X, 1);
+        Assert.Equal(540f - 40f * 0.75f, centre.Y, 1);
+    }
+
+    [DisplayFact]
     public void A_box_is_drawn_where_the_camera_projects_it_so_left_and_right_are_not_mirrored()
     {
         string path = Path.Combine(_dir, "projection.png");

@@ -43,6 +43,9 @@ public sealed class AudioSettings
     /// <summary>Settings that are never written (tests, benchmarks).</summary>
     public static AudioSettings InMemory(bool muteThisRun = false) => new(SettingsStore.InMemory(), muteThisRun);
 
+    /// <summary>Settings kept in <paramref name="store"/> (tests watch its writes).</summary>
+    internal static AudioSettings On(SettingsStore store) => new(store, muteThisRun: false);
+
     /// <summary>Music volume in percent, 0 to 100 (kept in memory until <see cref="Save"/>).</summary>
     public int MusicPercent { get; set => field = Math.Clamp(value, 0, 100); }
 
@@ -67,12 +70,8 @@ public sealed class AudioSettings
         _store.SetInt(MutedKey, mute ? 1 : 0);
     }
 
-    /// <summary>Stores the volumes (the file is only rewritten when a value changed).</summary>
-    public void Save()
-    {
-        _store.SetInt(MusicKey, MusicPercent);
-        _store.SetInt(EffectsKey, EffectsPercent);
-    }
+    /// <summary>Stores both volumes in one write of the file (none when neither changed).</summary>
+    public void Save() => _store.SetInts((MusicKey, MusicPercent), (EffectsKey, EffectsPercent));
 
     private int Read(string key, int fallback)
     {

@@ -23,43 +23,45 @@ internal sealed class VolumePanel : IPausePanel
 
     public float Height => RowHeight * 3 + RowGap * 2;
 
-    public void PaintAndHandle(Rectangle area)
+    public void PaintAndHandle(Rectangle area, float scale)
     {
-        Raylib.DrawRectangleRounded(Inflate(area, 14f), 0.12f, 8, new Color(20, 30, 60, 170));
-        float y = area.Y;
-        _settings.MusicPercent = Slider(0, "Music", _settings.MusicPercent, new Rectangle(area.X, y, area.Width, RowHeight));
-        y += RowHeight + RowGap;
-        _settings.EffectsPercent = Slider(1, "Effects", _settings.EffectsPercent, new Rectangle(area.X, y, area.Width, RowHeight));
-        y += RowHeight + RowGap;
+        Raylib.DrawRectangleRounded(Inflate(area, 14f * scale), 0.12f, 8, new Color(12, 18, 40, 200));
+        float y = area.Y, row = RowHeight * scale;
+        _settings.MusicPercent = Slider(0, "Music", _settings.MusicPercent, new Rectangle(area.X, y, area.Width, row), scale);
+        y += row + RowGap * scale;
+        _settings.EffectsPercent = Slider(1, "Effects", _settings.EffectsPercent, new Rectangle(area.X, y, area.Width, row), scale);
+        y += row + RowGap * scale;
         string mute = _settings.Muted ? "Sound off (M)" : "Sound on (M)";
-        var toggle = new Rectangle(area.X + (area.Width - 260f) * 0.5f, y, 260f, RowHeight);
-        if (PauseOverlay.Button(mute, toggle)) _settings.ToggleMute();
+        var toggle = new Rectangle(area.X + (area.Width - 260f * scale) * 0.5f, y, 260f * scale, row);
+        if (PauseOverlay.Button(mute, toggle, scale)) _settings.ToggleMute();
     }
 
-    private int Slider(int id, string label, int percent, Rectangle row)
+    private int Slider(int id, string label, int percent, Rectangle row, float scale)
     {
         var white = Color.White;
         var outline = new Color(20, 30, 60, 255);
-        var m = OverlayFont.Measure(label, TextSize);
-        OverlayFont.DrawOutlined(label, new Vector2(row.X, row.Y + (row.Height - m.Y) * 0.5f), TextSize, white, outline);
-        var track = new Rectangle(row.X + LabelWidth, row.Y + row.Height * 0.5f - 6f, row.Width - LabelWidth - ValueWidth, 12f);
-        int value = Handle(id, percent, track, row);
+        float size = TextSize * scale, thickness = MathF.Max(1f, 2f * scale);
+        var m = OverlayFont.Measure(label, size);
+        OverlayFont.DrawOutlined(label, new Vector2(row.X, row.Y + (row.Height - m.Y) * 0.5f), size, white, outline, thickness);
+        float barHeight = 12f * scale;
+        var track = new Rectangle(row.X + LabelWidth * scale, row.Y + (row.Height - barHeight) * 0.5f, row.Width - (LabelWidth + ValueWidth) * scale, barHeight);
+        int value = Handle(id, percent, track, row, scale);
         float fill = track.Width * value / 100f;
         Raylib.DrawRectangleRounded(track, 1f, 8, new Color(10, 15, 35, 220));
         if (fill > 1f) Raylib.DrawRectangleRounded(new Rectangle(track.X, track.Y, fill, track.Height), 1f, 8, _settings.Muted ? new Color(140, 140, 150, 255) : new Color(250, 170, 50, 255));
         var knob = new Vector2(track.X + fill, track.Y + track.Height * 0.5f);
-        Raylib.DrawCircleV(knob, 13f, new Color(150, 80, 20, 255));
-        Raylib.DrawCircleV(knob, 11f, _dragging == id ? new Color(255, 220, 150, 255) : white);
+        Raylib.DrawCircleV(knob, 13f * scale, new Color(150, 80, 20, 255));
+        Raylib.DrawCircleV(knob, 11f * scale, _dragging == id ? new Color(255, 220, 150, 255) : white);
         var text = PercentTexts[value];
-        var tm = OverlayFont.Measure(text, TextSize);
-        OverlayFont.DrawOutlined(text, new Vector2(row.X + row.Width - tm.X, row.Y + (row.Height - tm.Y) * 0.5f), TextSize, white, outline);
+        var tm = OverlayFont.Measure(text, size);
+        OverlayFont.DrawOutlined(text, new Vector2(row.X + row.Width - tm.X, row.Y + (row.Height - tm.Y) * 0.5f), size, white, outline, thickness);
         return value;
     }
 
-    private int Handle(int id, int percent, Rectangle track, Rectangle row)
+    private int Handle(int id, int percent, Rectangle track, Rectangle row, float scale)
     {
         var mouse = Raylib.GetMousePosition();
-        var grab = new Rectangle(track.X - 14f, row.Y, track.Width + 28f, row.Height);
+        var grab = new Rectangle(track.X - 14f * scale, row.Y, track.Width + 28f * scale, row.Height);
         bool over = Raylib.CheckCollisionPointRec(mouse, grab);
         if (over && Raylib.IsMouseButtonPressed(MouseButton.Left)) _dragging = id;
         if (_dragging == id)

@@ -22,6 +22,7 @@ public sealed class GameWindow : IDisposable
     private bool _shown = true;
     private bool _everFocused;
     private bool _disposed;
+    private System.Numerics.Vector2 _laidOutSize;
 
     /// <summary>Opens the window.</summary>
     public GameWindow(GameWindowOptions? options = null)
@@ -100,7 +101,15 @@ public sealed class GameWindow : IDisposable
         bool advance = !IsPaused;
         if (advance && InputSource != null) world.GetSystem<InputSystem>().Feed(InputSource(world));
         long start = Stopwatch.GetTimestamp();
-        if (advance) world.UpdateFrame(dt);
+        if (advance)
+        {
+            world.UpdateFrame(dt);
+            _laidOutSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+        else
+        {
+            KeepLayoutInWindow(world);
+        }
         for (int i = 0; i < FrameListeners.Count; i++) FrameListeners[i].OnFrame(world, !advance);
         long updated = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
@@ -162,6 +171,16 @@ public sealed class GameWindow : IDisposable
         Renderer.Dispose();
         OverlayFont.Forget();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>A paused world runs no frames: a resize would leave its HUD laid out for the old size behind the overlay.</summary>
+    private void KeepLayoutInWindow(World world)
+    {
+        var size = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (size == _laidOutSize) return;
+        _laidOutSize = size;
+        world.GetSystem<InputSystem>().Resize(size);
+        world.FindSystem<HavocIsle.Engine.UI.UiSystem>()?.LayoutNow();
     }
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;

@@ -89,6 +89,17 @@ public sealed class InputSystem : WorldSystem
         CursorMode = mode;
     }
 
+    /// <summary>
+    /// Takes a new size of the drawing area at once, between frames, leaving every other input as it is: a window
+    /// resized while its game is paused lays its UI out for the new size without running a frame.
+    /// </summary>
+    public void Resize(Vector2 screenSize)
+    {
+        if (screenSize.X < 1f || screenSize.Y < 1f) return;
+        _fedScreenSize = screenSize;
+        _current.ScreenSize = screenSize;
+    }
+
     /// <summary>Takes the newest snapshot and works out the button edges.</summary>
     protected internal override void OnFrameStart()
     {

@@ -33,6 +33,21 @@ public sealed class AudioSettingsTests : IDisposable
         Assert.DoesNotContain(Directory.GetFiles(_dir), f => f.EndsWith(".tmp", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Saving_both_volumes_writes_the_file_once_and_an_unchanged_save_not_at_all()
+    {
+        var store = SettingsStore.InMemory();
+        var settings = AudioSettings.On(store);
+        settings.MusicPercent = 10;
+        settings.EffectsPercent = 20;
+
+        settings.Save();
+        settings.Save();
+
+        Assert.Equal(1, store.CommitCount);
+        Assert.Equal((10, 20), (store.GetInt("MusicVolume"), store.GetInt("EffectsVolume")));
+    }
+
     [Theory]
     [InlineData("{\"MusicVolume\": 500, \"EffectsVolume\": 30}", AudioSettings.DefaultMusic, 30)]
     [InlineData("{\"MusicVolume\": -4, \"EffectsVolume\": 101}", AudioSettings.DefaultMusic, AudioSettings.DefaultEffects)]

@@ -37,6 +37,9 @@ public static class HudBuilder
         ui.catalismIconsPanel = Icons(canvas);
         ui.WinPanel = Win(canvas, ui);
         ui.LosePanel = Lose(canvas, ui);
+        var focus = canvas.AddComponent<ScreenFocus>();
+        focus._hud = canvas.GetComponent<Canvas>();
+        focus._coveringPanels = new[] { ui.MenuPanel, ui.WinPanel, ui.LosePanel };
         return ui;
     }
 
@@ -191,10 +194,11 @@ public static class HudBuilder
     private static GameObject EndScreen(GameObject canvas, string name, string title, Color titleColor, string icon, out GameObject band)
     {
         var panel = UiKit.Panel(canvas, name);
-        band = UiKit.Backdrop(panel, "Band", Top, new Vector2(0f, -185f), new Vector2(760f, 150f), Scrim).GameObject;
+        band = UiKit.Backdrop(panel, "Band", Top, new Vector2(0f, -185f), new Vector2(800f, 150f), Scrim).GameObject;
         var sprite = UiSprites.Get(icon);
-        UiKit.Picture(band, "IconLeft", sprite, Center, new Vector2(-320f, 10f), new Vector2(96f, 96f));
-        UiKit.Picture(band, "IconRight", sprite, Center, new Vector2(320f, 10f), new Vector2(96f, 96f));
+        // Clear of the longest title ("YOU SURVIVED!" is about 560 wide at this size).
+        UiKit.Picture(band, "IconLeft", sprite, Center, new Vector2(-345f, 10f), new Vector2(96f, 96f));
+        UiKit.Picture(band, "IconRight", sprite, Center, new Vector2(345f, 10f), new Vector2(96f, 96f));
         UiKit.Label(band, "Title", title, 72f, Center, new Vector2(0f, 22f), new Vector2(560f, 90f), titleColor);
         panel.AddComponent<PanelAnimation>();
         return panel;
