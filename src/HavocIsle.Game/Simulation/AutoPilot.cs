@@ -48,6 +48,10 @@ public sealed class AutoPilot : Pilot
     }
 
     /// <inheritdoc />
+    /// <remarks>Thirty decisions a second: quicker than any person reacts, and half the looking of one a frame.</remarks>
+    public override int ThinkFrames => 2;
+
+    /// <inheritdoc />
     public override Vector2 Steer(in PilotView view)
     {
         var wish = Wander(view);
