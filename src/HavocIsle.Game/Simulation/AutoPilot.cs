@@ -48,8 +48,8 @@ public sealed class AutoPilot : Pilot
     }
 
     /// <inheritdoc />
-    /// <remarks>Thirty decisions a second: quicker than any person reacts, and half the looking of one a frame.</remarks>
-    public override int ThinkFrames => 2;
+    /// <remarks>Twenty decisions a second: still quicker than any person reacts, and a third of the looking of one a frame.</remarks>
+    public override int ThinkFrames => 3;
 
     /// <inheritdoc />
     public override Vector2 Steer(in PilotView view)
