@@ -451,7 +451,7 @@ public sealed class PhysicsWorld : WorldSystem
         pb.SeenChange = t.ChangeCount;
         pb.Position = t.Position;
         pb.Rotation = t.Rotation;
-        pb.Body.Position = JitterMath.ToJ(pb.Position);
+        pb.Body.Data.Position = JitterMath.ToJ(pb.Position);
         pb.Body.Orientation = JitterMath.ToJ(pb.Rotation);
     }
 
@@ -523,7 +523,8 @@ public sealed class PhysicsWorld : WorldSystem
                 data.Orientation = JitterMath.ToJ(rotation);
                 continue;
             }
-            pb.Body.Position = JitterMath.ToJ(position);
+            // Each setter refits the body in the tree: the position goes in directly, the orientation's setter refits once.
+            pb.Body.Data.Position = JitterMath.ToJ(position);
             pb.Body.Orientation = JitterMath.ToJ(rotation);
             if (!pb.HasBody) WakeAround(pb);
         }
