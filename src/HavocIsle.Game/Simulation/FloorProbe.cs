@@ -84,9 +84,14 @@ public sealed class FloorProbe
         if (!_ready || (uint)x >= Cells || (uint)z >= Cells) return WorldFloorUnder(origin);
         var ray = new Ray(origin, -Vector3.UnitY);
         var cell = _grid[z * Cells + x];
-        // The nearest hit is the highest: any hit above the lowest floor settles it.
+        // The nearest hit is the highest: any hit above the lowest floor settles it. A collider whose box lies beside
+        // the ray or wholly below the lowest floor cannot give one, and its box is cheaper to ask than a ray.
         for (int i = 0; i < cell.Count; i++)
+        {
+            var b = cell[i].Bounds;
+            if (point.X < b.Min.X || point.X > b.Max.X || point.Z < b.Min.Z || point.Z > b.Max.Z || b.Max.Y <= LowestFloor) continue;
             if (cell[i].Raycast(ray, out var hit, RayLength) && hit.Point.Y > LowestFloor) return true;
+        }
         return false;
     }
 
