@@ -200,8 +200,11 @@ public sealed class GameObject : EngineObject
 
     internal bool ActiveSelfRaw => _activeSelf;
 
-    /// <summary>Order of creation in the world; orders the tag lists.</summary>
-    internal long CreationIndex;
+    /// <summary>
+    /// Order of creation in the world: a later object has a larger number, and <see cref="World.Objects"/> lists
+    /// objects by it, so whoever keeps what it found there can look at the newcomers alone.
+    /// </summary>
+    public long CreationIndex { get; internal set; }
 
     private static void Collect<T>(GameObject go, bool includeInactive, List<T> results) where T : class
     {

@@ -319,22 +319,14 @@ public sealed class World
             for (int i = 0; i < queue.Count; i++)
             {
                 var b = queue[i];
-                if (b.IsDestroyed || b.State.Started) { b.State.StartQueued = false; continue; }
-                if (!b.State.Live) { _startQueue.Add(b); continue; }
+                // One that went inactive or disabled before its Start leaves the queue: enabling it queues it again.
+                if (b.IsDestroyed || b.State.Started || !b.State.Live) { b.State.StartQueued = false; continue; }
                 b.State.Started = true;
                 b.State.StartQueued = false;
                 if ((b.Steps & StepMask.Start) != 0) Invoke(b, static x => x.Start(), "Start");
             }
             queue.Clear();
-            // Behaviours that are queued but not live wait for a later frame.
-            if (AllWaiting()) break;
         }
-    }
-
-    private bool AllWaiting()
-    {
-        foreach (var b in _startQueue) if (b.State.Live && !b.IsDestroyed) return false;
-        return true;
     }
 
     /// <summary>Calls one lifecycle method, logging (never propagating) what it throws.</summary>

@@ -44,6 +44,25 @@ public sealed class PhysicsWorld : WorldSystem
         Contacts = new ContactTracker(this);
         Queries = new PhysicsQueries(this);
         Jitter.BroadPhaseFilter = new PairFilter(this);
+        _treeFilter = MayEverTouch;
+        Jitter.DynamicTree.Filter = _treeFilter;
+    }
+
+    private readonly Func<Jitter2.Collision.IDynamicTreeProxy, Jitter2.Collision.IDynamicTreeProxy, bool> _treeFilter;
+
+    /// <summary>
+    /// Jitter2's tree keeps a pair of nearby shapes only when they could ever meet: not two shapes of one body and not
+    /// two colliders on layers that ignore each other. A pair left out never reaches the per-step pair scan; on the
+    /// island most nearby pairs are of that kind (tiles beside tiles, limbs beside their own character). Layers are scene
+    /// data, so the answer holds for a pair's life; a change of the layer matrix rebuilds the tree's pairs.
+    /// </summary>
+    private bool MayEverTouch(Jitter2.Collision.IDynamicTreeProxy a, Jitter2.Collision.IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
+        if (sa.RigidBody == sb.RigidBody) return false;
+        // A collider being attached or detached answers as unknown: keep the pair (and so always drop it on removal).
+        if (ColliderOf(sa) is not { } ca || ColliderOf(sb) is not { } cb) return true;
+        return !Ignores(ca.GameObject.Layer, cb.GameObject.Layer);
     }
 
     internal JWorld Jitter { get; }
@@ -99,6 +118,7 @@ public sealed class PhysicsWorld : WorldSystem
             Log.Error($"IgnoreLayerCollision: layers must be 0-31, got {a} and {b}");
             return;
         }
+        uint before = _ignoredLayers[a];
         if (ignore)
         {
             _ignoredLayers[a] |= 1u << b;
@@ -109,6 +129,8 @@ public sealed class PhysicsWorld : WorldSystem
             _ignoredLayers[a] &= ~(1u << b);
             _ignoredLayers[b] &= ~(1u << a);
         }
+        // The tree's pairs were chosen by the old matrix: setting its filter again has it choose them anew.
+        if (_ignoredLayers[a] != before) Jitter.DynamicTree.Filter = _treeFilter;
     }
 
     /// <summary>True when layers <paramref name="a"/> and <paramref name="b"/> ignore each other.</summary>
@@ -352,17 +374,18 @@ public sealed class PhysicsWorld : WorldSystem
         var pb = new PhysicsBody(body, c.Transform, null, null);
         body.MotionType = MotionType.Static;
         PlaceAtSource(pb);
+        // Linked first, so the tree's pair filter knows the collider when the shape goes in.
+        Link(c, pb, shape);
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         AddBody(pb);
-        Link(c, pb, shape);
     }
 
     private void Attach(Collider c, PhysicsBody owner)
     {
         var shape = BuildShape(c, owner.Source);
         if (shape == null) return;
-        owner.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         Link(c, owner, shape);
+        owner.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         owner.AppliedMass = float.NaN;
     }
 
@@ -428,7 +451,7 @@ public sealed class PhysicsWorld : WorldSystem
         pb.SeenChange = t.ChangeCount;
         pb.Position = t.Position;
         pb.Rotation = t.Rotation;
-        pb.Body.Position = JitterMath.ToJ(pb.Position);
+        pb.Body.Data.Position = JitterMath.ToJ(pb.Position);
         pb.Body.Orientation = JitterMath.ToJ(pb.Rotation);
     }
 
@@ -500,7 +523,8 @@ public sealed class PhysicsWorld : WorldSystem
                 data.Orientation = JitterMath.ToJ(rotation);
                 continue;
             }
-            pb.Body.Position = JitterMath.ToJ(position);
+            // Each setter refits the body in the tree: the position goes in directly, the orientation's setter refits once.
+            pb.Body.Data.Position = JitterMath.ToJ(position);
             pb.Body.Orientation = JitterMath.ToJ(rotation);
             if (!pb.HasBody) WakeAround(pb);
         }

@@ -48,6 +48,10 @@ public sealed class AutoPilot : Pilot
     }
 
     /// <inheritdoc />
+    /// <remarks>Twenty decisions a second: still quicker than any person reacts, and a third of the looking of one a frame.</remarks>
+    public override int ThinkFrames => 3;
+
+    /// <inheritdoc />
     public override Vector2 Steer(in PilotView view)
     {
         var wish = Wander(view);

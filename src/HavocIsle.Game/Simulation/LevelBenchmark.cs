@@ -86,11 +86,13 @@ public sealed class LevelBenchmark
         var frameMs = new double[frames];
         var stepMs = new List<double>(frames * 2);
         long stepsSeen = physics.StepCount;
-        long bytes = 0;
+        long bytes = 0, pilotTicks = 0;
         var wall = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
+            long p0 = Stopwatch.GetTimestamp();
             input.Feed(player.NextInput(world, LevelSimulator.FrameSeconds));
+            pilotTicks += Stopwatch.GetTimestamp() - p0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long t0 = Stopwatch.GetTimestamp();
             runner.Frame();
@@ -104,7 +106,7 @@ public sealed class LevelBenchmark
         world.Shutdown();
         return new LevelBenchmarkResult(level, frames, frames * LevelSimulator.FrameSeconds, wall.Elapsed.TotalSeconds,
             Percentile(frameMs, 0.5), Percentile(frameMs, 0.99), Percentile(stepMs.ToArray(), 0.5), Percentile(stepMs.ToArray(), 0.99),
-            (double)bytes / frames, colliders) { BotCount = bots };
+            (double)bytes / frames, colliders) { BotCount = bots, PilotSeconds = (double)pilotTicks / Stopwatch.Frequency };
     }
 
     private static void Step(World world, HeadlessRunner runner, InputSystem input, ScriptedPlayer player)

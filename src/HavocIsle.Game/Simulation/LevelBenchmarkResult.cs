@@ -24,6 +24,12 @@ public sealed record LevelBenchmarkResult(
     /// <summary>Seconds from the process's start to the first drawn menu frame (windowed runs only).</summary>
     public double LaunchSeconds { get; init; } = double.NaN;
 
+    /// <summary>
+    /// Wall-clock seconds of <see cref="WallSeconds"/> that the scripted player spent deciding its input (headless runs;
+    /// the stand-in for a person at the keys, whose thinking a real game does not pay for).
+    /// </summary>
+    public double PilotSeconds { get; init; } = double.NaN;
+
     /// <summary>Bots the level spawned.</summary>
     public int BotCount { get; init; }
 
@@ -35,8 +41,9 @@ public sealed record LevelBenchmarkResult(
     {
         var c = CultureInfo.InvariantCulture;
         string launch = double.IsNaN(LaunchSeconds) ? "" : string.Create(c, $"  launch to the first menu frame {LaunchSeconds:F3} s\n");
+        string pilot = double.IsNaN(PilotSeconds) ? "" : string.Create(c, $"  of which the scripted player's thinking {PilotSeconds:F3} s\n");
         return string.Create(c, $"Level {Level}: {Frames} frames, {SimSeconds:F1} s simulated in {WallSeconds:F2} s ({SpeedFactor:F1}x real time), {BotCount} bots, {Bodies} physics colliders\n") +
-            launch +
+            launch + pilot +
             string.Create(c, $"  frame  median {FrameMedianMs:F3} ms  p99 {FrameP99Ms:F3} ms  (bare loop median {FloorMedianMs:F3} ms  p99 {FloorP99Ms:F3} ms)\n") +
             string.Create(c, $"  physics step  median {StepMedianMs:F3} ms  p99 {StepP99Ms:F3} ms\n") +
             string.Create(c, $"  allocated {BytesPerFrame:F0} bytes per frame on average (only frames with events such as a death allocate)\n");
@@ -47,7 +54,7 @@ public sealed record LevelBenchmarkResult(
         $"{{\"level\":{Level},\"frames\":{Frames},\"simSeconds\":{SimSeconds:F3},\"wallSeconds\":{WallSeconds:F3},\"speedFactor\":{SpeedFactor:F2}," +
         $"\"frameMedianMs\":{FrameMedianMs:F4},\"frameP99Ms\":{FrameP99Ms:F4},\"stepMedianMs\":{StepMedianMs:F4},\"stepP99Ms\":{StepP99Ms:F4}," +
         $"\"floorMedianMs\":{Json(FloorMedianMs)},\"floorP99Ms\":{Json(FloorP99Ms)},\"launchSeconds\":{Json(LaunchSeconds)}," +
-        $"\"bytesPerFrame\":{BytesPerFrame:F1},\"bots\":{BotCount},\"colliders\":{Bodies}}}");
+        $"\"pilotSeconds\":{Json(PilotSeconds)},\"bytesPerFrame\":{BytesPerFrame:F1},\"bots\":{BotCount},\"colliders\":{Bodies}}}");
 
     private static string Json(double value) => double.IsFinite(value) ? value.ToString("F4", CultureInfo.InvariantCulture) : "null";
 }

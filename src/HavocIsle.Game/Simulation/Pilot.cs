@@ -8,6 +8,12 @@ public abstract class Pilot
     /// <summary>The stick direction for this frame, each component in [-1, 1].</summary>
     public abstract Vector2 Steer(in PilotView view);
 
+    /// <summary>
+    /// Frames between two decisions: in between the stick stays where it was, as a person's hand does between two
+    /// glances. 1 decides every frame.
+    /// </summary>
+    public virtual int ThinkFrames => 1;
+
     /// <summary>The pilot of a kind, seeded for the random ones.</summary>
     public static Pilot Create(PilotKind kind, int seed) => kind switch
     {

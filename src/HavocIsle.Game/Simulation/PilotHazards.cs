@@ -23,6 +23,8 @@ public sealed class PilotHazards
     private readonly FloorProbe _floor = new();
     private readonly List<Component> _watched = new(256);
     private int _seenVersion = -1;
+    private World? _seenWorld;
+    private long _seenUpTo = -1;
 
     /// <summary>Where falling meteors will strike, and how far their burst reaches.</summary>
     public IReadOnlyList<(Vector3 Point, float Radius)> Strikes => _strikes;
@@ -45,7 +47,7 @@ public sealed class PilotHazards
     /// <summary>Looks over <paramref name="world"/>'s running scene from where the player stands.</summary>
     public void Look(World world, Vector3 player)
     {
-        _floor.Gather(player);
+        _floor.Look(player);
         _strikes.Clear();
         _fragments.Clear();
         _pieces.Clear();
@@ -53,22 +55,34 @@ public sealed class PilotHazards
         _tornadoes.Clear();
         _props.Clear();
         if (world.StructureVersion != _seenVersion) FindWatched(world);
+        int kept = 0;
         for (int i = 0; i < _watched.Count; i++)
         {
             var c = _watched[i];
             var go = c.GameObject;
-            if (c.IsDestroyed || go.IsDestroyed || !go.ActiveInHierarchy) continue;
-            See(c);
+            if (c.IsDestroyed || go.IsDestroyed) continue;
+            _watched[kept++] = c;
+            if (go.ActiveInHierarchy) See(c);
         }
+        _watched.RemoveRange(kept, _watched.Count - kept);
     }
 
-    /// <summary>Every hazard component of the scene, in scene order; looked for again only when the scene gained something.</summary>
+    /// <summary>
+    /// Adds the hazard components of objects created since the last look, so the list stays in scene order. Hazards
+    /// come with their objects (builders and copies of templates), never later, so the newcomers are all there is to see.
+    /// </summary>
     private void FindWatched(World world)
     {
         _seenVersion = world.StructureVersion;
-        _watched.Clear();
+        if (_seenWorld != world)
+        {
+            _seenWorld = world;
+            _seenUpTo = -1;
+            _watched.Clear();
+        }
         var objects = world.Objects;
-        for (int i = 0; i < objects.Count; i++)
+        int from = FirstAfter(objects, _seenUpTo);
+        for (int i = from; i < objects.Count; i++)
         {
             var go = objects[i];
             if (go.IsDestroyed || go.IsTemplate) continue;
@@ -76,6 +90,20 @@ public sealed class PilotHazards
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c] is Meteor or MeteorBroken or PieceTerrain or Epicenter or BotTornado or DestroyerObject) _watched.Add(comps[c]);
         }
+        if (objects.Count > 0) _seenUpTo = objects[^1].CreationIndex;
+    }
+
+    /// <summary>Index of the first object created after number <paramref name="seen"/> (the list is in creation order).</summary>
+    private static int FirstAfter(IReadOnlyList<GameObject> objects, long seen)
+    {
+        int low = 0, high = objects.Count;
+        while (low < high)
+        {
+            int mid = (low + high) >> 1;
+            if (objects[mid].CreationIndex <= seen) low = mid + 1;
+            else high = mid;
+        }
+        return low;
     }
 
     private void See(Component c)

@@ -20,6 +20,8 @@ public sealed class ScriptedPlayer
     private readonly PilotHazards _hazards = new();
     private readonly bool _playOn;
     private double _menuSince = -1;
+    private Vector2 _stick;
+    private int _sinceThought = -1;
 
     /// <summary>
     /// A player driven by <paramref name="pilot"/> on a screen of <paramref name="screen"/> pixels, who looks at the
@@ -72,6 +74,10 @@ public sealed class ScriptedPlayer
 
     private Vector2 Steer(World world, float frameSeconds)
     {
+        // Between two decisions the stick stays put; the decision then covers the frames it waited.
+        if (_sinceThought >= 0 && ++_sinceThought < _pilot.ThinkFrames) return _stick;
+        float waited = frameSeconds * Math.Max(1, _sinceThought);
+        _sinceThought = 0;
         var player = world.FindWithTag("Player");
         var island = world.FindWithTag("Island");
         var shape = island?.GetComponent<IslandShape>();
@@ -82,9 +88,10 @@ public sealed class ScriptedPlayer
             at,
             island?.Transform.Position ?? Vector3.Zero,
             shape?.radius ?? 10f,
-            frameSeconds,
+            waited,
             _hazards);
         var stick = _pilot.Steer(view);
-        return stick.Length() > 1f ? Vector2.Normalize(stick) : stick;
+        _stick = stick.Length() > 1f ? Vector2.Normalize(stick) : stick;
+        return _stick;
     }
 }

@@ -65,7 +65,7 @@ public sealed class ContactEventTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Colliders_on_ignored_layers_neither_trigger_nor_touch(bool trigger)
+    public void Colliders_on_ignored_layers_neither_trigger_nor_touch_until_the_layers_meet_again(bool trigger)
     {
         using var f = new PhysicsFixture();
         ContactRecorder a = null!, b = null!;
@@ -82,6 +82,12 @@ public sealed class ContactEventTests
         Assert.Empty(a.Events);
         Assert.Empty(b.Events);
         Assert.Equal(0.5f, b.Transform.Position.X, 4);
+
+        // Neither has moved, yet once the layers stop ignoring each other the pair meets.
+        Engine.Physics.Physics.IgnoreLayerCollision(8, 9, false);
+        f.Steps(2);
+        Assert.NotEmpty(a.Events);
+        Assert.NotEmpty(b.Events);
     }
 
     [Theory]

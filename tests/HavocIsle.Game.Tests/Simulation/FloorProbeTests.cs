@@ -16,23 +16,28 @@ public sealed class FloorProbeTests : GameTestBase
     public void The_probe_answers_as_a_ray_down_the_floor_layer_over_holes_falling_tiles_and_the_sea(int buildIndex)
     {
         World.Build(GameScenes.CreateCatalog().Get(buildIndex)!.Build);
+        // The level turns its island before its first physics steps.
+        Runner.Frames(12);
         var island = GameObject.FindWithTag("Island")!;
         var centre = island.Transform.Position + new Vector3(6f, 0f, -4f);
-        // A hole (tiles gone), tiles dropping through it and one sunk just below the rim.
+        // The grid is gathered over the whole floor; what happens next is seen through the same grid.
+        var probe = new FloorProbe();
+        probe.Look(centre);
+        // A hole (tiles gone), tiles dropping through it, one sunk just below the rim and one slid a little aside.
         int n = 0;
         foreach (var child in island.Transform.Children)
         {
             var go = child.GameObject;
             if (go.Name != "Tile" || Vector3.Distance(go.Transform.Position, centre) > 3f) continue;
-            if (n % 3 == 0) EngineObject.Destroy(go);
-            else if (n % 3 == 1) go.GetComponent<Rigidbody>()!.IsKinematic = false;
-            else go.Transform.Position += new Vector3(0f, -0.2f, 0f);
+            if (n % 4 == 0) EngineObject.Destroy(go);
+            else if (n % 4 == 1) go.GetComponent<Rigidbody>()!.IsKinematic = false;
+            else if (n % 4 == 2) go.Transform.Position += new Vector3(0f, -0.2f, 0f);
+            else go.Transform.Position += new Vector3(0.3f, 0f, 0f);
             n++;
         }
         Runner.Frames(12);
 
-        var probe = new FloorProbe();
-        probe.Gather(centre);
+        probe.Look(centre + new Vector3(1f, 0f, 0f));
         int floor = 0, none = 0;
         for (float x = -16f; x <= 16f; x += 0.37f)
             for (float z = -16f; z <= 16f; z += 0.41f)
