@@ -335,7 +335,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// See-through meshes, farthest first. Each is drawn twice: once into depth only, then in colour where it is the
-    /// nearest surface, so a faded tree shows as one even veil instead of every leaf and the trunk stacking up.
+    /// nearest surface, so a faded tree shows as one even veil instead of every leaf and the trunk stacking up. A mesh
+    /// that stores its near faces first (the tornado's bands, a large part of the screen when one is close) gets the
+    /// same veil from one pass with depth writes.
     /// </summary>
     private void DrawTransparent()
     {
@@ -343,16 +345,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         SortFarthestFirst(_transparent);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.EnableDepthMask();
         for (int i = 0; i < _transparent.Count; i++)
         {
             var r = _transparent[i].Renderer;
+            var mesh = r.Mesh!;
             var model = r.Transform.LocalToWorldMatrix;
+            if (mesh.NearFacesFirst)
+            {
+                DrawRenderer(r, mesh, model);
+                continue;
+            }
             Rlgl.ColorMask(false, false, false, false);
-            Rlgl.EnableDepthMask();
-            DrawRenderer(r, r.Mesh!, model);
+            DrawRenderer(r, mesh, model);
             Rlgl.ColorMask(true, true, true, true);
             Rlgl.DisableDepthMask();
-            DrawRenderer(r, r.Mesh!, model);
+            DrawRenderer(r, mesh, model);
+            Rlgl.EnableDepthMask();
         }
         _shaders.Release();
         Rlgl.EnableDepthMask();

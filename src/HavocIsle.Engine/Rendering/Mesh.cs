@@ -33,6 +33,13 @@ public sealed class Mesh
     /// <summary>Optional name, for logs.</summary>
     public string Name { get; set; } = "mesh";
 
+    /// <summary>
+    /// The faces are stored so that, seen from outside the mesh, a nearer face always comes before one it covers (a
+    /// closed shell with its outer side first). Drawn see-through, such a mesh shows as one even veil in a single pass
+    /// with depth writes, without a depth-only pass first.
+    /// </summary>
+    public bool NearFacesFirst { get; set; }
+
     /// <summary>Vertex positions.</summary>
     public Vector3[] Vertices { get; }
 

@@ -52,10 +52,14 @@ public static class TornadoMeshes
         var (bottom, top) = BandSpan(index);
         float r0 = Radius(bottom), r1 = Radius(top);
         var b = new MeshBuilder();
-        // The inside first: drawn without depth writes, the far wall must go down before the near one.
-        Wall(b, index, bottom, top, r0, r1, inside: true);
+        // The outside first: a sight line through the band meets the outer wall before the inner one, so with depth
+        // writes on, the inner wall only shows where no outer wall covers it (seen through the open top) and the
+        // band is one even veil in a single pass.
         Wall(b, index, bottom, top, r0, r1, inside: false);
-        return b.Build($"tornado-band-{index}");
+        Wall(b, index, bottom, top, r0, r1, inside: true);
+        var band = b.Build($"tornado-band-{index}");
+        band.NearFacesFirst = true;
+        return band;
     }
 
     private static void Wall(MeshBuilder b, int band, float bottom, float top, float r0, float r1, bool inside)
