@@ -24,19 +24,19 @@ internal sealed class ScenePostPass : IDisposable
         }
         """;
 
-    // Luma edge detection on the centre and its four diagonal neighbours. A software rasteriser shades both sides of
-    // a branch, so every pixel pays for every read: the five detection reads are unfiltered (the cheapest read there
-    // is), and only a stretched target (render scale below one) filters the centre. On an edge, two pairs of filtered
-    // reads along the edge's direction are blended, the wider pair only when it stays within the local range of
-    // brightness.
+    // Edge detection on the centre and its four diagonal neighbours. A software rasteriser shades both sides of a
+    // branch, so every pixel pays for every read: the five detection reads are unfiltered (the cheapest read there
+    // is), and only a stretched target (render scale below one) filters the centre. Brightness is taken from the green
+    // channel alone, which carries most of it. On an edge, one pair of filtered reads along the edge's direction is
+    // blended: at 1280x720 a wider second pair smoothed long shallow edges no better to the eye and cost a third of
+    // the pass.
     private const string Fragment = """
         #version 330
         in vec2 uv;
         uniform sampler2D texture0;
         uniform vec2 texel;
         out vec4 finalColor;
-        const vec3 toLuma = vec3(0.299, 0.587, 0.114);
-        float lumaAt(ivec2 p, ivec2 limit) { return dot(texelFetch(texture0, clamp(p, ivec2(0), limit), 0).rgb, toLuma); }
+        float lumaAt(ivec2 p, ivec2 limit) { return texelFetch(texture0, clamp(p, ivec2(0), limit), 0).g; }
         void main()
         {
             ivec2 limit = ivec2(1.0 / texel) - 1;
@@ -46,7 +46,7 @@ internal sealed class ScenePostPass : IDisposable
         #else
             vec3 m = texelFetch(texture0, p, 0).rgb;
         #endif
-            float lm = dot(m, toLuma);
+            float lm = m.g;
             float nw = lumaAt(p + ivec2(-1, -1), limit);
             float ne = lumaAt(p + ivec2(1, -1), limit);
             float sw = lumaAt(p + ivec2(-1, 1), limit);
@@ -62,10 +62,7 @@ internal sealed class ScenePostPass : IDisposable
             float reduce = max((nw + ne + sw + se) * 0.03125, 1.0 / 128.0);
             float scale = 1.0 / (min(abs(dir.x), abs(dir.y)) + reduce);
             dir = clamp(dir * scale, vec2(-8.0), vec2(8.0)) * texel;
-            vec3 a = 0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb);
-            vec3 b = a * 0.5 + 0.25 * (texture(texture0, uv - dir * 0.5).rgb + texture(texture0, uv + dir * 0.5).rgb);
-            float lb = dot(b, toLuma);
-            finalColor = vec4(lb < lo || lb > hi ? a : b, 1.0);
+            finalColor = vec4(0.5 * (texture(texture0, uv - dir / 6.0).rgb + texture(texture0, uv + dir / 6.0).rgb), 1.0);
         }
         """;
 
