@@ -36,6 +36,21 @@ public sealed class UiFonts : IDisposable
     /// <summary>True when a TrueType face was found; false means the built-in font is used.</summary>
     public bool HasTrueType => _loaded;
 
+    /// <summary>
+    /// <paramref name="font"/> with its glyph quads cut down to the border a draw at <paramref name="pixelSize"/> reads:
+    /// <paramref name="reach"/> atlas texels beyond each glyph (an outline's width) plus the spread of mipmapped
+    /// filtering. Every glyph quad is otherwise drawn with the whole border meant for the widest outline, mostly
+    /// empty texels the rasteriser still shades and blends.
+    /// </summary>
+    public static Font Trimmed(Font font, float pixelSize, float reach)
+    {
+        // Filtering reads about a texel further per halving of the size below the atlas's, and one for bilinear.
+        float minified = pixelSize > 0f ? MathF.Max(1f, font.BaseSize / pixelSize) : 1f;
+        int needed = (int)MathF.Ceiling(reach + 2f * minified) + 1;
+        if (needed < font.GlyphPadding) font.GlyphPadding = needed;
+        return font;
+    }
+
     /// <summary>The face to draw text of <paramref name="pixelSize"/> with, and its index among the baked sizes.</summary>
     public Font Pick(bool bold, float pixelSize, out int index)
     {

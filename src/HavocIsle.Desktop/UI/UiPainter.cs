@@ -232,6 +232,7 @@ public sealed class UiPainter : IDisposable
         var align = TextAnchors.Fraction(label.Alignment);
         var offset = new Vector2(-quad.Width * 0.5f + (quad.Width - entry.Measured.X) * align.X,
                                  -quad.Height * 0.5f + (quad.Height - entry.Measured.Y) * (1f - align.Y));
+        var plain = UiFonts.Trimmed(font, size, 0f);
         fixed (byte* utf8 = entry.Utf8)
         {
             var text = (sbyte*)utf8;
@@ -240,7 +241,7 @@ public sealed class UiPainter : IDisposable
             {
                 var shadow = ToRaylib(label.ShadowColor * new EngineColor(1f, 1f, 1f, label.DrawColor.A));
                 var shift = new Vector2(label.ShadowOffset.X, -label.ShadowOffset.Y) * ppu;
-                Raylib.DrawTextPro(font, text, quad.Center, -(offset + shift), quad.Rotation, size, spacing, shadow);
+                Raylib.DrawTextPro(plain, text, quad.Center, -(offset + shift), quad.Rotation, size, spacing, shadow);
             }
             if (label.Outline && label.OutlineWidth > 0f)
             {
@@ -249,7 +250,7 @@ public sealed class UiPainter : IDisposable
                 if (OutlinedText.Fits(font, size, r))
                 {
                     _outlined ??= new OutlinedText();
-                    _outlined.Draw(font, text, quad.Center, -offset, quad.Rotation, size, spacing, tint, rim, r);
+                    _outlined.Draw(UiFonts.Trimmed(font, size, r * font.BaseSize / size), text, quad.Center, -offset, quad.Rotation, size, spacing, tint, rim, r);
                     return;
                 }
                 // Raylib's built-in font has no room around its glyphs: eight shifted copies make the rim.
@@ -257,10 +258,10 @@ public sealed class UiPainter : IDisposable
                 {
                     float angle = k * MathF.PI / 4f;
                     var shift = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r;
-                    Raylib.DrawTextPro(font, text, quad.Center, -(offset + shift), quad.Rotation, size, spacing, rim);
+                    Raylib.DrawTextPro(plain, text, quad.Center, -(offset + shift), quad.Rotation, size, spacing, rim);
                 }
             }
-            Raylib.DrawTextPro(font, text, quad.Center, -offset, quad.Rotation, size, spacing, tint);
+            Raylib.DrawTextPro(plain, text, quad.Center, -offset, quad.Rotation, size, spacing, tint);
         }
     }
 
