@@ -11,6 +11,8 @@ internal sealed unsafe class ParticleBuffer : IDisposable
 {
     public const int MaxQuads = 16000;
 
+    private const byte MinAlpha = 3;
+
     private Raylib_cs.Mesh _mesh;
     private int _quads;
     private int _uploaded;
@@ -79,6 +81,9 @@ internal sealed unsafe class ParticleBuffer : IDisposable
 
     private void Quad(ParticleSystem ps, in Particle p, Vector3 right, Vector3 up)
     {
+        var c = RaylibConvert.ToRaylib(ps.ColorOf(p));
+        // A particle faded below one percent changes no pixel you could see, but the rasteriser would still blend it.
+        if (c.A < MinAlpha) return;
         float half = ps.SizeOf(p) * 0.5f;
         var centre = p.Position;
         Vector3 a, b;
@@ -118,7 +123,6 @@ internal sealed unsafe class ParticleBuffer : IDisposable
                 break;
             }
         }
-        var c = RaylibConvert.ToRaylib(ps.ColorOf(p));
         float* v = _mesh.Vertices + _quads * 12;
         Put(v, centre - a + b);
         Put(v + 3, centre - a - b);
