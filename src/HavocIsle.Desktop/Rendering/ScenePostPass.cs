@@ -24,9 +24,11 @@ internal sealed class ScenePostPass : IDisposable
         }
         """;
 
-    // Luma edge detection on the four diagonal neighbours; flat areas (most of the screen) leave after five taps.
-    // On an edge, two pairs of taps along the edge's direction are blended, the wider pair only when it stays
-    // within the local range of brightness.
+    // Luma edge detection on the centre and its four diagonal neighbours. A software rasteriser shades both sides of
+    // a branch, so every pixel pays for every read: the five detection reads are unfiltered (the cheapest read there
+    // is), and only a stretched target (render scale below one) filters the centre. On an edge, two pairs of filtered
+    // reads along the edge's direction are blended, the wider pair only when it stays within the local range of
+    // brightness.
     private const string Fragment = """
         #version 330
         in vec2 uv;
@@ -34,14 +36,21 @@ internal sealed class ScenePostPass : IDisposable
         uniform vec2 texel;
         out vec4 finalColor;
         const vec3 toLuma = vec3(0.299, 0.587, 0.114);
+        float lumaAt(ivec2 p, ivec2 limit) { return dot(texelFetch(texture0, clamp(p, ivec2(0), limit), 0).rgb, toLuma); }
         void main()
         {
+            ivec2 limit = ivec2(1.0 / texel) - 1;
+            ivec2 p = ivec2(uv / texel);
+        #ifdef STRETCHED
             vec3 m = texture(texture0, uv).rgb;
+        #else
+            vec3 m = texelFetch(texture0, p, 0).rgb;
+        #endif
             float lm = dot(m, toLuma);
-            float nw = dot(texture(texture0, uv + vec2(-1.0, -1.0) * texel).rgb, toLuma);
-            float ne = dot(texture(texture0, uv + vec2(1.0, -1.0) * texel).rgb, toLuma);
-            float sw = dot(texture(texture0, uv + vec2(-1.0, 1.0) * texel).rgb, toLuma);
-            float se = dot(texture(texture0, uv + vec2(1.0, 1.0) * texel).rgb, toLuma);
+            float nw = lumaAt(p + ivec2(-1, -1), limit);
+            float ne = lumaAt(p + ivec2(1, -1), limit);
+            float sw = lumaAt(p + ivec2(-1, 1), limit);
+            float se = lumaAt(p + ivec2(1, 1), limit);
             float lo = min(lm, min(min(nw, ne), min(sw, se)));
             float hi = max(lm, max(max(nw, ne), max(sw, se)));
             if (hi - lo < max(0.04, hi * 0.125))
@@ -65,10 +74,13 @@ internal sealed class ScenePostPass : IDisposable
     private RenderTexture2D _target;
     private int _width, _height;
 
-    /// <summary>Loads the smoothing shader (needs an open window).</summary>
-    public ScenePostPass()
+    /// <summary>
+    /// Loads the smoothing shader (needs an open window); <paramref name="stretched"/> when the target is smaller than
+    /// the window, so the centre is read filtered.
+    /// </summary>
+    public ScenePostPass(bool stretched)
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _shader = Raylib.LoadShaderFromMemory(Vertex, stretched ? Fragment.Replace("#version 330\n", "#version 330\n#define STRETCHED 1\n") : Fragment);
         _texelLocation = Raylib.GetShaderLocation(_shader, "texel");
     }
 

@@ -9,6 +9,9 @@ namespace HavocIsle.Desktop.UI;
 /// </summary>
 public sealed class UiFonts : IDisposable
 {
+    /// <summary>Empty texels around each glyph in the atlases: room for an outline up to this wide, in atlas texels.</summary>
+    public const int GlyphPadding = 12;
+
     private static readonly int[] AtlasSizes = { 20, 40, 80 };
     private readonly Font[] _regular = new Font[AtlasSizes.Length];
     private readonly Font[] _bold = new Font[AtlasSizes.Length];
@@ -62,9 +65,29 @@ public sealed class UiFonts : IDisposable
         }
     }
 
-    private static Font Load(string path, int size, int[] codepoints)
+    /// <summary>
+    /// Bakes one size of a face. The glyphs get a wide empty border in the atlas (Raylib's own loader leaves four
+    /// texels): outlined text reads its rim from that border in one pass (see <see cref="OutlinedText"/>).
+    /// </summary>
+    private static unsafe Font Load(string path, int size, int[] codepoints)
     {
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        byte[] data = File.ReadAllBytes(path);
+        Font font = default;
+        fixed (byte* file = data)
+        fixed (int* wanted = codepoints)
+        {
+            var glyphs = Raylib.LoadFontData(file, data.Length, size, wanted, codepoints.Length, FontType.Default);
+            if (glyphs == null) return Raylib.GetFontDefault();
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            font.BaseSize = size;
+            font.GlyphCount = codepoints.Length;
+            font.GlyphPadding = GlyphPadding;
+            font.Glyphs = glyphs;
+            font.Recs = recs;
+            font.Texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.UnloadImage(atlas);
+        }
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;

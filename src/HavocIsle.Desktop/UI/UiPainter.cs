@@ -26,6 +26,7 @@ public sealed class UiPainter : IDisposable
     private readonly List<int> _worldOrder = new(16);
     private readonly List<float> _worldDepths = new(16);
     private UiFonts? _fonts;
+    private OutlinedText? _outlined;
     private bool _cursorHidden;
     private float _screenHeight;
 
@@ -63,11 +64,14 @@ public sealed class UiPainter : IDisposable
         if (!Raylib.IsWindowReady())
         {
             _fonts = null;
+            _outlined = null;
             return;
         }
         _textures.Dispose();
         _fonts?.Dispose();
         _fonts = null;
+        _outlined?.Dispose();
+        _outlined = null;
     }
 
     private readonly record struct CanvasRange(Canvas Canvas, int Start, int Count);
@@ -242,6 +246,13 @@ public sealed class UiPainter : IDisposable
             {
                 var rim = ToRaylib(label.OutlineColor * new EngineColor(1f, 1f, 1f, label.DrawColor.A));
                 float r = MathF.Max(1f, label.OutlineWidth * ppu);
+                if (OutlinedText.Fits(font, size, r))
+                {
+                    _outlined ??= new OutlinedText();
+                    _outlined.Draw(font, text, quad.Center, -offset, quad.Rotation, size, spacing, tint, rim, r);
+                    return;
+                }
+                // Raylib's built-in font has no room around its glyphs: eight shifted copies make the rim.
                 for (int k = 0; k < 8; k++)
                 {
                     float angle = k * MathF.PI / 4f;

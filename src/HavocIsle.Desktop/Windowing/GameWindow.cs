@@ -42,7 +42,7 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         Renderer = new SceneRenderer();
         _renderScale = float.IsFinite(_options.RenderScale) ? Math.Clamp(_options.RenderScale, 0.5f, 1f) : 1f;
-        if (_options.Antialiasing == AntialiasingMode.Fxaa || _renderScale < 1f) _post = new ScenePostPass();
+        if (_options.Antialiasing == AntialiasingMode.Fxaa || _renderScale < 1f) _post = new ScenePostPass(_renderScale < 1f);
         Pause = new PauseOverlay(Resume, RequestClose);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
