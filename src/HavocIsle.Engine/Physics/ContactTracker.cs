@@ -97,8 +97,10 @@ internal sealed class ContactTracker
         }
         (_before, _now) = (_now, _before);
         (_beforeIndex, _nowIndex) = (_nowIndex, _beforeIndex);
+        // The index holds exactly the listed pairs: removing them costs what the step found, where clearing would wipe
+        // the whole table (grown to the busiest step's size, far larger than a quiet step's pairs).
+        for (int i = 0; i < _now.Count; i++) _nowIndex.Remove(Key(_now[i].A, _now[i].B));
         _now.Clear();
-        _nowIndex.Clear();
     }
 
     private void CarryOverResting()

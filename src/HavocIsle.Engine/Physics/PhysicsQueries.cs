@@ -25,13 +25,14 @@ internal sealed class PhysicsQueries
     private bool _triggers;
     private PhysicsBody? _ignoreBody;
     private int _sweepLayer;
+    private JBoundingBox _swept;
 
     public PhysicsQueries(PhysicsWorld world)
     {
         _world = world;
         _rayPre = AcceptsForRay;
         _rayPost = OutsideOrigin;
-        _sweepPre = BlocksMover;
+        _sweepPre = MayBlockSweep;
         _sweepPost = NotOverlapping;
         _moverRayPre = BlocksMover;
     }
@@ -198,6 +199,7 @@ internal sealed class PhysicsQueries
     {
         _ignoreBody = ignore;
         _sweepLayer = layer;
+        _swept = SweptBox(center, radius, halfLength, direction * distance);
         var orientation = JQuaternion.Identity;
         var position = JitterMath.ToJ(center);
         var dir = JitterMath.ToJ(direction);
@@ -254,6 +256,21 @@ internal sealed class PhysicsQueries
         normal = found ? JitterMath.ToV(n) : Vector3.Zero;
         return found;
     }
+
+    /// <summary>
+    /// The box the capsule passes through on its way. The tree holds shapes under enlarged boxes, so it hands the sweep
+    /// every floor tile the capsule stands on; one whose own box lies beside the path cannot be hit and skips the exact
+    /// sweep.
+    /// </summary>
+    private static JBoundingBox SweptBox(Vector3 center, float radius, float halfLength, Vector3 motion)
+    {
+        const float margin = 1e-3f;
+        var extent = new Vector3(radius + margin, radius + halfLength + margin, radius + margin);
+        var end = center + motion;
+        return new JBoundingBox(JitterMath.ToJ(Vector3.Min(center, end) - extent), JitterMath.ToJ(Vector3.Max(center, end) + extent));
+    }
+
+    private bool MayBlockSweep(IDynamicTreeProxy proxy) => !JBoundingBox.Disjoint(proxy.WorldBoundingBox, _swept) && BlocksMover(proxy);
 
     private bool BlocksMover(IDynamicTreeProxy proxy)
     {

@@ -46,7 +46,13 @@ public sealed class PhysicsWorld : WorldSystem
         Jitter.BroadPhaseFilter = new PairFilter(this);
         _treeFilter = MayEverTouch;
         Jitter.DynamicTree.Filter = _treeFilter;
+        // Jitter2 asks the tree's filter again for every kept pair at the start of each step, before the broad-phase
+        // filter sees the pair: between the step's start and its first substep the kept pairs are known to pass.
+        Jitter.PreStep += _ => _scanningKeptPairs = true;
+        Jitter.PreSubStep += _ => _scanningKeptPairs = false;
     }
+
+    private bool _scanningKeptPairs;
 
     private readonly Func<Jitter2.Collision.IDynamicTreeProxy, Jitter2.Collision.IDynamicTreeProxy, bool> _treeFilter;
 
@@ -58,6 +64,8 @@ public sealed class PhysicsWorld : WorldSystem
     /// </summary>
     private bool MayEverTouch(Jitter2.Collision.IDynamicTreeProxy a, Jitter2.Collision.IDynamicTreeProxy b)
     {
+        // The answer holds for a pair's life, and a kept pair meets the pair filter next, which checks the same things.
+        if (_scanningKeptPairs) return true;
         if (a is not RigidBodyShape sa || b is not RigidBodyShape sb) return true;
         if (sa.RigidBody == sb.RigidBody) return false;
         // A collider being attached or detached answers as unknown: keep the pair (and so always drop it on removal).
@@ -469,7 +477,14 @@ public sealed class PhysicsWorld : WorldSystem
         ApplyForcesAndSettings(stepSeconds);
         Jitter.Gravity = JitterMath.ToJ(Gravity);
         long solver = Stopwatch.GetTimestamp();
-        Jitter.Step(stepSeconds, false);
+        try
+        {
+            Jitter.Step(stepSeconds, false);
+        }
+        finally
+        {
+            _scanningKeptPairs = false;
+        }
         LastSolverMilliseconds = Stopwatch.GetElapsedTime(solver).TotalMilliseconds;
         PullPoses();
         Contacts.CollectSolverContacts();

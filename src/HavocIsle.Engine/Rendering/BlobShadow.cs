@@ -6,9 +6,10 @@ namespace HavocIsle.Engine.Rendering;
 
 /// <summary>
 /// A soft dark disc on the ground straight below the object, so a character's height above the island reads.
-/// Every frame, after the animation has moved the object, it looks the ground up in its world's physics and keeps
-/// the point in <see cref="GroundPoint"/>; without physics or ground below, the disc lies at <see cref="GroundHeight"/>.
-/// The renderer only reads that point, and skips a shadow enabled too late in a frame to have looked yet.
+/// Every frame, after the animation has moved the object, it notes where the object stands; the ground below that
+/// spot is looked up in its world's physics when <see cref="GroundPoint"/> is first read that frame (so a headless run,
+/// where nothing draws, casts no rays); without physics or ground below, the disc lies at <see cref="GroundHeight"/>.
+/// The renderer only reads that point, and skips a shadow enabled too late in a frame to have been placed yet.
 /// </summary>
 public sealed class BlobShadow : Behaviour
 {
@@ -28,11 +29,20 @@ public sealed class BlobShadow : Behaviour
     public int GroundLayers = ~(1 << 2);
 
     private RenderRegistry? _registry;
+    private Vector3 _from, _groundPoint;
+    private bool _lookedUp;
 
-    /// <summary>Where the disc lies: the ground below the object as of this frame's look-up.</summary>
-    public Vector3 GroundPoint { get; private set; }
+    /// <summary>Where the disc lies: the ground below where the object stood at this frame's late update.</summary>
+    public Vector3 GroundPoint
+    {
+        get
+        {
+            if (!_lookedUp) FindGround();
+            return _groundPoint;
+        }
+    }
 
-    /// <summary>True once the ground has been looked up since the shadow was enabled.</summary>
+    /// <summary>True once the object's spot has been noted since the shadow was enabled.</summary>
     public bool IsPlaced { get; private set; }
 
     /// <inheritdoc />
@@ -51,17 +61,22 @@ public sealed class BlobShadow : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void LateUpdate() => FindGround();
+    protected internal override void LateUpdate()
+    {
+        _from = Transform.Position;
+        _lookedUp = false;
+        IsPlaced = true;
+    }
 
     private void FindGround()
     {
-        var from = Transform.Position;
+        var from = _from;
         float groundY = GroundHeight;
         var physics = GameObject.World.FindSystem<PhysicsWorld>();
         // Cast from just above the object's feet, so the floor it stands on counts.
         if (physics != null && physics.Queries.Raycast(from + Vector3.UnitY * 0.05f, -Vector3.UnitY, MaxDistance, GroundLayers, QueryTriggerInteraction.Ignore, out var hit))
             groundY = hit.Point.Y;
-        GroundPoint = new Vector3(from.X, groundY, from.Z);
-        IsPlaced = true;
+        _groundPoint = new Vector3(from.X, groundY, from.Z);
+        _lookedUp = true;
     }
 }

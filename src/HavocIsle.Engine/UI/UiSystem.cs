@@ -317,18 +317,23 @@ public sealed class UiSystem : WorldSystem
         for (int i = 0; i < _masks.Count; i++) _clips[i] = ClipOf(_masks[i].Rect, _masks[i].Parent);
     }
 
+    /// <summary>
+    /// The live root canvases in draw order. Sorted in place with a reused comparer: world-space labels registered after
+    /// the HUD would each be inserted in front of every screen canvas, shifting the list at every frame.
+    /// </summary>
     private void SortCanvases()
     {
         _sorted.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
             var canvas = _canvases[i];
-            if (!canvas.IsActiveAndEnabled || !canvas.IsRoot) continue;
-            int at = _sorted.Count;
-            while (at > 0 && Before(canvas, _sorted[at - 1])) at--;
-            _sorted.Insert(at, canvas);
+            if (canvas.IsActiveAndEnabled && canvas.IsRoot) _sorted.Add(canvas);
         }
+        // Registration order is unique, so the order is total and an unstable sort gives the same list every time.
+        _sorted.Sort(DrawOrder);
     }
+
+    private static readonly Comparison<Canvas> DrawOrder = (a, b) => Before(a, b) ? -1 : Before(b, a) ? 1 : 0;
 
     private static bool Before(Canvas a, Canvas b)
     {

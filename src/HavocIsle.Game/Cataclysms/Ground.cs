@@ -5,7 +5,11 @@ using HavocIsle.Game.Audio;
 
 namespace HavocIsle.Game.Cataclysms;
 
-/// <summary>A breakable ground tile: the earthquake's split line or a ground-breaking meteor swaps it for its broken version.</summary>
+/// <summary>
+/// A breakable ground tile: the earthquake's split line or a ground-breaking meteor swaps it for its broken version.
+/// The split line breaks the tiles it crosses itself: a tile that listened for triggers would have every trigger lying
+/// on the floor (meteor bursts, the sea) tested against it in every physics step, only to ignore them.
+/// </summary>
 public sealed class Ground : Behaviour
 {
     /// <summary>The broken version of this tile.</summary>
@@ -13,13 +17,6 @@ public sealed class Ground : Behaviour
 
     /// <summary>A crack runs through many tiles at once: each one's sound is soft, together they crackle.</summary>
     public const float CrackVolume = 0.45f;
-
-    /// <summary>A crack line running through the tile breaks it.</summary>
-    protected override void OnTriggerEnter(Collider other)
-    {
-        if (other.GameObject.GetComponent<LineOfSplit>() == null) return;
-        Break();
-    }
 
     /// <summary>A meteor that breaks ground breaks the tile it strikes.</summary>
     protected override void OnCollisionEnter(Collision collision)
@@ -29,7 +26,8 @@ public sealed class Ground : Behaviour
         Break();
     }
 
-    private void Break()
+    /// <summary>Swaps the tile for its broken version (once), counting it and playing the crack.</summary>
+    public void Break()
     {
         if (GameObject.IsDestroyPending) return;
         CataclysmTally.Of(GameObject).TilesBroken++;

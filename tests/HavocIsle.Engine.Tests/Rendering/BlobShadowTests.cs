@@ -33,6 +33,8 @@ public sealed class BlobShadowTests
 
         shadow.Transform.Position = new Vector3(8f, 3f, 2f);
         runner.Frame();
+        // Read once the frame is over, as the window reads it after the late updates: the spot is the frame's own.
+        shadow.Transform.Position = new Vector3(1f, 3f, 2f);
         Assert.Equal(new Vector3(8f, -4f, 2f), shadow.GroundPoint);
     }
 }
