@@ -6,7 +6,7 @@ namespace HavocIsle.Desktop.Input;
 
 /// <summary>
 /// Reads the window's devices into an <see cref="InputSnapshot"/>: the mouse (or the first touch), WASD and the arrow
-/// keys, the wheel, Esc or the gamepad's start button for pause, and gamepad 0's left stick with a radial dead zone.
+/// keys, the wheel, Esc or the gamepad's start button for pause, Enter, Space or the pad's bottom face button for submit, and gamepad 0's left stick with a radial dead zone.
 /// Raylib's screen y grows downward; the snapshot's grows upward.
 /// </summary>
 public static class DeviceInput
@@ -35,9 +35,18 @@ public static class DeviceInput
             GamepadStick = Stick(),
             PausePressed = Raylib.IsKeyPressed(KeyboardKey.Escape) ||
                            (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)),
+            SubmitPressed = SubmitPressed(),
             ScreenSize = new Vector2(width, height),
         };
     }
+
+    /// <summary>
+    /// Enter, keypad Enter, Space or the gamepad's bottom face button went down this frame. Raylib reports a key held
+    /// down (and the system's key repeat) as pressed only on its first frame, so a held key presses once.
+    /// </summary>
+    public static bool SubmitPressed() =>
+        Raylib.IsKeyPressed(KeyboardKey.Enter) || Raylib.IsKeyPressed(KeyboardKey.KpEnter) || Raylib.IsKeyPressed(KeyboardKey.Space) ||
+        (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown));
 
     private static Vector2 Keys()
     {

@@ -10,7 +10,7 @@ namespace HavocIsle.Desktop.Windowing;
 
 /// <summary>
 /// The native game window: opens it, runs the frame (game update, scene, screen painters, pause overlay, end of
-/// frame), toggles fullscreen on F11, pauses on Esc (unless the scene answers Esc itself), and reports when the game is hidden (minimised or out of focus)
+/// frame), toggles fullscreen on F11, pauses on Esc (unless the scene answers Esc itself) and resumes on Esc or Enter, and reports when the game is hidden (minimised or out of focus)
 /// or shown again through <see cref="ShownChanged"/>. Only one window exists per process at a time.
 /// </summary>
 public sealed class GameWindow : IDisposable
@@ -95,11 +95,17 @@ public sealed class GameWindow : IDisposable
         // The window runs this world: what its keys and shown state reach through the static facades is this world.
         world.MakeCurrent();
         float dt = _options.FixedFrameSeconds ?? Raylib.GetFrameTime();
-        if (_options.Interactive) HandleKeys(world);
+        bool submitUsed = _options.Interactive && HandleKeys(world);
         TrackShown();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool advance = !IsPaused;
-        if (advance && InputSource != null) world.GetSystem<InputSystem>().Feed(InputSource(world));
+        if (advance && InputSource != null)
+        {
+            var snapshot = InputSource(world);
+            // The Enter that pressed Resume belongs to the overlay, not to the button behind it.
+            if (submitUsed) snapshot.SubmitPressed = false;
+            world.GetSystem<InputSystem>().Feed(snapshot);
+        }
         long start = Stopwatch.GetTimestamp();
         if (advance)
         {
@@ -185,14 +191,17 @@ public sealed class GameWindow : IDisposable
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    private void HandleKeys(World world)
+    /// <summary>F11, Esc, and Enter on the pause overlay; true when a submit press was used here (it pressed Resume).</summary>
+    private bool HandleKeys(World world)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (!Raylib.IsKeyPressed(KeyboardKey.Escape)) return;
+        if (IsPaused && DeviceInput.SubmitPressed() && Pause.SubmitResume()) return true;
+        if (!Raylib.IsKeyPressed(KeyboardKey.Escape)) return false;
         // A scene that answers Esc itself (the effects sandbox goes back) gets it through the input snapshot.
-        if (!IsPaused && world.GetSystem<InputSystem>().SceneHandlesPause) return;
+        if (!IsPaused && world.GetSystem<InputSystem>().SceneHandlesPause) return false;
         if (IsPaused) Resume();
         else OpenPause();
+        return false;
     }
 
     private void TrackShown()

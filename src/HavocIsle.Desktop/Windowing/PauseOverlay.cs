@@ -42,6 +42,18 @@ public sealed class PauseOverlay
     /// <summary>Adds a button just above Quit.</summary>
     public void Insert(PauseButton button) => _buttons.Insert(_buttons.Count - 1, button);
 
+    /// <summary>
+    /// A submit press (Enter, Space, the gamepad's A) on the overlay: presses Resume, with its click, unless a
+    /// confirmation question is open (Enter must not answer "yes" to one). True when it resumed.
+    /// </summary>
+    public bool SubmitResume()
+    {
+        if (_confirming != null) return false;
+        ButtonClicked?.Invoke();
+        _buttons[0].OnClick();
+        return true;
+    }
+
     /// <summary>Forgets an open confirmation (the overlay was closed).</summary>
     public void Reset() => _confirming = null;
 

@@ -26,6 +26,12 @@ public struct InputSnapshot
     /// <summary>The pause key or button went down since the previous snapshot.</summary>
     public bool PausePressed;
 
+    /// <summary>
+    /// A submit key or button (Enter, keypad Enter, Space, the gamepad's bottom face button) went down since the
+    /// previous snapshot: it clicks the screen's default button. It never steers.
+    /// </summary>
+    public bool SubmitPressed;
+
     /// <summary>Size of the window's drawing area in pixels; zero keeps the size last reported (or the <see cref="HavocIsle.Engine.Rendering.Screen"/> size).</summary>
     public Vector2 ScreenSize;
 }

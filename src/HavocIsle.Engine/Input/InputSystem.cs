@@ -8,7 +8,7 @@ namespace HavocIsle.Engine.Input;
 /// The input model of a world. The host calls <see cref="Feed"/> with the devices' state before each frame; at the
 /// start of the frame the system takes that snapshot and works out what went down or up since the previous frame,
 /// so every component sees the same input for the whole frame. Without a new snapshot the held state carries over
-/// and the one-shot parts (wheel, pause) read as nothing.
+/// and the one-shot parts (wheel, pause, submit) read as nothing.
 /// </summary>
 public sealed class InputSystem : WorldSystem
 {
@@ -24,12 +24,14 @@ public sealed class InputSystem : WorldSystem
     /// <summary>Hands over the devices' state for the next frame (the newest call before the frame wins).</summary>
     public void Feed(in InputSnapshot snapshot)
     {
-        // Wheel notches and pause presses between two frames must not be lost when the host polls more than once.
+        // Wheel notches and pause or submit presses between two frames must not be lost when the host polls more than once.
         float wheel = _hasPending ? _pending.WheelDelta : 0f;
         bool pause = _hasPending && _pending.PausePressed;
+        bool submit = _hasPending && _pending.SubmitPressed;
         _pending = snapshot;
         _pending.WheelDelta += wheel;
         _pending.PausePressed |= pause;
+        _pending.SubmitPressed |= submit;
         _hasPending = true;
     }
 
@@ -53,6 +55,9 @@ public sealed class InputSystem : WorldSystem
 
     /// <summary>The pause key went down this frame.</summary>
     public bool PausePressedThisFrame => _current.PausePressed;
+
+    /// <summary>A submit key or button went down this frame (the UI clicks the default button on it).</summary>
+    public bool SubmitPressedThisFrame => _current.SubmitPressed;
 
     /// <summary>Keyboard steering, each axis −1, 0 or 1.</summary>
     public Vector2 KeyboardMove => _current.KeyboardMove;
@@ -113,6 +118,7 @@ public sealed class InputSystem : WorldSystem
         {
             _current.WheelDelta = 0f;
             _current.PausePressed = false;
+            _current.SubmitPressed = false;
         }
         if (_current.ScreenSize.X >= 1f && _current.ScreenSize.Y >= 1f) _fedScreenSize = _current.ScreenSize;
         PrimaryPressedThisFrame = _current.PrimaryDown && !_previousPrimary;

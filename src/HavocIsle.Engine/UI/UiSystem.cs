@@ -12,7 +12,8 @@ namespace HavocIsle.Engine.UI;
 /// hierarchy order. At the start of the next frame, right after the input snapshot, it hands the pointer to the
 /// topmost screen-space graphic under it: a press and a release over the same button click it, a press on a scroll
 /// view drags it (a press on a button inside a scroll view turns into a drag once the pointer moves), the wheel
-/// scrolls the view under the pointer; then the floating joysticks read what is left.
+/// scrolls the view under the pointer, a submit press clicks the showing <see cref="DefaultButton"/>; then the floating
+/// joysticks read what is left.
 /// </summary>
 public sealed class UiSystem : WorldSystem
 {
@@ -131,12 +132,14 @@ public sealed class UiSystem : WorldSystem
 
     internal void Unregister(FloatingJoystick joystick) => _joysticks.Remove(joystick);
 
-    /// <summary>Hands this frame's pointer to the UI, then to the joysticks.</summary>
+    /// <summary>Hands this frame's pointer and submit press to the UI, then the pointer to the joysticks.</summary>
     protected internal override void OnFrameStart()
     {
         Collect();
         var input = World.GetSystem<InputSystem>();
-        HandlePointer(input);
+        bool clicked = HandlePointer(input);
+        // One click a frame: a pointer click and Enter together must not press "next level" twice.
+        if (input.SubmitPressedThisFrame && !clicked) ShowingDefaultButton(input.ScreenSize)?.Click();
         for (int i = 0; i < _joysticks.Count; i++) _joysticks[i].Tick(input, this);
     }
 
@@ -159,7 +162,32 @@ public sealed class UiSystem : WorldSystem
         _dragged = null;
     }
 
-    private void HandlePointer(InputSystem input)
+    /// <summary>
+    /// The marked button a submit press clicks: the first, from the top of the draw list down, that is active,
+    /// interactable and has a graphic that shows on screen (inside its mask, not scaled away, not fully clear).
+    /// </summary>
+    public Button? ShowingDefaultButton(Vector2 screenSize)
+    {
+        var screen = new Rect(0f, 0f, screenSize.X, screenSize.Y);
+        var items = DrawItems;
+        for (int i = items.Length - 1; i >= _firstScreenItem; i--)
+        {
+            ref readonly var item = ref items[i];
+            var button = item.Button;
+            if (button == null || !button.Interactable || !button.IsActiveAndEnabled) continue;
+            var mark = button.GetComponent<DefaultButton>();
+            if (mark == null || !mark.IsActiveAndEnabled) continue;
+            var g = item.Graphic;
+            if (!g.IsActiveAndEnabled || g.IsDestroyed || g.DrawColor.A <= 0f) continue;
+            var area = Rect.Intersect(ClipOf(g.RectTransform!, -1), screen);
+            if (item.Clip >= 0) area = Rect.Intersect(area, _clips[item.Clip]);
+            if (area.Width > 0.5f && area.Height > 0.5f) return button;
+        }
+        return null;
+    }
+
+    /// <summary>Hover, press, drag and wheel; true when a button was clicked.</summary>
+    private bool HandlePointer(InputSystem input)
     {
         var point = input.PointerPosition;
         var hit = RaycastTopmost(point);
@@ -168,9 +196,10 @@ public sealed class UiSystem : WorldSystem
 
         if (input.PrimaryPressedThisFrame) Press(hit, point);
         else if (input.PrimaryHeld) Hold(point);
-        if (input.PrimaryReleasedThisFrame) Release(over);
+        bool clicked = input.PrimaryReleasedThisFrame && Release(over);
 
         if (input.WheelDelta != 0f && hit?.ScrollRect is { } view) view.Scroll(input.WheelDelta);
+        return clicked;
     }
 
     private void Press(UiHit? hit, Vector2 point)
@@ -201,21 +230,24 @@ public sealed class UiSystem : WorldSystem
         if (_dragged != null) _dragged.Drag(ScreenToLocalPoint(_dragged.ViewRect!, point));
     }
 
-    private void Release(Button? over)
+    private bool Release(Button? over)
     {
+        bool clicked = false;
         if (_pressed != null)
         {
             var button = _pressed;
             _pressed = null;
             _pressedInside = null;
             button.IsPressed = false;
-            if (button == over && button.Interactable && button.IsActiveAndEnabled) button.Click();
+            clicked = button == over && button.Interactable && button.IsActiveAndEnabled;
+            if (clicked) button.Click();
         }
         if (_dragged != null)
         {
             _dragged.EndDrag();
             _dragged = null;
         }
+        return clicked;
     }
 
     private void StartDrag(ScrollRect view, Vector2 point)

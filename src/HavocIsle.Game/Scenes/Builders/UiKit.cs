@@ -104,4 +104,7 @@ public static class UiKit
         text.Color = Color.White;
         return button;
     }
+
+    /// <summary>Makes <paramref name="button"/> the one a submit press (Enter, Space, the gamepad's A) clicks while it shows.</summary>
+    public static void MarkDefault(Button button) => button.GameObject.AddComponent<DefaultButton>();
 }
