@@ -231,7 +231,13 @@ public sealed class World
     {
         MakeCurrent();
         Time.BeginFrame(frameSeconds);
-        foreach (var s in _systems) s.OnFrameStart();
+        for (int i = 0; i < _systems.Count; i++)
+        {
+            var system = _systems[i];
+            system.OnFrameStart();
+            // A system made meanwhile (a button's click sound makes the audio system) shifts the list: go on after this one.
+            if (_systems[i] != system) i = _systems.IndexOf(system);
+        }
         RunFixedSteps();
         RunPendingStarts();
         Time.InFixedStep = false;

@@ -30,6 +30,8 @@ public sealed class DefaultButtonTests
         world.Build(() =>
         {
             low = Button("low", PixelCanvas("Low", 0).Transform, new Vector2(0f, -200f), new Vector2(240f, 80f));
+            // The world has no audio system yet: the click's sound makes it in the middle of the frame's start.
+            low.ClickSound = "click";
             if (@case != Case.Unmarked) low.GameObject.AddComponent<DefaultButton>();
             top = Button("top", PixelCanvas("Top", 5).Transform, new Vector2(300f, 0f), new Vector2(240f, 80f));
             if (@case == Case.OverAnotherOnTop) top.GameObject.AddComponent<DefaultButton>();
@@ -64,6 +66,7 @@ public sealed class DefaultButtonTests
         runner.Frames(@case == Case.HeldForFrames ? 20 : 2);
 
         Assert.Equal(expected, string.Join(",", clicks));
+        Assert.Equal(clicks.Count(c => c == "low"), world.FindSystem<HavocIsle.Engine.Audio.AudioSystem>()?.Raised ?? 0);
     }
 
     private static void Submit(World world, Vector2 pointer, bool down) =>

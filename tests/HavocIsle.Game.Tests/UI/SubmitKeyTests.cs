@@ -1,0 +1,109 @@
+using System.Numerics;
+using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Input;
+using HavocIsle.Game.Characters;
+using HavocIsle.Game.Flow;
+using HavocIsle.Game.Rankings;
+using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Simulation;
+using HavocIsle.Game.Tests.Support;
+using HavocIsle.Game.UI;
+
+namespace HavocIsle.Game.Tests.UI;
+
+/// <summary>Enter (or Space, or the pad's A) on the real level: it presses the button that shows, as a click would, and never steers.</summary>
+public sealed class SubmitKeyTests : GameTestBase
+{
+    private static readonly InputSnapshot Submit = new() { SubmitPressed = true };
+    private static readonly InputSnapshot HoldW = new() { KeyboardMove = new Vector2(0f, 1f) };
+
+    public SubmitKeyTests()
+    {
+        Catalog.Add(GameManager.PreloadSceneName, PreloadScene.Build).Add(IslandTheme.Tropical.SceneName, () => LevelScene.Build(IslandTheme.Tropical));
+    }
+
+    /// <summary>Launches into level 1 and shows its menu for one frame.</summary>
+    private UIMain Launch()
+    {
+        World.LoadSceneNow(0);
+        Assert.True(Runner.Until(() => ScriptedPlayer.Shown(ScriptedPlayer.CurrentUi()?.MenuPanel), 30));
+        Runner.Frame();
+        return UIMain.Instance!;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void On_the_menu_enter_starts_the_level_as_the_play_click_does_and_steers_nothing(bool withEnter)
+    {
+        var ui = Launch();
+        int swipes = 0;
+        Player.FirstSwipe.Subscribe(() => swipes++);
+        var player = GameObject.FindWithTag("Player")!;
+        var start = player.Transform.Position;
+
+        if (withEnter)
+        {
+            FrameWith(Submit);
+        }
+        else
+        {
+            var clicker = new ButtonClicker();
+            for (int i = 0; i < 2; i++)
+            {
+                var click = new InputSnapshot();
+                clicker.Press(ui.PlayButton!, ref click);
+                FrameWith(click);
+            }
+        }
+        // More presses on the play panels press nothing and start no run.
+        for (int i = 0; i < 30; i++) FrameWith(i % 2 == 0 ? Submit : default);
+
+        Assert.Equal(1, Recorder.Count("level_start"));
+        Assert.False(ui.MenuPanel!.ActiveSelf);
+        Assert.True(ui.MotivationPanel!.ActiveSelf);
+        Assert.Equal(0, swipes);
+        Assert.Equal(start.X, player.Transform.Position.X, 3);
+        Assert.Equal(start.Z, player.Transform.Position.Z, 3);
+
+        for (int i = 0; i < 10; i++) FrameWith(HoldW);
+        Assert.Equal(1, swipes);
+        Assert.Equal("GET", ui._cataclysmName!.Text);
+        Assert.Equal(15, SurvivedPanel.Instance!.survivedHeads.Count);
+    }
+
+    [Fact]
+    public void On_the_lose_screen_enter_plays_the_level_again()
+    {
+        var ui = Launch();
+        FrameWith(Submit);
+        for (int i = 0; i < 10; i++) FrameWith(HoldW);
+        GameObject.FindWithTag("Player")!.GetComponent<Player>()!.Death();
+        Assert.True(Runner.Until(() => ui.LosePanel!.ActiveInHierarchy, 400));
+        // The panel pops in from nothing; its button takes the key once it shows.
+        Runner.Seconds(0.5f);
+
+        FrameWith(Submit);
+        Runner.Frame();
+
+        var again = UIMain.Instance!;
+        Assert.NotSame(ui, again);
+        Assert.True(again.MenuPanel!.ActiveInHierarchy);
+        Assert.Equal((1, 1), (Recorder.Count("level_start"), GameManager.LevelNumber));
+    }
+
+    [Fact]
+    public void While_the_level_runs_no_button_is_marked_and_enter_does_nothing()
+    {
+        var ui = Launch();
+        FrameWith(Submit);
+        for (int i = 0; i < 10; i++) FrameWith(HoldW);
+        int events = Recorder.Events.Count;
+
+        for (int i = 0; i < 120; i++) FrameWith(i % 2 == 0 ? Submit : default);
+
+        Assert.Same(ui, UIMain.Instance);
+        Assert.Equal(events, Recorder.Events.Count);
+        Assert.False(ui.WinPanel!.ActiveSelf || ui.LosePanel!.ActiveSelf || ui.MenuPanel!.ActiveSelf);
+    }
+}
