@@ -16,7 +16,8 @@ public static class SandboxHudBuilder
         var canvas = UiKit.Canvas("HUD", 0);
         var topLeft = new Vector2(0f, 1f);
         var back = UiKit.Button(canvas, "BackButton", "BACK", topLeft, new Vector2(105f, -50f), new Vector2(170f, 64f), Color.FromHex(0xFF8A3D));
-        UiKit.MarkDefault(back);
+        // The hint under it already names the keys.
+        UiKit.MarkDefault(back, showKey: false);
         UiKit.Label(canvas, "BackHint", "or Esc", 20f, topLeft, new Vector2(105f, -100f), new Vector2(170f, 28f));
         UiKit.Label(canvas, "Title", "EFFECTS", 58f, new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(600f, 80f), UiKit.Accent);
 

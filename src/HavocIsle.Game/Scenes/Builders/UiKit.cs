@@ -105,6 +105,16 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>Makes <paramref name="button"/> the one a submit press (Enter, Space, the gamepad's A) clicks while it shows.</summary>
-    public static void MarkDefault(Button button) => button.GameObject.AddComponent<DefaultButton>();
+    /// <summary>
+    /// Makes <paramref name="button"/> the one a submit press (Enter, Space, the gamepad's A) clicks while it shows;
+    /// with <paramref name="showKey"/> a small caption along its bottom edge names the key.
+    /// </summary>
+    public static void MarkDefault(Button button, bool showKey = true)
+    {
+        button.GameObject.AddComponent<DefaultButton>();
+        if (!showKey || button.Transform is not RectTransform rect) return;
+        var key = Label(button.GameObject, "KeyCaption", "Enter / A", 16f, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(rect.SizeDelta.X, 20f), Color.White.WithAlpha(0.85f));
+        key.OutlineWidth = 1.5f;
+        key.Shadow = false;
+    }
 }
