@@ -33,12 +33,16 @@ public static class DeviceInput
             WheelDelta = Raylib.GetMouseWheelMove(),
             KeyboardMove = Keys(),
             GamepadStick = Stick(),
-            PausePressed = Raylib.IsKeyPressed(KeyboardKey.Escape) ||
-                           (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)),
+            PausePressed = PausePressed(),
             SubmitPressed = SubmitPressed(),
             ScreenSize = new Vector2(width, height),
         };
     }
+
+    /// <summary>Esc or the gamepad's start button went down this frame.</summary>
+    public static bool PausePressed() =>
+        Raylib.IsKeyPressed(KeyboardKey.Escape) ||
+        (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
 
     /// <summary>
     /// Enter, keypad Enter, Space or the gamepad's bottom face button went down this frame. Raylib reports a key held

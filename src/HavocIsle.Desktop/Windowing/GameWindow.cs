@@ -191,12 +191,12 @@ public sealed class GameWindow : IDisposable
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    /// <summary>F11, Esc, and Enter on the pause overlay; true when a submit press was used here (it pressed Resume).</summary>
+    /// <summary>F11, Esc or the gamepad's start, and Enter on the pause overlay; true when a submit press was used here (it pressed Resume).</summary>
     private bool HandleKeys(World world)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
         if (IsPaused && DeviceInput.SubmitPressed() && Pause.SubmitResume()) return true;
-        if (!Raylib.IsKeyPressed(KeyboardKey.Escape)) return false;
+        if (!DeviceInput.PausePressed()) return false;
         // A scene that answers Esc itself (the effects sandbox goes back) gets it through the input snapshot.
         if (!IsPaused && world.GetSystem<InputSystem>().SceneHandlesPause) return false;
         if (IsPaused) Resume();
