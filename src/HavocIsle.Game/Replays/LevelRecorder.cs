@@ -57,6 +57,8 @@ public sealed class LevelRecorder : WorldSystem
         Stop();
         if (!GameScenes.IsLevel(World.ActiveSceneIndex)) return;
         _start = CaptureStart(World);
+        // The record of deaths is this level's.
+        DeathRecord.Clear();
         _frames.Clear();
         _checkpoints.Clear();
         _startTime = World.Time.FrameTime;
@@ -130,7 +132,7 @@ public sealed class LevelRecorder : WorldSystem
         {
             Result = result,
             SurvivalSeconds = UIMain.SecondsOfLive,
-            Deaths = CountDeaths(World),
+            Deaths = CountDeaths(),
             Frames = _lastFrame + 1,
             Seconds = World.Time.FrameTime - _startTime,
         };
@@ -171,11 +173,11 @@ public sealed class LevelRecorder : WorldSystem
         return writer.Bytes.ToArray();
     }
 
-    private static int CountDeaths(World world)
+    private static int CountDeaths()
     {
-        int deaths = Player.playerDeath ? 1 : 0;
-        foreach (var bot in world.FindAllWithTag("Bot"))
-            if (bot.GetComponent<BotCharacter>() is { BotDeath: true }) deaths++;
+        // Dead bots are removed a while after they fall: the record of deaths has them all.
+        int deaths = 0;
+        foreach (var (_, count) in DeathRecord.ByCause) deaths += count;
         return deaths;
     }
 

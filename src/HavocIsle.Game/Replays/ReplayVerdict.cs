@@ -47,4 +47,7 @@ public sealed class ReplayVerdict
 
     /// <summary>The verdict in one or two lines for a reader.</summary>
     public string Summary { get; set; } = "";
+
+    /// <summary>The verdict as one JSON object.</summary>
+    public string ToJson() => System.Text.Json.JsonSerializer.Serialize(this, ReplayJson.Default.ReplayVerdict);
 }
