@@ -13,4 +13,5 @@ internal enum ReplayFrameFields : ushort
     Keyboard = 1 << 5,
     Gamepad = 1 << 6,
     ScreenSize = 1 << 7,
+    NavigateSteps = 1 << 8,
 }

@@ -34,9 +34,10 @@ public sealed class ReplayFrameReader
         frame = default;
         if (AtEnd) return false;
         var fields = (ReplayFrameFields)Get16();
-        const ReplayFrameFields known = (ReplayFrameFields)((1 << 8) - 1);
+        const ReplayFrameFields known = (ReplayFrameFields)((1 << 9) - 1);
         if ((fields & ~known) != 0) throw new InvalidDataException($"frame {Read} has fields this game does not know");
         _frame.Input.WheelDelta = 0f;
+        _frame.Input.NavigateSteps = 0;
         if ((fields & ReplayFrameFields.FrameSeconds) != 0) _frame.FrameSeconds = GetFloat();
         if ((fields & ReplayFrameFields.TimeScale) != 0) _frame.TimeScale = GetFloat();
         if ((fields & ReplayFrameFields.Pointer) != 0) _frame.Input.PointerPosition = GetVector();
@@ -46,11 +47,19 @@ public sealed class ReplayFrameReader
             _frame.Input.PrimaryDown = (buttons & 1) != 0;
             _frame.Input.PausePressed = (buttons & 2) != 0;
             _frame.Input.SubmitPressed = (buttons & 4) != 0;
+            _frame.Input.PrimaryPressed = (buttons & 8) != 0;
+            _frame.Input.PrimaryReleased = (buttons & 16) != 0;
         }
         if ((fields & ReplayFrameFields.Wheel) != 0) _frame.Input.WheelDelta = GetFloat();
         if ((fields & ReplayFrameFields.Keyboard) != 0) _frame.Input.KeyboardMove = GetVector();
         if ((fields & ReplayFrameFields.Gamepad) != 0) _frame.Input.GamepadStick = GetVector();
         if ((fields & ReplayFrameFields.ScreenSize) != 0) _frame.Input.ScreenSize = GetVector();
+        if ((fields & ReplayFrameFields.NavigateSteps) != 0)
+        {
+            Need(4);
+            _frame.Input.NavigateSteps = BinaryPrimitives.ReadInt32LittleEndian(_bytes.AsSpan(_at));
+            _at += 4;
+        }
         frame = _frame;
         Read++;
         return true;

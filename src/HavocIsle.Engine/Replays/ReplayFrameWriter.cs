@@ -5,7 +5,7 @@ namespace HavocIsle.Engine.Replays;
 
 /// <summary>
 /// Packs frames one after another into a byte buffer: a field mask, then only the fields that changed since the
-/// previous frame (the wheel only when it turned), little-endian. A level of held keys and a steady frame time packs
+/// previous frame (the wheel and the list steps only when there are some), little-endian. A level of held keys and a steady frame time packs
 /// to a few bytes a frame. The buffer is made once with room for long levels and only grows past that, so appending
 /// allocates nothing in steady frames.
 /// </summary>
@@ -35,8 +35,8 @@ public sealed class ReplayFrameWriter
     /// <summary>Appends one frame.</summary>
     public void Append(in ReplayFrame frame)
     {
-        // The longest frame: mask, eleven floats and the button byte.
-        const int Longest = 2 + 11 * 4 + 1;
+        // The longest frame: mask, eleven floats, the button byte and the list steps.
+        const int Longest = 2 + 11 * 4 + 1 + 4;
         if (_length + Longest > _buffer.Length) Array.Resize(ref _buffer, _buffer.Length * 2);
         var input = frame.Input;
         var was = _previous.Input;
@@ -49,6 +49,7 @@ public sealed class ReplayFrameWriter
         if (Count == 0 || !Same(input.KeyboardMove, was.KeyboardMove)) fields |= ReplayFrameFields.Keyboard;
         if (Count == 0 || !Same(input.GamepadStick, was.GamepadStick)) fields |= ReplayFrameFields.Gamepad;
         if (Count == 0 || !Same(input.ScreenSize, was.ScreenSize)) fields |= ReplayFrameFields.ScreenSize;
+        if (input.NavigateSteps != 0) fields |= ReplayFrameFields.NavigateSteps;
 
         var span = _buffer.AsSpan();
         BinaryPrimitives.WriteUInt16LittleEndian(span[_length..], (ushort)fields);
@@ -61,12 +62,18 @@ public sealed class ReplayFrameWriter
         if ((fields & ReplayFrameFields.Keyboard) != 0) Put(input.KeyboardMove);
         if ((fields & ReplayFrameFields.Gamepad) != 0) Put(input.GamepadStick);
         if ((fields & ReplayFrameFields.ScreenSize) != 0) Put(input.ScreenSize);
+        if ((fields & ReplayFrameFields.NavigateSteps) != 0)
+        {
+            BinaryPrimitives.WriteInt32LittleEndian(_buffer.AsSpan(_length), input.NavigateSteps);
+            _length += 4;
+        }
         _previous = frame;
         Count++;
     }
 
     internal static byte ButtonsOf(in Input.InputSnapshot input) =>
-        (byte)((input.PrimaryDown ? 1 : 0) | (input.PausePressed ? 2 : 0) | (input.SubmitPressed ? 4 : 0));
+        (byte)((input.PrimaryDown ? 1 : 0) | (input.PausePressed ? 2 : 0) | (input.SubmitPressed ? 4 : 0) |
+               (input.PrimaryPressed ? 8 : 0) | (input.PrimaryReleased ? 16 : 0));
 
     private static int Bits(float value) => BitConverter.SingleToInt32Bits(value);
 
