@@ -1,3 +1,4 @@
+using HavocIsle.Desktop.Replays;
 using HavocIsle.Game.Replays;
 
 namespace HavocIsle.Desktop.Commands;
@@ -12,7 +13,9 @@ public static class ReplayCommand
         new OptionDefinition("--gif", OptionKind.Text, "render the replay offscreen to this animated GIF", "OUT.gif"),
         new OptionDefinition("--from", OptionKind.Number, "with --gif: game seconds into the level to start at") { Minimum = 0, Maximum = 36_000 },
         new OptionDefinition("--to", OptionKind.Number, "with --gif: game seconds into the level to stop at") { Minimum = 0, Maximum = 36_000 },
-        new OptionDefinition("--size", OptionKind.Size, "with --gif: picture size in pixels") { Default = "480x270" })
+        new OptionDefinition("--size", OptionKind.Size, "with --gif: picture size in pixels") { Default = "480x270" },
+        new OptionDefinition("--at", OptionKind.Number, "write the frame at these game seconds into the level to --out instead of watching") { Minimum = 0, Maximum = 36_000 },
+        new OptionDefinition("--out", OptionKind.Text, "with --at: PNG file to write", "FILE.png"))
     {
         Argument = "FILE",
     };
@@ -35,8 +38,13 @@ public static class ReplayCommand
             Console.Error.WriteLine($"havoc-isle: --gif {w}x{h} from {from} s is not built yet");
             return 1;
         }
-        Console.Error.WriteLine("havoc-isle: watching a replay in the window is not built yet; use --verify");
-        return 1;
+        if (args.Has("--at") != args.Has("--out"))
+        {
+            Console.Error.WriteLine("havoc-isle: --at and --out go together");
+            return CommandLine.UsageError;
+        }
+        if (args.Has("--at")) return ReplayViewer.Shoot(replay!, args.Number("--at"), args.Text("--out")!);
+        return ReplayViewer.Watch(replay!);
     }
 
     /// <summary>Reads a replay file; a file that cannot be read, is damaged or is not a replay prints one line.</summary>

@@ -1,3 +1,4 @@
+using HavocIsle.Desktop.Replays;
 using HavocIsle.Desktop.UI;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
@@ -73,6 +74,7 @@ public sealed class GameSession : IDisposable
         window.ShownChanged += _social.ReportGameShown;
         window.Pause.Insert(new PauseButton("Reset progress", ResetProgress, "Reset all progress and points?"));
         Application.QuitRequested += window.RequestClose;
+        ReplayButton.Pressed.Subscribe(WatchLastLevel);
     }
 
     /// <inheritdoc />
@@ -81,6 +83,7 @@ public sealed class GameSession : IDisposable
         if (_window != null)
         {
             Application.QuitRequested -= _window.RequestClose;
+            ReplayButton.Pressed.Unsubscribe(WatchLastLevel);
             _window.ShownChanged -= _social.ReportGameShown;
         }
         // A level left unfinished (the window closed) is kept too.
@@ -92,6 +95,22 @@ public sealed class GameSession : IDisposable
         _settings.Dispose();
         Log.SetSinks(new ConsoleLogSink());
         _logFile.Dispose();
+    }
+
+    // The replay opens in a window of its own, in its own process: it plays in a fresh game world, and this one stays
+    // on its end screen (hidden, so paused) until the player comes back to it.
+    private void WatchLastLevel()
+    {
+        var replay = Recorder.Last;
+        if (replay == null) return;
+        try
+        {
+            ReplayViewerProcess.Start(Replays.FileOf(replay));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Info($"The replay could not be shown: {e.Message}");
+        }
     }
 
     private void ResetProgress()

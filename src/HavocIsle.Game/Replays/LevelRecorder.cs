@@ -42,6 +42,9 @@ public sealed class LevelRecorder : WorldSystem
     /// <summary>The latest finished recording in this world.</summary>
     public LevelReplay? Last { get; private set; }
 
+    /// <summary>The state hashes of the level being recorded so far.</summary>
+    public IReadOnlyList<ReplayCheckpoint> Checkpoints => _checkpoints;
+
     /// <summary>True while a level is being recorded.</summary>
     public bool Recording => _start != null;
 
