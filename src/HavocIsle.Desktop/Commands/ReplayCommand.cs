@@ -35,8 +35,7 @@ public static class ReplayCommand
                 return CommandLine.UsageError;
             }
             var (w, h) = args.Size("--size");
-            Console.Error.WriteLine($"havoc-isle: --gif {w}x{h} from {from} s is not built yet");
-            return 1;
+            return GifExport.Write(replay!, args.Text("--gif")!, from, to, w, h);
         }
         if (args.Has("--at") != args.Has("--out"))
         {

@@ -83,14 +83,13 @@ public sealed class ReplayPlayback
 
     private void Compare()
     {
-        var mine = Replayer.Recorder.Checkpoints;
+        var mine = Replayer.Recorder;
         var recorded = Replayer.Replay.Checkpoints;
-        for (; _compared < mine.Count && _compared < recorded.Count; _compared++)
+        for (; _compared < mine.CheckpointCount && _compared < recorded.Count; _compared++)
         {
             var a = recorded[_compared];
-            var b = mine[_compared];
-            if (a.Frame == b.Frame && a.Parts.AsSpan().SequenceEqual(b.Parts)) continue;
-            Parted = Describe(Replayer.Replay, Math.Min(a.Time, b.Time));
+            if (mine.SameCheckpoint(_compared, a)) continue;
+            Parted = Describe(Replayer.Replay, Math.Min(a.Time, mine.CheckpointTime(_compared)));
             Paused = true;
             return;
         }

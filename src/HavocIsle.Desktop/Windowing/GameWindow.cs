@@ -95,9 +95,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// One frame: keys, game update, drawing, end of frame. With <paramref name="capturePath"/> the finished frame is
-    /// written there as a PNG before it is shown.
+    /// written there as a PNG before it is shown; <paramref name="grab"/> is handed the finished frame's pixels.
     /// </summary>
-    public void RunFrame(World world, string? capturePath = null)
+    public void RunFrame(World world, string? capturePath = null, Action<Image>? grab = null)
     {
         // The window runs this world: what its keys and shown state reach through the static facades is this world.
         world.MakeCurrent();
@@ -138,6 +138,7 @@ public sealed class GameWindow : IDisposable
         for (int i = 0; i < Painters.Count; i++) Painters[i].Paint(world);
         if (IsPaused) Pause.PaintAndHandle(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (capturePath != null) Capture(capturePath);
+        if (grab != null) Grab(grab);
         Rlgl.DrawRenderBatchActive();
         long painted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
@@ -157,6 +158,20 @@ public sealed class GameWindow : IDisposable
         try
         {
             PngFile.Write(path, PngFile.Encode(image));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void Grab(Action<Image> grab)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            grab(image);
         }
         finally
         {
