@@ -34,7 +34,7 @@ public sealed class VectorWidthTests
             process.WaitForExit();
             Assert.True(process.ExitCode == 0, process.StandardError.ReadToEnd());
             // Everything but the wall-clock time the run took.
-            return Regex.Replace(output, "\"wallSeconds\":[0-9.]+,?", "");
+            return Regex.Replace(output, "\"(wallSeconds|processSeconds)\":[0-9.]+,?", "");
         }
         finally
         {

@@ -25,6 +25,7 @@ public static class SimulateCommand
         try
         {
             report = new LevelSimulator().Run(options);
+            report = report with { ProcessSeconds = ProcessClock.SecondsSinceStart() };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
