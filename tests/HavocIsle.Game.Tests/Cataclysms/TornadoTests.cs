@@ -138,6 +138,38 @@ public sealed class TornadoTests : GameTestBase
         Assert.InRange(_tornado.Transform.Position.Y, -0.05f, 0.05f);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f, 0f)]
+    [InlineData(-4.3f, 0.8f, 0.6f)]
+    public void Seams_between_floor_tiles_are_no_sea_to_the_water_probe(float z, float headingX, float headingZ)
+    {
+        // The game's own tiled island, seams and all, with the sea and the seabed below; the first case walks right
+        // along a seam, where every downward ray slips between two tiles.
+        SetUp(new Vector3(-5f, 0f, z), moving: true, () =>
+        {
+            GameObject.Find("Floor")!.SetActive(false);
+            IslandBuilder.Tiles(IslandTheme.Tropical, 9f);
+            IslandBuilder.Sea(IslandTheme.Tropical);
+            IslandBuilder.Seabed();
+        });
+        _target.Transform.Position = new Vector3(0f, 0f, -6f);
+        var heading = new Vector3(headingX, 0f, headingZ);
+        _tornado.MoveDirection = heading;
+        _tornado.moveRandomTime = 100f;
+        int waterReadings = 0;
+
+        for (int step = 0; step < 150; step++)
+        {
+            Runner.Frame();
+            if (_tornado.nearWater) waterReadings++;
+        }
+
+        float travelled = Vector3.Distance(new Vector3(-5f, 0f, z), _tornado.Transform.Position);
+        Assert.True(travelled > 8f, $"the tornado only got to {_tornado.Transform.Position}");
+        Assert.Equal(0, waterReadings);
+        Assert.Equal(heading, _tornado.MoveDirection);
+    }
+
     [Fact]
     public void A_character_dies_in_the_callback_that_catches_it_and_its_ragdoll_rides_up_the_funnel()
     {
