@@ -38,6 +38,15 @@ public sealed class TornadoTests : GameTestBase
         Runner.FrameSeconds = World.Time.FixedDeltaTime;
     }
 
+    /// <summary>The game's own floor in place of the fixture's solid one: tiles a hair apart, the sea and the seabed below.</summary>
+    private static void TiledIsland()
+    {
+        GameObject.Find("Floor")!.SetActive(false);
+        IslandBuilder.Tiles(IslandTheme.Tropical, 9f);
+        IslandBuilder.Sea(IslandTheme.Tropical);
+        IslandBuilder.Seabed();
+    }
+
     private GameObject Crate(Vector3 at) => PropsBuilder.Prop(_props, PropKind.Crate, at, 0f);
 
     private void EndLegNow(Vector3 heading)
@@ -145,13 +154,7 @@ public sealed class TornadoTests : GameTestBase
     {
         // The game's own tiled island, seams and all, with the sea and the seabed below; the first case walks right
         // along a seam, where every downward ray slips between two tiles.
-        SetUp(new Vector3(-5f, 0f, z), moving: true, () =>
-        {
-            GameObject.Find("Floor")!.SetActive(false);
-            IslandBuilder.Tiles(IslandTheme.Tropical, 9f);
-            IslandBuilder.Sea(IslandTheme.Tropical);
-            IslandBuilder.Seabed();
-        });
+        SetUp(new Vector3(-5f, 0f, z), moving: true, TiledIsland);
         _target.Transform.Position = new Vector3(0f, 0f, -6f);
         var heading = new Vector3(headingX, 0f, headingZ);
         _tornado.MoveDirection = heading;
@@ -201,24 +204,46 @@ public sealed class TornadoTests : GameTestBase
     }
 
     [Fact]
-    public void A_bot_caught_by_the_vortex_dies_once_and_its_body_goes_with_its_limbs()
+    public void Bots_caught_by_a_travelling_tornado_die_once_are_thrown_out_at_the_top_and_come_down()
     {
-        BotCharacter bot = null!;
-        SetUp(new Vector3(0f, 0f, 3f), more: () =>
+        // A crowd across the funnel's path: some are met head-on, some only grazed by the vortex's rim, where a
+        // corpse riding the spin keeps brushing in and out of the vortex as the tornado travels on.
+        float[] sideways = { 0f, 0.9f, -1.3f, 1.45f, -1.5f, 1.53f };
+        var bots = new BotCharacter[sideways.Length];
+        SetUp(new Vector3(-2f, 0f, 0f), moving: true, () =>
         {
-            bot = EngineObject.Instantiate(BotTemplateBuilder.Build(), new Vector3(0f, 0.02f, 2.4f), Quaternion.Identity).GetComponent<BotCharacter>()!;
+            var template = BotTemplateBuilder.Build();
+            for (int i = 0; i < bots.Length; i++)
+                bots[i] = EngineObject.Instantiate(template, new Vector3(1.5f * i, 0.02f, sideways[i]), Quaternion.Identity).GetComponent<BotCharacter>()!;
         });
-        var limbs = new List<Rigidbody>();
+        _tornado.MoveDirection = Vector3.UnitX;
+        _tornado.moveRandomTime = 100f;
         Runner.Frames(2);
-        limbs.AddRange(bot.GetRigidbodies);
+        var limbs = new List<(Rigidbody Limb, BotCharacter Bot)>();
+        foreach (var bot in bots) foreach (var limb in bot.GetRigidbodies) limbs.Add((limb, bot));
+        var diedAt = new Dictionary<BotCharacter, int>();
+        float highest = 0f;
+        // The corpse stays for its five seconds: long enough to go up the funnel, out at the top and down again.
+        int landed = (int)((BotCharacter.CorpseSeconds - 0.5f) / World.Time.FixedDeltaTime);
 
-        Runner.Seconds(1f);
-        Assert.True(bot.BotDeath);
-        Assert.Equal(1, DeathRecord.Count(DeathRecord.Tornado));
+        for (int step = 0; step < 500; step++)
+        {
+            Runner.Frame();
+            foreach (var bot in bots) if (bot.BotDeath && !diedAt.ContainsKey(bot)) diedAt[bot] = step;
+            foreach (var (limb, bot) in limbs)
+            {
+                if (!EngineObject.IsAlive(limb)) continue;
+                highest = MathF.Max(highest, limb.Transform.Position.Y);
+                if (diedAt.TryGetValue(bot, out int died) && step - died == landed)
+                    Assert.True(limb.Transform.Position.Y < 1.5f, $"{limb.GameObject.Name} still at {limb.Transform.Position}, {landed} steps after death");
+            }
+        }
 
-        Runner.Seconds(BotCharacter.CorpseSeconds);
-        Assert.False(EngineObject.IsAlive(bot.GameObject));
-        Assert.All(limbs, limb => Assert.False(EngineObject.IsAlive(limb.GameObject)));
+        Assert.Equal(bots.Length, diedAt.Count);
+        Assert.Equal(bots.Length, DeathRecord.Count(DeathRecord.Tornado));
+        Assert.InRange(highest, TornadoBuilder.ExitHeight, 3f * TornadoBuilder.ExitHeight);
+        Assert.All(bots, bot => Assert.False(EngineObject.IsAlive(bot.GameObject)));
+        Assert.All(limbs, pair => Assert.False(EngineObject.IsAlive(pair.Limb.GameObject)));
     }
 
     [Fact]
