@@ -204,6 +204,35 @@ public sealed class TornadoTests : GameTestBase
     }
 
     [Fact]
+    public void The_lose_screen_holds_still_on_the_spot_where_the_tornado_took_the_player()
+    {
+        Player player = null!;
+        SetUp(new Vector3(0f, 0f, 3f), more: () =>
+        {
+            CharacterFixture.Joystick();
+            player = CharacterFixture.Player(Vector3.Zero, Vector3.Zero);
+            CameraRigBuilder.Build(player.Transform, IslandTheme.Tropical);
+        });
+        GameObject.Find("PlayerStandIn")!.Tag = "Untagged";
+        var finish = World.FindAllWithTag("FinishCam").Select(go => go.GetComponent<HavocIsle.Engine.Rendering.VirtualCamera>()).Last(cam => cam != null)!;
+        player.Transform.Position = new Vector3(0f, 0.02f, 2.2f);
+        Runner.Frames(2);
+        Assert.True(Player.playerDeath);
+        Runner.Seconds(1f);
+        var first = finish.Pose.Position;
+        float sway = 0f;
+
+        // The three seconds before the lose panel, and the panel itself.
+        for (int i = 0; i < 200; i++)
+        {
+            Runner.Frame();
+            sway = MathF.Max(sway, Vector3.Distance(first, finish.Pose.Position));
+        }
+
+        Assert.True(sway < 0.05f, $"the finish camera swayed {sway} units");
+    }
+
+    [Fact]
     public void Bots_caught_by_a_travelling_tornado_die_once_are_thrown_out_at_the_top_and_come_down()
     {
         // A crowd across the funnel's path: some are met head-on, some only grazed by the vortex's rim, where a
