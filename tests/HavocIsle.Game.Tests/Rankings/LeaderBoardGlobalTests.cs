@@ -85,6 +85,22 @@ public sealed class LeaderBoardGlobalTests : GameTestBase
         Assert.Equal(Math.Clamp((int)curveValue, 1, 544), _f.Ranking.Place);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    [InlineData(37.8f)]
+    public void Near_the_32_bit_limit_rivals_above_the_player_are_held_at_it_and_no_row_wraps_negative(float curveValue)
+    {
+        Settings.SetInt("PlayerPoints", 2147483600);
+        Build(Constant(curveValue));
+
+        Lose(4.9f);
+
+        var points = RankingsFixture.RankingTexts(_f.Ranking.scrollRectLose!).Select(r => long.Parse(r.Points)).ToArray();
+        Assert.All(points, p => Assert.InRange(p, 2147483640L - 90, int.MaxValue));
+        Assert.Contains((long)int.MaxValue, points);
+    }
+
     [Fact]
     public void Rows_show_the_rivals_drawn_for_their_keys_in_the_player_and_rival_templates()
     {
