@@ -101,6 +101,22 @@ public sealed class LeaderBoardGlobalTests : GameTestBase
         Assert.Contains((long)int.MaxValue, points);
     }
 
+    [Theory]
+    [InlineData(29.996f, "29.99", 290)]      // died in the step that ends the timer: 29 whole seconds, not "30.00"
+    [InlineData(29.999998f, "29.99", 290)]   // the last float below 30
+    [InlineData(0.7f, "0.70", 0)]            // a cut, not a float artefact: 0.7 stays 0.7
+    [InlineData(12.9f, "12.90", 120)]
+    public void The_lose_screen_shows_the_seconds_the_points_were_counted_from(float seconds, string shown, int points)
+    {
+        Build();
+
+        Lose(seconds);
+        Runner.Seconds(3.2f);
+
+        Assert.Equal($"survival time: {shown} sec", _f.Ui._survivalTime!.Text);
+        Assert.Equal(points, Settings.GetInt("PlayerPoints"));
+    }
+
     [Fact]
     public void Rows_show_the_rivals_drawn_for_their_keys_in_the_player_and_rival_templates()
     {
