@@ -10,14 +10,17 @@ namespace HavocIsle.Game.UI;
 public static class ShownSeconds
 {
     /// <summary><paramref name="seconds"/> with one or two decimals (<paramref name="decimals"/>), in the current culture.</summary>
-    public static string Text(float seconds, int decimals)
+    public static string Text(float seconds, int decimals) => Text(seconds, decimals, CultureInfo.CurrentCulture);
+
+    /// <summary><paramref name="seconds"/> with one or two decimals (<paramref name="decimals"/>), in <paramref name="culture"/>.</summary>
+    public static string Text(float seconds, int decimals, IFormatProvider culture)
     {
         string format = decimals <= 1 ? "F1" : "F2";
-        if (!float.IsFinite(seconds)) return 0f.ToString(format, CultureInfo.CurrentCulture);
+        if (!float.IsFinite(seconds)) return 0f.ToString(format, culture);
         // Far beyond any level's length a float has no fraction left to cut (and a decimal no room).
-        if (MathF.Abs(seconds) >= 1e9f) return seconds.ToString(format, CultureInfo.CurrentCulture);
+        if (MathF.Abs(seconds) >= 1e9f) return seconds.ToString(format, culture);
         var exact = decimal.Parse(seconds.ToString("R", CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture);
         decimal scale = decimals <= 1 ? 10m : 100m;
-        return (decimal.Truncate(exact * scale) / scale).ToString(format, CultureInfo.CurrentCulture);
+        return (decimal.Truncate(exact * scale) / scale).ToString(format, culture);
     }
 }

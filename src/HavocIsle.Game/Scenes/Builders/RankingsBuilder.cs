@@ -129,9 +129,9 @@ public static class RankingsBuilder
         var ink = player ? UiKit.Ink : Color.White;
         var texts = row.AddComponent<Qualified>();
         texts.numberText = RowLabel(row, "Number", 0f, 44f, player ? UiKit.Ink : UiKit.Accent, TextAnchor.MiddleCenter, player);
-        texts.nameText = RowLabel(row, "Name", 50f, -196f, ink, TextAnchor.MiddleLeft, player);
-        texts.statusText = RowLabel(row, "Status", -192f, -112f, player ? UiKit.Ink : Standing, TextAnchor.MiddleRight, player);
-        texts.statusText.FontSize = 18f;
+        texts.nameText = RowLabel(row, "Name", 50f, -200f, ink, TextAnchor.MiddleLeft, player);
+        texts.statusText = RowLabel(row, "Status", -194f, -114f, player ? UiKit.Ink : Standing, TextAnchor.MiddleRight, player);
+        texts.statusText.FontSize = 17f;
         texts.survivalTimeText = RowLabel(row, "Seconds", -110f, -38f, ink, TextAnchor.MiddleRight, player);
         var unit = RowLabel(row, "Unit", -32f, -8f, player ? UiKit.Ink : Soft, TextAnchor.MiddleLeft, player);
         unit.Text = "s";
