@@ -2,6 +2,7 @@ using HavocIsle.Desktop.UI;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
+using HavocIsle.Game;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes;
 
@@ -40,7 +41,7 @@ public sealed class GameSession : IDisposable
         SocialSdk.Use(_social);
         GameRandom.Seed(seed);
         Application.ResetQuit();
-        World = new World(GameScenes.CreateCatalog());
+        World = GameWorld.Start(GameScenes.CreateCatalog());
         World.LoadSceneNow(startScene);
     }
 
