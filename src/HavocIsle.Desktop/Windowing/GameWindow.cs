@@ -40,6 +40,7 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the game window could not be opened (is a display available? try xvfb-run)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        if (_options.Interactive) DeviceInput.Attach();
         Renderer = new SceneRenderer();
         _renderScale = float.IsFinite(_options.RenderScale) ? Math.Clamp(_options.RenderScale, 0.5f, 1f) : 1f;
         if (_options.Antialiasing == AntialiasingMode.Fxaa || _renderScale < 1f) _post = new ScenePostPass(_renderScale < 1f);
@@ -94,6 +95,7 @@ public sealed class GameWindow : IDisposable
     {
         // The window runs this world: what its keys and shown state reach through the static facades is this world.
         world.MakeCurrent();
+        if (_options.Interactive) DeviceInput.BeginFrame();
         float dt = _options.FixedFrameSeconds ?? Raylib.GetFrameTime();
         bool submitUsed = _options.Interactive && HandleKeys(world);
         TrackShown();
@@ -176,6 +178,7 @@ public sealed class GameWindow : IDisposable
         _post?.Dispose();
         Renderer.Dispose();
         OverlayFont.Forget();
+        if (_options.Interactive) DeviceInput.Detach();
         Raylib.CloseWindow();
     }
 
@@ -194,9 +197,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>F11, Esc or the gamepad's start, and Enter on the pause overlay; true when a submit press was used here (it pressed Resume).</summary>
     private bool HandleKeys(World world)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (IsPaused && DeviceInput.SubmitPressed() && Pause.SubmitResume()) return true;
-        if (!DeviceInput.PausePressed()) return false;
+        if (DeviceInput.KeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (IsPaused && DeviceInput.SubmitPressed && Pause.SubmitResume()) return true;
+        if (!DeviceInput.PausePressed) return false;
         // A scene that answers Esc itself (the effects sandbox goes back) gets it through the input snapshot.
         if (!IsPaused && world.GetSystem<InputSystem>().SceneHandlesPause) return false;
         if (IsPaused) Resume();

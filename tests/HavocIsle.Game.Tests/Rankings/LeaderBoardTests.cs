@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Engine.Input;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Rankings;
@@ -134,25 +135,36 @@ public sealed class LeaderBoardTests : GameTestBase
     }
 
     [Fact]
-    public void Once_let_go_the_down_and_up_keys_scroll_a_shown_list_to_its_ends_and_no_further()
+    public void Once_let_go_each_press_of_down_or_up_moves_the_list_under_the_pointer_one_row_to_its_ends_and_no_further()
     {
         BuildWithBots(Enumerable.Range(0, 15).Select(i => $"Bot {i}").ToArray());
-        CharacterFixture.Stick(World, new Vector2(0f, -1f));
+        Keys(Vector2.Zero, new Vector2(0f, -1f), 0);
         WinList();
+        // The screen pops in; the list sits still where the pointer goes once it has.
+        for (int i = 0; i < 60; i++) Keys(Vector2.Zero, new Vector2(0f, -1f), 0);
         var list = _f.Results.scrollRectWin!;
-        for (int i = 0; i < 30; i++) { CharacterFixture.Stick(World, new Vector2(0f, -1f)); Runner.Frame(); }
+        var pointer = UiSystem.ScreenCenterOf(list.ViewRect!);
+        // A key held from play repeats, but does nothing until it has been let go.
+        for (int i = 0; i < 30; i++) Keys(pointer, new Vector2(0f, -1f), -1);
         Assert.Equal(1f, list.VerticalNormalizedPosition, 3);
-        CharacterFixture.Stick(World, Vector2.Zero);
-        Runner.Frame();
+        Keys(pointer, Vector2.Zero, 0);
 
-        for (int i = 0; i < 30; i++) { CharacterFixture.Stick(World, new Vector2(0f, -1f)); Runner.Frame(); }
-        float partWay = list.VerticalNormalizedPosition;
-        for (int i = 0; i < 120; i++) { CharacterFixture.Stick(World, new Vector2(0f, -1f)); Runner.Frame(); }
+        float top = list.Content!.AnchoredPosition.Y;
+        Keys(pointer, Vector2.Zero, -1);
+        float oneRow = list.Content.AnchoredPosition.Y - top;
+        for (int i = 0; i < 40; i++) Keys(pointer, Vector2.Zero, -1);
         float bottom = list.VerticalNormalizedPosition;
-        for (int i = 0; i < 240; i++) { CharacterFixture.Stick(World, new Vector2(0f, 1f)); Runner.Frame(); }
+        for (int i = 0; i < 40; i++) Keys(pointer, Vector2.Zero, 1);
 
-        Assert.InRange(partWay, 0.05f, 0.95f);
+        Assert.Equal(48f, oneRow, 2);
         Assert.Equal(0f, bottom, 3);
         Assert.Equal(1f, list.VerticalNormalizedPosition, 3);
+    }
+
+    /// <summary>One frame with the pointer at <paramref name="pointer"/>, the steering keys held as <paramref name="held"/> and <paramref name="steps"/> list steps.</summary>
+    private void Keys(Vector2 pointer, Vector2 held, int steps)
+    {
+        World.GetSystem<InputSystem>().Feed(new InputSnapshot { PointerPosition = pointer, KeyboardMove = held, NavigateSteps = steps, ScreenSize = new Vector2(1280f, 720f) });
+        Runner.Frame();
     }
 }

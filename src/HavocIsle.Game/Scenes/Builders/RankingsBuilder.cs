@@ -55,12 +55,25 @@ public static class RankingsBuilder
         {
             ranking.scrollRectWin = Card(ui.WinPanel, "RankingCard", "RANKING", "medal", left: true);
             results.scrollRectWin = Card(ui.WinPanel, "ResultsCard", "RESULTS", "stopwatch", left: false);
+            ShareKeys(ranking.scrollRectWin, results.scrollRectWin);
         }
         if (ui.LosePanel != null)
         {
             ranking.scrollRectLose = Card(ui.LosePanel, "RankingCard", "RANKING", "medal", left: true);
             results.scrollRectLose = Card(ui.LosePanel, "ResultsCard", "RESULTS", "stopwatch", left: false);
+            ShareKeys(ranking.scrollRectLose, results.scrollRectLose);
         }
+    }
+
+    /// <summary>The up/down keys move one list at a time: the one under the pointer, else the ranking.</summary>
+    private static void ShareKeys(ScrollRect ranking, ScrollRect results)
+    {
+        var first = ranking.GetComponent<StickScroll>()!;
+        first.otherList = results;
+        first.takesKeysFirst = true;
+        var second = results.GetComponent<StickScroll>()!;
+        second.otherList = ranking;
+        second.takesKeysFirst = false;
     }
 
     /// <summary>A card with a title and a scroll view that clips its rows; returns the scroll view.</summary>
