@@ -40,6 +40,7 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the game window could not be opened (is a display available? try xvfb-run)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        if (_options.Interactive) DeviceInput.Attach();
         Renderer = new SceneRenderer();
         _renderScale = float.IsFinite(_options.RenderScale) ? Math.Clamp(_options.RenderScale, 0.5f, 1f) : 1f;
         if (_options.Antialiasing == AntialiasingMode.Fxaa || _renderScale < 1f) _post = new ScenePostPass(_renderScale < 1f);
@@ -55,6 +56,12 @@ public sealed class GameWindow : IDisposable
     /// (screenshots of a level played by a pilot). Null feeds nothing.
     /// </summary>
     public Func<World, InputSnapshot>? InputSource { get; set; }
+
+    /// <summary>
+    /// When set, runs the world's frames itself (a replay): it is given the real frame time and runs whole frames,
+    /// as many as it likes, and the window only draws. <see cref="InputSource"/> is not read meanwhile.
+    /// </summary>
+    public Action<World, float>? Driver { get; set; }
 
     /// <summary>Raised with false when the game is hidden (minimised or focus lost) and true when it shows again.</summary>
     public event Action<bool>? ShownChanged;
@@ -94,12 +101,13 @@ public sealed class GameWindow : IDisposable
     {
         // The window runs this world: what its keys and shown state reach through the static facades is this world.
         world.MakeCurrent();
+        if (_options.Interactive) DeviceInput.BeginFrame();
         float dt = _options.FixedFrameSeconds ?? Raylib.GetFrameTime();
         bool submitUsed = _options.Interactive && HandleKeys(world);
         TrackShown();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool advance = !IsPaused;
-        if (advance && InputSource != null)
+        if (advance && Driver == null && InputSource != null)
         {
             var snapshot = InputSource(world);
             // The Enter that pressed Resume belongs to the overlay, not to the button behind it.
@@ -109,7 +117,8 @@ public sealed class GameWindow : IDisposable
         long start = Stopwatch.GetTimestamp();
         if (advance)
         {
-            world.UpdateFrame(dt);
+            if (Driver != null) Driver(world, dt);
+            else world.UpdateFrame(dt);
             _laidOutSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         else
@@ -134,7 +143,7 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
         long shown = Stopwatch.GetTimestamp();
         LastFrame = new FrameTimings(Ms(start, updated), Ms(updated, drawn), Ms(drawn, painted), Ms(painted, shown));
-        if (advance) world.EndFrame();
+        if (advance && Driver == null) world.EndFrame();
     }
 
     /// <summary>
@@ -176,6 +185,7 @@ public sealed class GameWindow : IDisposable
         _post?.Dispose();
         Renderer.Dispose();
         OverlayFont.Forget();
+        if (_options.Interactive) DeviceInput.Detach();
         Raylib.CloseWindow();
     }
 
@@ -194,9 +204,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>F11, Esc or the gamepad's start, and Enter on the pause overlay; true when a submit press was used here (it pressed Resume).</summary>
     private bool HandleKeys(World world)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (IsPaused && DeviceInput.SubmitPressed() && Pause.SubmitResume()) return true;
-        if (!DeviceInput.PausePressed()) return false;
+        if (DeviceInput.KeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+        if (IsPaused && DeviceInput.SubmitPressed && Pause.SubmitResume()) return true;
+        if (!DeviceInput.PausePressed) return false;
         // A scene that answers Esc itself (the effects sandbox goes back) gets it through the input snapshot.
         if (!IsPaused && world.GetSystem<InputSystem>().SceneHandlesPause) return false;
         if (IsPaused) Resume();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Desktop.Input;
 using Raylib_cs;
 
 namespace HavocIsle.Desktop.Windowing;
@@ -149,7 +150,7 @@ public sealed class PauseOverlay
     {
         var mouse = Raylib.GetMousePosition();
         bool hover = Raylib.CheckCollisionPointRec(mouse, r);
-        bool down = hover && Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = hover && DeviceInput.PrimaryDown;
         var fill = down ? new Color(230, 150, 40, 255) : hover ? new Color(255, 190, 70, 255) : new Color(250, 170, 50, 255);
         var shadow = new Rectangle(r.X, r.Y + 5f * scale, r.Width, r.Height);
         Raylib.DrawRectangleRounded(shadow, 0.35f, 8, new Color(150, 80, 20, 255));
@@ -158,6 +159,6 @@ public sealed class PauseOverlay
         var m = OverlayFont.Measure(label, size);
         var at = new Vector2(r.X + (r.Width - m.X) * 0.5f, (down ? shadow.Y : r.Y) + (r.Height - m.Y) * 0.5f);
         OverlayFont.DrawOutlined(label, at, size, Color.White, new Color(120, 60, 10, 255), MathF.Max(1f, 2f * scale));
-        return hover && Raylib.IsMouseButtonReleased(MouseButton.Left);
+        return hover && DeviceInput.PrimaryReleased;
     }
 }
