@@ -56,10 +56,10 @@ public sealed class GameSession : IDisposable
         GameRandom.Seed(seed);
         Application.ResetQuit();
         World = new World(GameScenes.CreateCatalog());
-        Replays = new ReplayLibrary(dataDirectory);
+        Replays = dataDirectory == null ? null : new ReplayLibrary(dataDirectory);
         Recorder = World.GetSystem<LevelRecorder>();
         Recorder.Seed = seed;
-        Recorder.Finished = Replays.Save;
+        if (Replays != null) Recorder.Finished = Replays.Save;
         World.LoadSceneNow(startScene);
     }
 
@@ -72,8 +72,8 @@ public sealed class GameSession : IDisposable
     /// <summary>Records every level played.</summary>
     public LevelRecorder Recorder { get; }
 
-    /// <summary>The data folder's replays: the last twenty levels.</summary>
-    public ReplayLibrary Replays { get; }
+    /// <summary>The data folder's replays: the last twenty levels (none without a data folder).</summary>
+    public ReplayLibrary? Replays { get; }
 
     /// <summary>The player's own data folder, or the one the command line names.</summary>
     public static string? ChooseDataDirectory(string? requested) => requested ?? SettingsStore.DefaultDataDirectory();
@@ -100,7 +100,7 @@ public sealed class GameSession : IDisposable
         // A level left unfinished (the window closed) is kept too.
         Recorder.Stop();
         World.Shutdown();
-        Replays.Flush();
+        Replays?.Flush();
         _hud?.Dispose();
         _analytics?.Dispose();
         _settings.Dispose();
