@@ -2,6 +2,7 @@ using HavocIsle.Desktop.UI;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
+using HavocIsle.Game;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Replays;
 using HavocIsle.Game.Scenes;
@@ -55,7 +56,7 @@ public sealed class GameSession : IDisposable
         SocialSdk.Use(_social);
         GameRandom.Seed(seed);
         Application.ResetQuit();
-        World = new World(GameScenes.CreateCatalog());
+        World = GameWorld.Start(GameScenes.CreateCatalog());
         Replays = dataDirectory == null ? null : new ReplayLibrary(dataDirectory);
         Recorder = World.GetSystem<LevelRecorder>();
         Recorder.Seed = seed;
