@@ -1,3 +1,4 @@
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
 
 namespace HavocIsle.Game.Flow;
@@ -9,7 +10,8 @@ namespace HavocIsle.Game.Flow;
 public static class GameSettingsKeys
 {
     /// <summary>Every key the game writes to its settings file.</summary>
-    public static IReadOnlySet<string> All { get; } = new HashSet<string>(StringComparer.Ordinal)
+    [KeepAcrossWorlds]
+    public static readonly IReadOnlySet<string> All = new HashSet<string>(StringComparer.Ordinal)
     {
         LevelProgress.LevelNumberKey, LevelProgress.LevelCounterKey, LevelProgress.SceneNumberKey, LeaderBoardGlobal.PointsKey,
     };
