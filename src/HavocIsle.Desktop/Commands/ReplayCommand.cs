@@ -70,11 +70,7 @@ public static class ReplayCommand
     {
         var verdict = ReplayVerifier.Verify(replay);
         if (json) Console.WriteLine(verdict.ToJson());
-        else
-        {
-            Console.WriteLine(verdict.Summary);
-            if (verdict.Dependence == null) Console.WriteLine($"recorded on {replay.DependsOn}: its physics may play otherwise on a CPU with other vector code");
-        }
+        else Console.WriteLine(verdict.Summary);
         return verdict.Identical ? 0 : 1;
     }
 }

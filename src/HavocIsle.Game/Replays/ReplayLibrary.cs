@@ -39,6 +39,12 @@ public sealed class ReplayLibrary
     {
         Flush();
         if (ReferenceEquals(_lastWritten, replay) && LastPath != null && File.Exists(LastPath)) return LastPath;
+        return TemporaryFileOf(replay);
+    }
+
+    /// <summary>Writes <paramref name="replay"/> to this process's temporary replay file and returns its path.</summary>
+    public static string TemporaryFileOf(LevelReplay replay)
+    {
         string path = Path.Combine(Path.GetTempPath(), $"havoc-isle-replay-{Environment.ProcessId}{ReplayFile.Extension}");
         ReplayFile.Write(path, replay);
         return path;

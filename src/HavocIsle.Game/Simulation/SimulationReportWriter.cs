@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Simulation;
 
@@ -58,6 +59,7 @@ public static class SimulationReportWriter
                 w.WriteNumber("number", row.Number);
                 w.WriteString("name", row.Name);
                 w.WriteNumber("seconds", Math.Round(row.Seconds, 2));
+                if (row.Standing) w.WriteBoolean("standing", true);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
@@ -66,6 +68,7 @@ public static class SimulationReportWriter
             w.WriteNumber("info", r.InfoLines);
             w.WriteEndObject();
             w.WriteNumber("wallSeconds", Math.Round(r.WallSeconds, 3));
+            if (double.IsFinite(r.ProcessSeconds)) w.WriteNumber("processSeconds", Math.Round(r.ProcessSeconds, 3));
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
@@ -120,11 +123,13 @@ public static class SimulationReportWriter
         if (r.Results.Count > 0)
         {
             sb.Append("Results:");
-            foreach (var row in r.Results) sb.Append(inv, $" {row.Number}. {row.Name} {row.Seconds:F1}s;");
+            foreach (var row in r.Results) sb.Append(inv, $" {row.Number}. {row.Name} {ShownSeconds.Text(row.Seconds, 1, inv)}s{(row.Standing ? " standing" : "")};");
             sb.Length--;
             sb.Append('\n');
         }
-        sb.Append(inv, $"Log: {r.ErrorLines} errors, {r.InfoLines} info lines; {r.WallSeconds:F2} s wall time\n");
+        sb.Append(inv, $"Log: {r.ErrorLines} errors, {r.InfoLines} info lines; {r.WallSeconds:F2} s wall time");
+        if (double.IsFinite(r.ProcessSeconds)) sb.Append(inv, $", {r.ProcessSeconds:F2} s since the process started");
+        sb.Append('\n');
         foreach (var error in r.Errors) sb.Append("  error: ").Append(error).Append('\n');
         return sb.ToString();
     }
