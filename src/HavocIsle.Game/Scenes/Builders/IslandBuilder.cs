@@ -213,7 +213,7 @@ public static class IslandBuilder
     /// </summary>
     private static void PitFloor(GameObject island, float radius)
     {
-        var go = new GameObject("PitFloor") { Tag = "Water", Layer = Layers.Pit };
+        var go = new GameObject("PitFloor") { Tag = Tags.Water, Layer = Layers.Pit };
         go.Transform.SetParent(island.Transform, false);
         go.Transform.LocalPosition = new Vector3(0f, PitDepth, 0f);
         go.AddComponent<PitFloor>();
