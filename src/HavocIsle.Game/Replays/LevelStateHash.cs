@@ -50,11 +50,11 @@ public static class LevelStateHash
             var t = go.Transform;
             switch (go.Tag)
             {
-                case "Player":
+                case Tags.Player:
                     player.Add(t.LocalPosition);
                     player.Add(t.LocalRotation);
                     break;
-                case "Bot":
+                case Tags.Bot:
                     bots.Add(t.LocalPosition);
                     bots.Add(t.LocalRotation);
                     bots.Add(go.GetComponent<BotCharacter>() is { BotDeath: true });
