@@ -22,6 +22,7 @@ public sealed class UiPainter : IDisposable
 {
     private readonly SpriteTextures _textures = new();
     private readonly ConditionalWeakTable<TextLabel, TextEntry> _texts = new();
+    private readonly ConditionalWeakTable<TextLabel, FitEntry> _fits = new();
     private readonly List<CanvasRange> _ranges = new(16);
     private readonly List<int> _worldOrder = new(16);
     private readonly List<float> _worldDepths = new(16);
@@ -78,6 +79,12 @@ public sealed class UiPainter : IDisposable
 
     /// <summary>An element's rectangle on screen: centre (y down), size and Raylib rotation in degrees.</summary>
     private readonly record struct Quad(Vector2 Center, float Width, float Height, float Rotation, float PixelsPerUnit);
+
+    private sealed class FitEntry
+    {
+        public string? Text;
+        public float From, Width, To;
+    }
 
     private sealed class TextEntry
     {
@@ -224,9 +231,11 @@ public sealed class UiPainter : IDisposable
         if (tint.A == 0) return;
         float size = label.FontSize * quad.PixelsPerUnit;
         if (size < 2f) return;
+        if (label.ShrinkToFit) size = Fitted(label, size, quad.Width);
         var font = _fonts!.Pick(label.Bold, size, out int face);
         float spacing = size * 0.02f;
         var entry = Prepare(label, font, face, size, spacing);
+        DrawnText.Record(label.Text);
 
         // Top-left of the text block relative to the rectangle's centre, in the unrotated frame (y down).
         var align = TextAnchors.Fraction(label.Alignment);
@@ -263,6 +272,20 @@ public sealed class UiPainter : IDisposable
             }
             Raylib.DrawTextPro(plain, text, quad.Center, -offset, quad.Rotation, size, spacing, tint);
         }
+    }
+
+    /// <summary>The size at which the label's text fits <paramref name="width"/>, measured once per text, size and width.</summary>
+    private float Fitted(TextLabel label, float size, float width)
+    {
+        var fit = _fits.GetOrCreateValue(label);
+        if (ReferenceEquals(fit.Text, label.Text) && fit.From == size && fit.Width == width) return fit.To;
+        var font = _fonts!.Pick(label.Bold, size, out int face);
+        var measured = Prepare(label, font, face, size, size * 0.02f).Measured;
+        fit.Text = label.Text;
+        fit.From = size;
+        fit.Width = width;
+        fit.To = measured.X > width && width > 1f ? size * width / measured.X : size;
+        return fit.To;
     }
 
     /// <summary>The label's UTF-8 text and measured size, redone only when the text, size or face changes.</summary>

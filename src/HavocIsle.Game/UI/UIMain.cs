@@ -5,10 +5,12 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Routines;
 using HavocIsle.Engine.Signals;
 using HavocIsle.Engine.Timing;
+using HavocIsle.Engine.Text;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Audio;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
+using HavocIsle.Game.Text;
 
 namespace HavocIsle.Game.UI;
 
@@ -174,8 +176,8 @@ public sealed class UIMain : Behaviour
 
     private IEnumerator CountdownIE()
     {
-        SetText(_cataclysmName, "GET");
-        SetText(_cataclysmName2, "ready?");
+        SetText(_cataclysmName, Strings.Get(TextIds.CountdownGet));
+        SetText(_cataclysmName2, Strings.Get(TextIds.CountdownReady));
         Sound.Play(this, GameSounds.CountdownBeep);
         yield return new WaitForSeconds(2f);
         timerRun = true;
@@ -199,7 +201,7 @@ public sealed class UIMain : Behaviour
     private IEnumerator LoseIE()
     {
         yield return new WaitForSeconds(3f);
-        SetText(_survivalTime, "survival time: " + SecondsOfLive.ToString("F2", CultureInfo.CurrentCulture) + " sec");
+        SetText(_survivalTime, Strings.Format(TextIds.SurvivalTime, SecondsOfLive.ToString("F2", CultureInfo.CurrentCulture)));
         SetShown(LosePanel, true);
     }
 

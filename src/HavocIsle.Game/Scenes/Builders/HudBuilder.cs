@@ -9,6 +9,7 @@ using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
+using HavocIsle.Game.Text;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -62,17 +63,17 @@ public static class HudBuilder
     {
         var panel = UiKit.Panel(canvas, "MenuPanel");
         PointerBlocker(panel);
-        UiKit.Label(panel, "Title", "HAVOC ISLE", 96f, Top, new Vector2(0f, -110f), new Vector2(900f, 120f), UiKit.Accent);
-        UiKit.Label(panel, "Island", islandName, 34f, Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
+        UiKit.Words(panel, "Title", TextIds.GameTitle, 96f, Top, new Vector2(0f, -110f), new Vector2(900f, 120f), UiKit.Accent);
+        UiKit.Words(panel, "Island", islandName, 34f, Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
         var corner = new Vector2(1f, 1f);
         UiKit.Backdrop(panel, "LevelBadge", corner, new Vector2(-150f, -60f), new Vector2(240f, 70f), Scrim);
-        UiKit.Label(panel, "LevelCaption", "LEVEL", 26f, corner, new Vector2(-198f, -60f), new Vector2(120f, 60f));
+        UiKit.Words(panel, "LevelCaption", TextIds.MenuLevel, 26f, corner, new Vector2(-198f, -60f), new Vector2(120f, 60f));
         var level = UiKit.Label(panel, "LevelNumber", "1", 44f, corner, new Vector2(-96f, -58f), new Vector2(120f, 66f), UiKit.Accent);
         ui._levelNumber = level;
-        ui.PlayButton = UiKit.Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
+        ui.PlayButton = UiKit.Button(panel, "PlayButton", TextIds.MenuPlay, Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
         UiKit.MarkDefault(ui.PlayButton);
-        ui.EffectsButton = UiKit.Button(panel, "EffectsButton", "Effects", Bottom, new Vector2(270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x7A5CFF));
-        UiKit.Label(panel, "Hint", $"Stay alive for {UIMain.SurvivalSeconds.ToString("0", CultureInfo.CurrentCulture)} seconds", 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f));
+        ui.EffectsButton = UiKit.Button(panel, "EffectsButton", TextIds.MenuEffects, Bottom, new Vector2(270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x7A5CFF));
+        UiKit.Words(panel, "Hint", TextIds.MenuHint, 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f), argument: UIMain.SurvivalSeconds.ToString("0", CultureInfo.CurrentCulture));
         SaveNoticeAbovePlay(panel);
         return panel;
     }
@@ -83,7 +84,7 @@ public static class HudBuilder
         var size = new Vector2(640f, 84f);
         var notice = UiKit.Element(menu, "SaveNotice", Bottom, new Vector2(0f, 258f), size);
         UiKit.Backdrop(notice, "Back", Center, Vector2.Zero, size, Scrim);
-        UiKit.Label(notice, "Headline", SaveNotice.Headline, 28f, Center, new Vector2(0f, 16f), new Vector2(620f, 36f), UiKit.Danger);
+        UiKit.Words(notice, "Headline", TextIds.SaveHeadline, 28f, Center, new Vector2(0f, 16f), new Vector2(620f, 36f), UiKit.Danger);
         var reason = UiKit.Label(notice, "Reason", "", 22f, Center, new Vector2(0f, -19f), new Vector2(620f, 30f));
         var component = menu.AddComponent<SaveNotice>();
         component._notice = notice;
@@ -157,7 +158,7 @@ public static class HudBuilder
         var wiggle = hand.GameObject.AddComponent<PanelAnimation>();
         wiggle.IdlePulse = true;
         wiggle.PulseAmount = 0.08f;
-        UiKit.Label(panel, "Prompt", "Swipe to run!", 54f, Bottom, new Vector2(0f, 110f), new Vector2(800f, 70f), UiKit.Accent);
+        UiKit.Words(panel, "Prompt", TextIds.SwipePrompt, 54f, Bottom, new Vector2(0f, 110f), new Vector2(800f, 70f), UiKit.Accent);
         return panel;
     }
 
@@ -175,17 +176,17 @@ public static class HudBuilder
 
     private static GameObject Win(GameObject canvas, UIMain ui)
     {
-        var panel = EndScreen(canvas, "WinPanel", "YOU SURVIVED!", UiKit.Accent, "trophy", out _);
-        ui.NextGameButton = UiKit.Button(panel, "NextButton", "NEXT LEVEL", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
+        var panel = EndScreen(canvas, "WinPanel", TextIds.WinTitle, UiKit.Accent, "trophy", out _);
+        ui.NextGameButton = UiKit.Button(panel, "NextButton", TextIds.NextLevel, Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
         UiKit.MarkDefault(ui.NextGameButton);
         return panel;
     }
 
     private static GameObject Lose(GameObject canvas, UIMain ui)
     {
-        var panel = EndScreen(canvas, "LosePanel", "ELIMINATED", UiKit.Danger, "skull", out var band);
+        var panel = EndScreen(canvas, "LosePanel", TextIds.LoseTitle, UiKit.Danger, "skull", out var band);
         ui._survivalTime = UiKit.Label(band, "SurvivalTime", "", 32f, Center, new Vector2(0f, -42f), new Vector2(520f, 44f));
-        ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", "TRY AGAIN", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
+        ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", TextIds.TryAgain, Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
         UiKit.MarkDefault(ui.PlayAgainButton);
         return panel;
     }
@@ -194,7 +195,7 @@ public static class HudBuilder
     /// An end-of-level screen: the finish camera shows the player in the middle, so the title sits in a band at the
     /// top between two icons and the button goes at the bottom.
     /// </summary>
-    private static GameObject EndScreen(GameObject canvas, string name, string title, Color titleColor, string icon, out GameObject band)
+    private static GameObject EndScreen(GameObject canvas, string name, string titleId, Color titleColor, string icon, out GameObject band)
     {
         var panel = UiKit.Panel(canvas, name);
         band = UiKit.Backdrop(panel, "Band", Top, new Vector2(0f, -185f), new Vector2(800f, 150f), Scrim).GameObject;
@@ -202,7 +203,7 @@ public static class HudBuilder
         // Clear of the longest title ("YOU SURVIVED!" is about 560 wide at this size).
         UiKit.Picture(band, "IconLeft", sprite, Center, new Vector2(-345f, 10f), new Vector2(96f, 96f));
         UiKit.Picture(band, "IconRight", sprite, Center, new Vector2(345f, 10f), new Vector2(96f, 96f));
-        UiKit.Label(band, "Title", title, 72f, Center, new Vector2(0f, 22f), new Vector2(560f, 90f), titleColor);
+        UiKit.Words(band, "Title", titleId, 72f, Center, new Vector2(0f, 22f), new Vector2(560f, 90f), titleColor);
         panel.AddComponent<PanelAnimation>();
         return panel;
     }

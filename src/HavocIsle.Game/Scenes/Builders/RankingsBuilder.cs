@@ -6,6 +6,7 @@ using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
+using HavocIsle.Game.Text;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -53,13 +54,13 @@ public static class RankingsBuilder
 
         if (ui.WinPanel != null)
         {
-            ranking.scrollRectWin = Card(ui.WinPanel, "RankingCard", "RANKING", "medal", left: true);
-            results.scrollRectWin = Card(ui.WinPanel, "ResultsCard", "RESULTS", "stopwatch", left: false);
+            ranking.scrollRectWin = Card(ui.WinPanel, "RankingCard", TextIds.RankingTitle, "medal", left: true);
+            results.scrollRectWin = Card(ui.WinPanel, "ResultsCard", TextIds.ResultsTitle, "stopwatch", left: false);
         }
         if (ui.LosePanel != null)
         {
-            ranking.scrollRectLose = Card(ui.LosePanel, "RankingCard", "RANKING", "medal", left: true);
-            results.scrollRectLose = Card(ui.LosePanel, "ResultsCard", "RESULTS", "stopwatch", left: false);
+            ranking.scrollRectLose = Card(ui.LosePanel, "RankingCard", TextIds.RankingTitle, "medal", left: true);
+            results.scrollRectLose = Card(ui.LosePanel, "ResultsCard", TextIds.ResultsTitle, "stopwatch", left: false);
         }
     }
 
@@ -78,7 +79,7 @@ public static class RankingsBuilder
 
         var topLeft = new Vector2(0f, 1f);
         UiKit.Picture(card, "Icon", UiSprites.Get(icon), topLeft, new Vector2(36f, -30f), new Vector2(42f, 42f));
-        UiKit.Label(card, "Title", title, 32f, topLeft, new Vector2(200f, -30f), new Vector2(260f, 46f), UiKit.Accent, TextAnchor.MiddleLeft);
+        UiKit.Words(card, "Title", title, 32f, topLeft, new Vector2(200f, -30f), new Vector2(260f, 46f), UiKit.Accent, TextAnchor.MiddleLeft);
 
         var viewport = UiKit.Element(card, "Viewport");
         Stretch(viewport, Vector2.Zero, Vector2.One, new Vector2(10f, 10f), new Vector2(-10f, -58f));
@@ -126,7 +127,8 @@ public static class RankingsBuilder
         texts.nameText = RowLabel(row, "Name", 60f, -110f, Color.White, TextAnchor.MiddleLeft, plain: false);
         texts.survivalTimeText = RowLabel(row, "Seconds", -110f, -38f, Color.White, TextAnchor.MiddleRight, plain: false);
         var unit = RowLabel(row, "Unit", -32f, -8f, Soft, TextAnchor.MiddleLeft, plain: false);
-        unit.Text = "s";
+        unit.TextId = TextIds.SecondsUnit;
+        unit.Translate();
         unit.FontSize = 21f;
         return (RectTransform)row.Transform;
     }
