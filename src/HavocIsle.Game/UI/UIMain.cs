@@ -71,6 +71,9 @@ public sealed class UIMain : Behaviour
     /// <summary>The menu's small button that opens the effects sandbox.</summary>
     public Button? EffectsButton;
 
+    /// <summary>The menu's small button that opens the settings screen.</summary>
+    public Button? SettingsButton;
+
     /// <summary>The survival timer is counting.</summary>
     public bool timerRun;
 
@@ -209,6 +212,7 @@ public sealed class UIMain : Behaviour
     {
         var flow = GameManager.Instance;
         PlayButton?.OnClick.AddListener(PrepareGame);
+        SettingsButton?.OnClick.AddListener(Application.OpenSettings);
         if (flow == null)
         {
             // A scene without a flow manager still shows its menu; only the level buttons stay unwired.

@@ -73,6 +73,7 @@ public static class HudBuilder
         ui.PlayButton = UiKit.Button(panel, "PlayButton", TextIds.MenuPlay, Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
         UiKit.MarkDefault(ui.PlayButton);
         ui.EffectsButton = UiKit.Button(panel, "EffectsButton", TextIds.MenuEffects, Bottom, new Vector2(270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x7A5CFF));
+        ui.SettingsButton = UiKit.Button(panel, "SettingsButton", TextIds.MenuSettings, Bottom, new Vector2(-270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x3D8BFF));
         UiKit.Words(panel, "Hint", TextIds.MenuHint, 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f), argument: UIMain.SurvivalSeconds.ToString("0", CultureInfo.CurrentCulture));
         SaveNoticeAbovePlay(panel);
         return panel;
