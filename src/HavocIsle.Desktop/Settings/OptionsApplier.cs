@@ -38,7 +38,10 @@ public sealed class OptionsApplier : IDisposable
         VSync = options.IsOn(OptionKeys.VSync),
         Antialiasing = (AntialiasingMode)options.Get(OptionKeys.Antialiasing),
         RenderScale = options.Get(OptionKeys.RenderScale) / 100f,
+        FollowsPlayerOptions = true,
     };
+
+    private bool OwnsWindow => _window.Options.FollowsPlayerOptions;
 
     /// <summary>Stores the window's place, size and mode and stops listening.</summary>
     public void Dispose()
@@ -46,19 +49,20 @@ public sealed class OptionsApplier : IDisposable
         _options.Changed -= Apply;
         _window.FullscreenToggleRequested -= ToggleFullscreen;
         var at = Raylib.GetWindowPosition();
-        if (_options.Get(OptionKeys.WindowMode) == 0)
+        if (OwnsWindow && _options.Get(OptionKeys.WindowMode) == 0)
             _options.SetQuietly((OptionKeys.WindowWidth, Raylib.GetScreenWidth()), (OptionKeys.WindowHeight, Raylib.GetScreenHeight()),
                                 (OptionKeys.WindowX, Math.Max(0, (int)at.X)), (OptionKeys.WindowY, Math.Max(0, (int)at.Y)));
     }
 
     private void ApplyLaunch()
     {
+        _world.Time.TimeScale = GameSpeed.Scale;
+        if (!OwnsWindow) return;
         int x = _options.Get(OptionKeys.WindowX), y = _options.Get(OptionKeys.WindowY);
         if (x >= 0 && y >= 0) Raylib.SetWindowPosition(x, y);
         ApplyMode();
         Raylib.SetTargetFPS(_options.Get(OptionKeys.FrameCap));
         _window.PauseWhenHidden = _options.IsOn(OptionKeys.PauseOnFocusLoss);
-        _world.Time.TimeScale = GameSpeed.Scale;
     }
 
     private void Apply(OptionSpec option)

@@ -9,7 +9,12 @@ public sealed class OptionSpec
     private readonly int[]? _allowed;
 
     /// <summary>An option whose value is one of <paramref name="allowed"/>.</summary>
-    public OptionSpec(string key, int fallback, params int[] allowed)
+    public static OptionSpec OneOf(string key, int fallback, params int[] allowed) => new(key, fallback, allowed);
+
+    /// <summary>An option whose value is any integer from <paramref name="minimum"/> to <paramref name="maximum"/>, stepped by <paramref name="step"/> on screen.</summary>
+    public static OptionSpec Range(string key, int fallback, int minimum, int maximum, int step) => new(key, fallback, minimum, maximum, step);
+
+    private OptionSpec(string key, int fallback, int[] allowed)
     {
         Key = key;
         Default = fallback;
@@ -18,8 +23,7 @@ public sealed class OptionSpec
         Maximum = allowed.Max();
     }
 
-    /// <summary>An option whose value is any integer from <paramref name="minimum"/> to <paramref name="maximum"/>.</summary>
-    public OptionSpec(string key, int fallback, int minimum, int maximum, int step)
+    private OptionSpec(string key, int fallback, int minimum, int maximum, int step)
     {
         Key = key;
         Default = fallback;
