@@ -192,7 +192,12 @@ public sealed class GameWindow : IDisposable
     public void RequestClose() => _quit = true;
 
     /// <summary>Opens the pause overlay (Esc does this too); the game stops advancing until it is closed.</summary>
-    public void OpenPause() => IsPaused = true;
+    public void OpenPause()
+    {
+        if (IsPaused) return;
+        Pause.Reset();
+        IsPaused = true;
+    }
 
     /// <summary>Closes the pause overlay.</summary>
     public void Resume()
