@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using HavocIsle.Desktop.Input;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
@@ -69,7 +70,7 @@ public sealed class GameAudio : IFrameListener, IDisposable
     public void OnFrame(World world, bool paused)
     {
         if (!_settled) Settle();
-        if (Raylib.IsKeyPressed(KeyboardKey.M)) Settings.ToggleMute();
+        if (DeviceInput.KeyPressed(KeyboardKey.M)) Settings.ToggleMute();
         if (_bank == null) return;
         var sounds = world.GetSystem<AudioSystem>();
         if (!ReferenceEquals(world, _world))

@@ -88,18 +88,18 @@ internal sealed class VolumePanel : IPausePanel
         var mouse = Raylib.GetMousePosition();
         var grab = new Rectangle(track.X - 14f * scale, row.Y, track.Width + 28f * scale, row.Height);
         bool over = Raylib.CheckCollisionPointRec(mouse, grab);
-        if (over && Raylib.IsMouseButtonPressed(MouseButton.Left)) _dragging = id;
+        if (over && DeviceInput.PrimaryPressed) _dragging = id;
         if (_dragging == id)
         {
             percent = (int)MathF.Round(Math.Clamp((mouse.X - track.X) / track.Width, 0f, 1f) * 100f);
-            if (!Raylib.IsMouseButtonDown(MouseButton.Left))
+            if (!DeviceInput.PrimaryDown)
             {
                 _dragging = -1;
                 Store(id, percent);
             }
             return percent;
         }
-        float wheel = over ? Raylib.GetMouseWheelMove() : 0f;
+        float wheel = over ? DeviceInput.Wheel : 0f;
         if (wheel == 0f) return percent;
         percent = Math.Clamp(percent + (wheel > 0f ? WheelStep : -WheelStep), 0, 100);
         Store(id, percent);

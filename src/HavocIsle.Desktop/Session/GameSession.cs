@@ -6,6 +6,7 @@ using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Text;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Flow;
+using HavocIsle.Game.Replays;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.Text;
 
@@ -51,6 +52,10 @@ public sealed class GameSession : IDisposable
         GameRandom.Seed(seed);
         Application.ResetQuit();
         World = new World(GameScenes.CreateCatalog());
+        Replays = new ReplayLibrary(dataDirectory);
+        Recorder = World.GetSystem<LevelRecorder>();
+        Recorder.Seed = seed;
+        Recorder.Finished = Replays.Save;
         World.LoadSceneNow(startScene);
     }
 
@@ -62,6 +67,12 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The running game.</summary>
     public World World { get; }
+
+    /// <summary>Records every level played.</summary>
+    public LevelRecorder Recorder { get; }
+
+    /// <summary>The data folder's replays: the last twenty levels.</summary>
+    public ReplayLibrary Replays { get; }
 
     /// <summary>The player's own data folder, or the one the command line names.</summary>
     public static string ChooseDataDirectory(string? requested) => requested ?? SettingsStore.DefaultDataDirectory();
@@ -90,7 +101,10 @@ public sealed class GameSession : IDisposable
             _window.ShownChanged -= _social.ReportGameShown;
         }
         _applier?.Dispose();
+        // A level left unfinished (the window closed) is kept too.
+        Recorder.Stop();
         World.Shutdown();
+        Replays.Flush();
         _hud?.Dispose();
         _analytics.Dispose();
         _settings.Dispose();

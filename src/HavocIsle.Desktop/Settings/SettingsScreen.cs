@@ -115,7 +115,7 @@ public sealed class SettingsScreen
         var mouse = Raylib.GetMousePosition();
         bool inList = Raylib.CheckCollisionPointRec(mouse, list);
         if (Raylib.GetMouseDelta() != Vector2.Zero) _focusFromKeys = false;
-        if (_mouseHeldSinceOpen && !Raylib.IsMouseButtonDown(MouseButton.Left) && !Raylib.IsMouseButtonReleased(MouseButton.Left)) _mouseHeldSinceOpen = false;
+        if (_mouseHeldSinceOpen && !DeviceInput.PrimaryDown && !DeviceInput.PrimaryReleased) _mouseHeldSinceOpen = false;
         Raylib.BeginScissorMode((int)list.X - 4, (int)list.Y, (int)list.Width + 8, (int)list.Height);
         for (int i = 0; i < _rows.Count; i++)
         {
@@ -124,7 +124,7 @@ public sealed class SettingsScreen
             bool hover = inList && Raylib.CheckCollisionPointRec(mouse, r) && _rows[i].Focusable;
             if (hover && !_focusFromKeys && _capturing == null) _focus = i;
             DrawRow(_rows[i], r, s, i == _focus);
-            if (hover && _capturing == null && !_mouseHeldSinceOpen && Raylib.IsMouseButtonReleased(MouseButton.Left)) Click(_rows[i], r, mouse.X, s);
+            if (hover && _capturing == null && !_mouseHeldSinceOpen && DeviceInput.PrimaryReleased) Click(_rows[i], r, mouse.X, s);
         }
         Raylib.EndScissorMode();
         string footer = _capturing != null ? Strings.Get(_capturing.Kind == SettingsRowKind.KeyBinding ? TextIds.PressKey : TextIds.PressButton) : Strings.Get(TextIds.SettingsHelp);
@@ -288,14 +288,14 @@ public sealed class SettingsScreen
         }
         if (row.Kind == SettingsRowKind.KeyBinding)
         {
-            int key = Raylib.GetKeyPressed();
+            int key = DeviceInput.FirstKeyPressed;
             if (key == 0) return;
             if (key == (int)KeyboardKey.Escape && row.Option != OptionKeys.KeyPause) { _capturing = null; return; }
             _options.Set(row.Option!, key);
             _capturing = null;
             return;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) { _capturing = null; return; }
+        if (DeviceInput.KeyPressed(KeyboardKey.Escape)) { _capturing = null; return; }
         int button = DeviceInput.Gamepad.FirstPressed();
         if (button == 0) return;
         _options.Set(row.Option!, button);
@@ -340,7 +340,7 @@ public sealed class SettingsScreen
 
     private void HandleWheel(Rectangle list, float row)
     {
-        float wheel = Raylib.GetMouseWheelMove();
+        float wheel = DeviceInput.Wheel;
         if (wheel != 0f) _scroll -= wheel * row * 2f;
         _scroll = Math.Clamp(_scroll, 0f, MathF.Max(0f, _rows.Count * row - list.Height));
     }

@@ -22,7 +22,6 @@ public sealed class UiPainter : IDisposable
 {
     private readonly SpriteTextures _textures = new();
     private readonly ConditionalWeakTable<TextLabel, TextEntry> _texts = new();
-    private readonly ConditionalWeakTable<TextLabel, FitEntry> _fits = new();
     private readonly List<CanvasRange> _ranges = new(16);
     private readonly List<int> _worldOrder = new(16);
     private readonly List<float> _worldDepths = new(16);
@@ -80,12 +79,6 @@ public sealed class UiPainter : IDisposable
     /// <summary>An element's rectangle on screen: centre (y down), size and Raylib rotation in degrees.</summary>
     private readonly record struct Quad(Vector2 Center, float Width, float Height, float Rotation, float PixelsPerUnit);
 
-    private sealed class FitEntry
-    {
-        public string? Text;
-        public float From, Width, To;
-    }
-
     private sealed class TextEntry
     {
         public string? Text;
@@ -94,6 +87,11 @@ public sealed class UiPainter : IDisposable
         public int Face = int.MinValue;
         public bool Bold;
         public Vector2 Measured;
+        public string? FitText;
+        public float FitFrom = float.NaN;
+        public float FitWidth;
+        public bool FitBold;
+        public float Fitted;
     }
 
     private void FindRanges(ReadOnlySpan<UiDrawItem> items)
@@ -230,12 +228,12 @@ public sealed class UiPainter : IDisposable
         var tint = ToRaylib(label.DrawColor);
         if (tint.A == 0) return;
         float size = label.FontSize * quad.PixelsPerUnit;
+        if (label.ShrinkToFit) size = FittedSize(label, size, quad.Width);
+        DrawnText.Record(label.Text);
         if (size < 2f) return;
-        if (label.ShrinkToFit) size = Fitted(label, size, quad.Width);
         var font = _fonts!.Pick(label.Bold, size, out int face);
         float spacing = size * 0.02f;
         var entry = Prepare(label, font, face, size, spacing);
-        DrawnText.Record(label.Text);
 
         // Top-left of the text block relative to the rectangle's centre, in the unrotated frame (y down).
         var align = TextAnchors.Fraction(label.Alignment);
@@ -274,18 +272,34 @@ public sealed class UiPainter : IDisposable
         }
     }
 
-    /// <summary>The size at which the label's text fits <paramref name="width"/>, measured once per text, size and width.</summary>
-    private float Fitted(TextLabel label, float size, float width)
+    /// <summary>
+    /// The largest size up to <paramref name="size"/> at which the label's text is no wider than
+    /// <paramref name="width"/> pixels; worked out again only when the text, size, width or face changes.
+    /// </summary>
+    private float FittedSize(TextLabel label, float size, float width)
     {
-        var fit = _fits.GetOrCreateValue(label);
-        if (ReferenceEquals(fit.Text, label.Text) && fit.From == size && fit.Width == width) return fit.To;
-        var font = _fonts!.Pick(label.Bold, size, out int face);
-        var measured = Prepare(label, font, face, size, size * 0.02f).Measured;
-        fit.Text = label.Text;
-        fit.From = size;
-        fit.Width = width;
-        fit.To = measured.X > width && width > 1f ? size * width / measured.X : size;
-        return fit.To;
+        var entry = _texts.GetOrCreateValue(label);
+        bool sameText = ReferenceEquals(entry.FitText, label.Text) || entry.FitText == label.Text;
+        if (sameText && entry.FitFrom == size && entry.FitWidth == width && entry.FitBold == label.Bold) return entry.Fitted;
+        float fitted = size;
+        if (size >= 2f && width > 0f && !string.IsNullOrEmpty(label.Text))
+        {
+            // Text width grows with the size, but each size draws from its own atlas whose advances round a little
+            // differently: scale down, then measure again at the smaller size and trim what is left over.
+            for (int pass = 0; pass < 3; pass++)
+            {
+                var font = _fonts!.Pick(label.Bold, fitted, out int face);
+                float measured = Prepare(label, font, face, fitted, fitted * 0.02f).Measured.X;
+                if (measured <= width) break;
+                fitted *= width / measured * 0.99f;
+            }
+        }
+        entry.FitText = label.Text;
+        entry.FitFrom = size;
+        entry.FitWidth = width;
+        entry.FitBold = label.Bold;
+        entry.Fitted = fitted;
+        return fitted;
     }
 
     /// <summary>The label's UTF-8 text and measured size, redone only when the text, size or face changes.</summary>

@@ -41,6 +41,7 @@ public sealed class GameWindow : IDisposable
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the game window could not be opened (is a display available? try xvfb-run)");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
+        if (_options.Interactive) DeviceInput.Attach();
         Renderer = new SceneRenderer();
         SetSceneQuality(_options.Antialiasing, _options.RenderScale);
         Pause = new PauseOverlay(Resume, RequestClose);
@@ -85,6 +86,12 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public Func<World, InputSnapshot>? InputSource { get; set; }
 
+    /// <summary>
+    /// When set, runs the world's frames itself (a replay): it is given the real frame time and runs whole frames,
+    /// as many as it likes, and the window only draws. <see cref="InputSource"/> is not read meanwhile.
+    /// </summary>
+    public Action<World, float>? Driver { get; set; }
+
     /// <summary>Raised with false when the game is hidden (minimised or focus lost) and true when it shows again.</summary>
     public event Action<bool>? ShownChanged;
 
@@ -123,12 +130,13 @@ public sealed class GameWindow : IDisposable
     {
         // The window runs this world: what its keys and shown state reach through the static facades is this world.
         world.MakeCurrent();
+        if (_options.Interactive) DeviceInput.BeginFrame();
         float dt = _options.FixedFrameSeconds ?? Raylib.GetFrameTime();
         bool overlayUsedKeys = _options.Interactive && HandleKeys(world);
         TrackShown();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool advance = !IsPaused;
-        if (advance && InputSource != null)
+        if (advance && Driver == null && InputSource != null)
         {
             var snapshot = InputSource(world);
             // The Enter or Esc that pressed Resume belongs to the overlay, not to the button behind it.
@@ -142,7 +150,8 @@ public sealed class GameWindow : IDisposable
         long start = Stopwatch.GetTimestamp();
         if (advance)
         {
-            world.UpdateFrame(dt);
+            if (Driver != null) Driver(world, dt);
+            else world.UpdateFrame(dt);
             _laidOutSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         else
@@ -167,7 +176,7 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
         long shown = Stopwatch.GetTimestamp();
         LastFrame = new FrameTimings(Ms(start, updated), Ms(updated, drawn), Ms(drawn, painted), Ms(painted, shown));
-        if (advance) world.EndFrame();
+        if (advance && Driver == null) world.EndFrame();
     }
 
     /// <summary>
@@ -214,6 +223,7 @@ public sealed class GameWindow : IDisposable
         _post?.Dispose();
         Renderer.Dispose();
         OverlayFont.Forget();
+        if (_options.Interactive) DeviceInput.Detach();
         Raylib.CloseWindow();
     }
 
@@ -238,7 +248,7 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     private bool HandleKeys(World world)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        if (DeviceInput.KeyPressed(KeyboardKey.F11))
         {
             if (FullscreenToggleRequested != null) FullscreenToggleRequested();
             else Raylib.ToggleBorderlessWindowed();
@@ -249,7 +259,7 @@ public sealed class GameWindow : IDisposable
             Pause.Navigate(nav);
             return nav.Any;
         }
-        if (!DeviceInput.PausePressed()) return false;
+        if (!DeviceInput.PausePressed) return false;
         // A scene that answers Esc itself (the effects sandbox goes back) gets it through the input snapshot.
         if (!IsPaused && world.GetSystem<InputSystem>().SceneHandlesPause) return false;
         OpenPause();

@@ -196,7 +196,7 @@ public sealed class PauseOverlay
     {
         var mouse = Raylib.GetMousePosition();
         bool hover = Raylib.CheckCollisionPointRec(mouse, r);
-        bool down = hover && Raylib.IsMouseButtonDown(MouseButton.Left);
+        bool down = hover && DeviceInput.PrimaryDown;
         var fill = down ? new Color(230, 150, 40, 255) : hover || focused ? new Color(255, 190, 70, 255) : new Color(250, 170, 50, 255);
         var shadow = new Rectangle(r.X, r.Y + 5f * scale, r.Width, r.Height);
         if (focused) FocusFrame(new Rectangle(r.X, r.Y, r.Width, r.Height + 5f * scale), scale);
@@ -211,7 +211,7 @@ public sealed class PauseOverlay
         }
         var at = new Vector2(r.X + (r.Width - m.X) * 0.5f, (down ? shadow.Y : r.Y) + (r.Height - m.Y) * 0.5f);
         OverlayFont.DrawOutlined(label, at, size, Color.White, new Color(120, 60, 10, 255), MathF.Max(1f, 2f * scale));
-        return hover && Raylib.IsMouseButtonReleased(MouseButton.Left);
+        return hover && DeviceInput.PrimaryReleased;
     }
 
     private int FirstButton

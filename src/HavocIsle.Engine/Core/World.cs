@@ -86,6 +86,19 @@ public sealed class World
     /// <summary>Number of physics steps run so far.</summary>
     public long FixedStepCount { get; private set; }
 
+    /// <summary>Everything the clock and the fixed-step loop carry from one frame to the next, for a replay to start from.</summary>
+    public WorldClockState CaptureClock() => new(
+        Time.FrameTime, Time.FixedTime, Time.RealTime, Time.FrameCount, FixedStepCount, _fixedAccumulator,
+        Time.TimeScale, Time.FixedDeltaTime, Time.MaximumDeltaTime);
+
+    /// <summary>Puts the clock and the fixed-step loop back to <paramref name="state"/> (before the first frame of a replay).</summary>
+    public void RestoreClock(in WorldClockState state)
+    {
+        Time.Restore(state);
+        FixedStepCount = state.FixedStepCount;
+        _fixedAccumulator = state.FixedAccumulator;
+    }
+
     /// <summary>Every scene object (templates included) in creation order; destroyed ones drop out at the end of a frame.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
 
@@ -150,6 +163,7 @@ public sealed class World
         UnloadScene();
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = buildIndex;
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnSceneBuilding();
         Build(scene.Build);
         foreach (var s in _systems) s.OnSceneLoaded();
     }

@@ -63,8 +63,10 @@ public sealed class FloatingJoystick : Behaviour
     internal void Tick(InputSystem input, UiSystem ui)
     {
         var point = input.PointerPosition;
-        if (!_dragging && input.PrimaryPressedThisFrame && InTouchArea(point) && !ui.IsPointerOverControl(point)) Grab(point);
-        else if (_dragging && !input.PrimaryHeld) Release();
+        // A release and a new press in one frame let go of the old drag and grab at the new point; a tap that is
+        // over before the frame (press and release together) has no length to steer by and grabs nothing.
+        if (_dragging && (input.PrimaryReleasedThisFrame || !input.PrimaryHeld)) Release();
+        if (!_dragging && input.PrimaryPressedThisFrame && input.PrimaryHeld && InTouchArea(point) && !ui.IsPointerOverControl(point)) Grab(point);
 
         if (_dragging)
         {

@@ -14,6 +14,15 @@ public struct InputSnapshot
     /// <summary>The primary pointer button (left mouse button or a touch) is down.</summary>
     public bool PrimaryDown;
 
+    /// <summary>
+    /// The primary button went down since the previous snapshot, even when it is up again already (a tap shorter
+    /// than a frame). A host that leaves it false still gets presses from <see cref="PrimaryDown"/> changing.
+    /// </summary>
+    public bool PrimaryPressed;
+
+    /// <summary>The primary button went up since the previous snapshot, even when it is down again already.</summary>
+    public bool PrimaryReleased;
+
     /// <summary>Mouse wheel movement since the previous snapshot, in notches (positive scrolls up).</summary>
     public float WheelDelta;
 
@@ -31,6 +40,12 @@ public struct InputSnapshot
     /// previous snapshot: it clicks the screen's default button. It never steers.
     /// </summary>
     public bool SubmitPressed;
+
+    /// <summary>
+    /// Rows to step a list by since the previous snapshot: +1 for each press (or key repeat) of up, −1 for each of
+    /// down. Unlike <see cref="KeyboardMove"/> it counts presses, so a tap moves one row however short it was.
+    /// </summary>
+    public int NavigateSteps;
 
     /// <summary>Size of the window's drawing area in pixels; zero keeps the size last reported (or the <see cref="HavocIsle.Engine.Rendering.Screen"/> size).</summary>
     public Vector2 ScreenSize;

@@ -7,8 +7,9 @@ namespace HavocIsle.Engine.Input;
 /// <summary>
 /// The input model of a world. The host calls <see cref="Feed"/> with the devices' state before each frame; at the
 /// start of the frame the system takes that snapshot and works out what went down or up since the previous frame,
-/// so every component sees the same input for the whole frame. Without a new snapshot the held state carries over
-/// and the one-shot parts (wheel, pause, submit) read as nothing.
+/// so every component sees the same input for the whole frame. A press and its release that both came between two
+/// frames count as one press and one release of this frame. Without a new snapshot the held state carries over
+/// and the one-shot parts (presses, releases, wheel, pause, submit, list steps) read as nothing.
 /// </summary>
 public sealed class InputSystem : WorldSystem
 {
@@ -24,14 +25,22 @@ public sealed class InputSystem : WorldSystem
     /// <summary>Hands over the devices' state for the next frame (the newest call before the frame wins).</summary>
     public void Feed(in InputSnapshot snapshot)
     {
-        // Wheel notches and pause or submit presses between two frames must not be lost when the host polls more than once.
-        float wheel = _hasPending ? _pending.WheelDelta : 0f;
-        bool pause = _hasPending && _pending.PausePressed;
-        bool submit = _hasPending && _pending.SubmitPressed;
-        _pending = snapshot;
-        _pending.WheelDelta += wheel;
-        _pending.PausePressed |= pause;
-        _pending.SubmitPressed |= submit;
+        // Presses, wheel notches and list steps between two frames must not be lost when the host feeds more than once.
+        if (_hasPending)
+        {
+            var earlier = _pending;
+            _pending = snapshot;
+            _pending.PrimaryPressed |= earlier.PrimaryPressed || (snapshot.PrimaryDown && !earlier.PrimaryDown);
+            _pending.PrimaryReleased |= earlier.PrimaryReleased || (!snapshot.PrimaryDown && earlier.PrimaryDown);
+            _pending.WheelDelta += earlier.WheelDelta;
+            _pending.PausePressed |= earlier.PausePressed;
+            _pending.SubmitPressed |= earlier.SubmitPressed;
+            _pending.NavigateSteps += earlier.NavigateSteps;
+        }
+        else
+        {
+            _pending = snapshot;
+        }
         _hasPending = true;
     }
 
@@ -44,11 +53,20 @@ public sealed class InputSystem : WorldSystem
     /// <summary>The primary button is held this frame.</summary>
     public bool PrimaryHeld => _current.PrimaryDown;
 
-    /// <summary>The primary button went down at the start of this frame.</summary>
+    /// <summary>The primary button was held in the previous frame.</summary>
+    public bool PrimaryHeldLastFrame => _previousPrimary;
+
+    /// <summary>
+    /// The primary button went down since the previous frame. With <see cref="PrimaryReleasedThisFrame"/> also set
+    /// and the button not held, the whole press happened between the two frames (a quick tap): it counts once.
+    /// </summary>
     public bool PrimaryPressedThisFrame { get; private set; }
 
-    /// <summary>The primary button went up at the start of this frame.</summary>
+    /// <summary>The primary button went up since the previous frame.</summary>
     public bool PrimaryReleasedThisFrame { get; private set; }
+
+    /// <summary>Rows to step a list by this frame (positive towards the top); see <see cref="InputSnapshot.NavigateSteps"/>.</summary>
+    public int NavigateStepsThisFrame => _current.NavigateSteps;
 
     /// <summary>Wheel notches this frame (positive scrolls up).</summary>
     public float WheelDelta => _current.WheelDelta;
@@ -105,6 +123,18 @@ public sealed class InputSystem : WorldSystem
         _current.ScreenSize = screenSize;
     }
 
+    /// <summary>
+    /// Makes <paramref name="current"/> the snapshot in force, as if the previous frame had read it, and drops any
+    /// snapshot fed since: a replay starts with the devices as the recorded level found them.
+    /// </summary>
+    public void Restore(in InputSnapshot current)
+    {
+        _current = current;
+        _hasPending = false;
+        _pending = default;
+        if (current.ScreenSize.X >= 1f && current.ScreenSize.Y >= 1f) _fedScreenSize = current.ScreenSize;
+    }
+
     /// <summary>Takes the newest snapshot and works out the button edges.</summary>
     protected internal override void OnFrameStart()
     {
@@ -119,10 +149,14 @@ public sealed class InputSystem : WorldSystem
             _current.WheelDelta = 0f;
             _current.PausePressed = false;
             _current.SubmitPressed = false;
+            _current.PrimaryPressed = false;
+            _current.PrimaryReleased = false;
+            _current.NavigateSteps = 0;
         }
         if (_current.ScreenSize.X >= 1f && _current.ScreenSize.Y >= 1f) _fedScreenSize = _current.ScreenSize;
-        PrimaryPressedThisFrame = _current.PrimaryDown && !_previousPrimary;
-        PrimaryReleasedThisFrame = !_current.PrimaryDown && _previousPrimary;
+        // Hosts that only report whether the button is down still get their edges from it changing.
+        PrimaryPressedThisFrame = _current.PrimaryPressed || (_current.PrimaryDown && !_previousPrimary);
+        PrimaryReleasedThisFrame = _current.PrimaryReleased || (!_current.PrimaryDown && _previousPrimary);
     }
 
     /// <summary>Steering from the keyboard and the gamepad together, each axis in [−1, 1], length at most 1.</summary>

@@ -36,6 +36,15 @@ public static class PlayerInput
     /// <summary>The primary button went up this frame.</summary>
     public static bool PrimaryReleasedThisFrame => System.PrimaryReleasedThisFrame;
 
+    /// <summary>The gamepad's left stick alone, each axis in [−1, 1] (+y is up).</summary>
+    public static Vector2 GamepadStick => System.GamepadStick;
+
+    /// <summary>Keyboard steering alone, each axis −1, 0 or 1 (+y is up).</summary>
+    public static Vector2 KeyboardMove => System.KeyboardMove;
+
+    /// <summary>Rows to step a list by this frame: +1 per press of up, −1 per press of down.</summary>
+    public static int NavigateStepsThisFrame => System.NavigateStepsThisFrame;
+
     /// <summary>The pause key went down this frame.</summary>
     public static bool PausePressedThisFrame => System.PausePressedThisFrame;
 
@@ -47,7 +56,7 @@ public static class PlayerInput
     }
 
     /// <summary>
-    /// A named axis: "Fire1" is 1 while the primary button is held and 0 otherwise; "Horizontal" and "Vertical" come
+    /// A named axis: "Fire1" is 1 while the primary button is held (or was pressed this frame) and 0 otherwise; "Horizontal" and "Vertical" come
     /// from the keys and the gamepad stick in [−1, 1]; "Mouse ScrollWheel" is this frame's wheel notches.
     /// An unknown name reads 0 and is reported once.
     /// </summary>
@@ -56,7 +65,8 @@ public static class PlayerInput
         var input = System;
         switch (name)
         {
-            case Fire1: return input.PrimaryHeld ? 1f : 0f;
+            // A tap that was over before the frame began still reads as held for that one frame.
+            case Fire1: return input.PrimaryHeld || input.PrimaryPressedThisFrame ? 1f : 0f;
             case Horizontal: return input.CombinedMove().X;
             case Vertical: return input.CombinedMove().Y;
             case MouseScrollWheel: return input.WheelDelta;

@@ -120,7 +120,8 @@ public sealed class ScrollRect : Behaviour
 
     internal void EndDrag() => _dragging = false;
 
-    internal void Scroll(float notches)
+    /// <summary>Moves the content by <paramref name="notches"/> wheel notches (positive shows what is above), kept inside its edges.</summary>
+    public void Scroll(float notches)
     {
         if (Content == null || notches == 0f) return;
         // Wheel up shows what is above: the content moves down.

@@ -194,9 +194,13 @@ public sealed class UiSystem : WorldSystem
         var over = hit?.Button;
         SetHovered(over != null && over.Interactable ? over : null);
 
+        bool clicked = false;
+        // A press from an earlier frame ends before a new one of this frame begins.
+        if (input.PrimaryReleasedThisFrame && input.PrimaryHeldLastFrame) clicked = Release(over);
         if (input.PrimaryPressedThisFrame) Press(hit, point);
         else if (input.PrimaryHeld) Hold(point);
-        bool clicked = input.PrimaryReleasedThisFrame && Release(over);
+        // A press that began and ended between two frames (a quick tap) clicks as a slow one does.
+        if (input.PrimaryPressedThisFrame && input.PrimaryReleasedThisFrame && !input.PrimaryHeld) clicked |= Release(over);
 
         if (input.WheelDelta != 0f && hit?.ScrollRect is { } view) view.Scroll(input.WheelDelta);
         return clicked;

@@ -34,6 +34,7 @@ public static class TextIds
     public const string RankingTitle = "end.ranking";
     public const string ResultsTitle = "end.results";
     public const string SecondsUnit = "end.secondsUnit";
+    public const string Standing = "end.standing";
 
     public const string SandboxTitle = "sandbox.title";
     public const string SandboxBack = "sandbox.back";

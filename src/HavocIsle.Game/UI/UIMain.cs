@@ -204,7 +204,7 @@ public sealed class UIMain : Behaviour
     private IEnumerator LoseIE()
     {
         yield return new WaitForSeconds(3f);
-        SetText(_survivalTime, Strings.Format(TextIds.SurvivalTime, SecondsOfLive.ToString("F2", CultureInfo.CurrentCulture)));
+        SetText(_survivalTime, Strings.Format(TextIds.SurvivalTime, ShownSeconds.Text(SecondsOfLive, 2)));
         SetShown(LosePanel, true);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Hosting;
+using HavocIsle.Engine.Input;
 using HavocIsle.Engine.UI;
 using static HavocIsle.Engine.Tests.UI.UiFixture;
 
@@ -73,6 +74,33 @@ public sealed class ButtonTests
         Step(runner, releaseOnButton ? center : new Vector2(10, 10), false);
 
         Assert.Equal(clicks, count);
+    }
+
+    /// <summary>
+    /// Edges that arrive between two frames: held before (or not), pressed, released, held now. A tap inside one
+    /// frame clicks once; a release and a new press in one frame click the old press and start a new one.
+    /// </summary>
+    [Theory]
+    [InlineData(false, true, true, false, 1, false)]
+    [InlineData(true, true, true, true, 1, true)]
+    [InlineData(true, true, true, false, 2, false)]
+    [InlineData(false, true, false, true, 0, true)]
+    public void Presses_and_releases_between_two_frames_each_count_once(bool heldBefore, bool pressed, bool released, bool heldNow, int clicks, bool pressedAfter)
+    {
+        var world = new World();
+        Button button = null!;
+        world.Build(() => button = Button("ok", PixelCanvas().Transform, Vector2.Zero, new Vector2(100, 50)));
+        int count = 0;
+        button.OnClick.AddListener(() => count++);
+        var runner = new HeadlessRunner(world);
+        var center = new Vector2(640, 360);
+        Step(runner, center, heldBefore);
+
+        world.GetSystem<InputSystem>().Feed(new InputSnapshot { PointerPosition = center, PrimaryDown = heldNow, PrimaryPressed = pressed, PrimaryReleased = released });
+        runner.Frame();
+
+        Assert.Equal(clicks, count);
+        Assert.Equal(pressedAfter, button.IsPressed);
     }
 
     [Fact]
