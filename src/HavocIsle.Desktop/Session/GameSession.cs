@@ -5,6 +5,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Text;
 using HavocIsle.Engine.Services;
+using HavocIsle.Game;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Replays;
 using HavocIsle.Game.Scenes;
@@ -51,7 +52,7 @@ public sealed class GameSession : IDisposable
         SocialSdk.Use(_social);
         GameRandom.Seed(seed);
         Application.ResetQuit();
-        World = new World(GameScenes.CreateCatalog());
+        World = GameWorld.Start(GameScenes.CreateCatalog());
         Replays = new ReplayLibrary(dataDirectory);
         Recorder = World.GetSystem<LevelRecorder>();
         Recorder.Seed = seed;

@@ -10,7 +10,7 @@ namespace HavocIsle.Engine.Core;
 /// engine systems. Every call on an object or a component acts on the world that object lives in. The static
 /// facades the game calls (<c>Time</c>, <c>Physics</c>, <c>SceneManager</c>, the finds by tag) and the scene
 /// builders, which have no object to ask, use <see cref="Current"/>: the world that was created or run last.
-/// A new world also puts the game's static state back to its launch values (see <see cref="WorldStatics"/>).
+/// The engine keeps no state of the game's own: whoever starts a game world starts the game's shared state afresh.
 /// </summary>
 public sealed class World
 {
@@ -33,16 +33,12 @@ public sealed class World
     private double _fixedAccumulator;
     private long _nextCreationIndex;
 
-    /// <summary>
-    /// Creates a world, makes it the current one (so a builder or a test can fill it at once) and starts the game's
-    /// static state afresh, as a new launch would.
-    /// </summary>
+    /// <summary>Creates a world and makes it the current one, so a builder or a test can fill it at once.</summary>
     public World(SceneCatalog? scenes = null)
     {
         Scenes = scenes ?? new SceneCatalog();
         Time = new GameClock();
         Routines = new RoutineScheduler(this);
-        WorldStatics.ResetAll();
         MakeCurrent();
     }
 
@@ -210,7 +206,11 @@ public sealed class World
     {
         MakeCurrent();
         UnloadScene(includeSurvivors: true);
+        IsShutDown = true;
     }
+
+    /// <summary>True once <see cref="Shutdown"/> has run.</summary>
+    public bool IsShutDown { get; private set; }
 
     private void UnloadScene(bool includeSurvivors = false)
     {

@@ -64,7 +64,7 @@ public sealed class LevelReplayer : IDisposable
     public void Restart()
     {
         _world?.Shutdown();
-        _world = new World(GameScenes.CreateCatalog());
+        _world = GameWorld.Start(GameScenes.CreateCatalog());
         _recorder = _world.GetSystem<LevelRecorder>();
         _recorder.RecordedBy = "replay";
         _recorder.Seed = Replay.Seed;

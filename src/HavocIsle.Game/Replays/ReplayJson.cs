@@ -1,5 +1,5 @@
 using System.Text.Json.Serialization;
-using HavocIsle.Engine.Core;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Replays;
 

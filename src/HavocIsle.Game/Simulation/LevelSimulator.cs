@@ -45,10 +45,7 @@ public sealed class LevelSimulator
     private static SimulationReport Play(SimulationOptions options, SettingsStore settings, AnalyticsRecorder recorder, MemoryLogSink memory, Stopwatch wall)
     {
         // A run is a fresh launch: the rival table and the record of deaths of an earlier run in this process go.
-        LeadersGenerator.GlobalDict.Clear();
-        LeaderBoard.NamesLosers.Clear();
-        LeaderBoard.StackLosers.Clear();
-        var world = new World(GameScenes.CreateCatalog());
+        var world = GameWorld.Start(GameScenes.CreateCatalog());
         var runner = new HeadlessRunner(world, FrameSeconds);
         var input = world.GetSystem<InputSystem>();
         var levelRecorder = world.GetSystem<LevelRecorder>();
@@ -59,7 +56,6 @@ public sealed class LevelSimulator
         var census = new BotCensus();
         var cataclysms = new CataclysmCensus();
         string outcome = "timeout";
-        DeathRecord.Clear();
         world.LoadSceneNow(0);
         while (world.Time.FrameTime < options.MaxSeconds)
         {
