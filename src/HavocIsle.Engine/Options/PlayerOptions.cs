@@ -31,7 +31,10 @@ public sealed class PlayerOptions : IDisposable
     public static void Use(PlayerOptions options) => _current = options ?? throw new ArgumentNullException(nameof(options));
 
     /// <summary>The options stored in <paramref name="dataDirectory"/>.</summary>
-    public static PlayerOptions Open(string dataDirectory) => new(SettingsStore.Open(dataDirectory, FileName));
+    public static PlayerOptions Open(string dataDirectory) => new(SettingsStore.Open(dataDirectory, FileName, Keys));
+
+    /// <summary>The keys the file may hold; anything else in it is dropped when it is read.</summary>
+    private static readonly IReadOnlySet<string> Keys = OptionKeys.All.Select(o => o.Key).ToHashSet(StringComparer.Ordinal);
 
     /// <summary>Options that are never written (tests, headless runs).</summary>
     public static PlayerOptions InMemory() => new(SettingsStore.InMemory());
