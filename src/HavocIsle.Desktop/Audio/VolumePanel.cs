@@ -3,7 +3,7 @@ using System.Numerics;
 using HavocIsle.Desktop.Input;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Text;
-using HavocIsle.Game.Text;
+using HavocIsle.Game.Common;
 using Raylib_cs;
 
 namespace HavocIsle.Desktop.Audio;

@@ -9,7 +9,7 @@ using HavocIsle.Game;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Replays;
 using HavocIsle.Game.Scenes;
-using HavocIsle.Game.Text;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Desktop.Session;
 

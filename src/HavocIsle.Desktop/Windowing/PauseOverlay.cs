@@ -3,7 +3,7 @@ using HavocIsle.Desktop.Input;
 using HavocIsle.Desktop.Settings;
 using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Text;
-using HavocIsle.Game.Text;
+using HavocIsle.Game.Common;
 using Raylib_cs;
 
 namespace HavocIsle.Desktop.Windowing;

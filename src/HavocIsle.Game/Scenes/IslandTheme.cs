@@ -1,6 +1,5 @@
 using HavocIsle.Engine.Rendering;
-using HavocIsle.Game.Audio;
-using HavocIsle.Game.Text;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes;
 

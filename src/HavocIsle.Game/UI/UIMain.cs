@@ -7,10 +7,9 @@ using HavocIsle.Engine.Signals;
 using HavocIsle.Engine.Timing;
 using HavocIsle.Engine.Text;
 using HavocIsle.Engine.UI;
-using HavocIsle.Game.Audio;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
-using HavocIsle.Game.Text;
 
 namespace HavocIsle.Game.UI;
 

@@ -6,7 +6,7 @@ using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Text;
 using HavocIsle.Engine.UI;
-using HavocIsle.Game.Text;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Desktop.Tests.Settings;
 

@@ -1,7 +1,7 @@
 using System.Reflection;
 using System.Text.RegularExpressions;
 using HavocIsle.Engine.Text;
-using HavocIsle.Game.Text;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Tests.Text;
 

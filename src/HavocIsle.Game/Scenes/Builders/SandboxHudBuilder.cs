@@ -2,7 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
-using HavocIsle.Game.Text;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes.Builders;
 

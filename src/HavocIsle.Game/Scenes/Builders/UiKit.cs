@@ -4,8 +4,7 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Text;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
-using HavocIsle.Game.Audio;
-using HavocIsle.Game.Text;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -66,7 +65,7 @@ public static class UiKit
     public static Image Backdrop(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color tint)
     {
         var image = Element(parent, name, anchor, position, size).AddComponent<Image>();
-        image.Sprite = UiSprites.Get("panel");
+        image.Sprite = UiSprites.Get(GameSprites.Panel);
         image.Type = ImageType.Sliced;
         image.SliceBorder = RectPadding.All(20f);
         image.RaycastTarget = false;
@@ -109,7 +108,7 @@ public static class UiKit
     {
         var go = Element(parent, name, anchor, position, size);
         var face = go.AddComponent<Image>();
-        face.Sprite = UiSprites.Get("button");
+        face.Sprite = UiSprites.Get(GameSprites.Button);
         face.Type = ImageType.Sliced;
         face.SliceBorder = RectPadding.All(22f);
         face.Color = color;

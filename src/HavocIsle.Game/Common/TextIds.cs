@@ -1,7 +1,7 @@
 // The ids name their texts; each needs no line of its own.
 #pragma warning disable CS1591
 
-namespace HavocIsle.Game.Text;
+namespace HavocIsle.Game.Common;
 
 /// <summary>
 /// The id of every text a player reads, game and window alike; each has its text in every table under
