@@ -1,4 +1,5 @@
 using HavocIsle.Desktop.Replays;
+using HavocIsle.Engine.Text;
 using HavocIsle.Game.Replays;
 
 namespace HavocIsle.Desktop.Commands;
@@ -15,7 +16,8 @@ public static class ReplayCommand
         new OptionDefinition("--to", OptionKind.Number, "with --gif: game seconds into the level to stop at") { Minimum = 0, Maximum = 36_000 },
         new OptionDefinition("--size", OptionKind.Size, "with --gif: picture size in pixels") { Default = "480x270" },
         new OptionDefinition("--at", OptionKind.Number, "write the frame at these game seconds into the level to --out instead of watching") { Minimum = 0, Maximum = 36_000 },
-        new OptionDefinition("--out", OptionKind.Text, "with --at: PNG file to write", "FILE.png"))
+        new OptionDefinition("--out", OptionKind.Text, "with --at: PNG file to write", "FILE.png"),
+        new OptionDefinition("--language", OptionKind.Text, "language of the replay window's texts (en, de; the system's by default)", "CODE"))
     {
         Argument = "FILE",
     };
@@ -43,6 +45,8 @@ public static class ReplayCommand
             return CommandLine.UsageError;
         }
         if (args.Has("--at")) return ReplayViewer.Shoot(replay!, args.Number("--at"), args.Text("--out")!);
+        int language = Array.FindIndex(Strings.Languages, l => l.Code == args.Text("--language"));
+        Strings.Use(language >= 0 ? language : Strings.SystemLanguageIndex());
         return ReplayViewer.Watch(replay!);
     }
 

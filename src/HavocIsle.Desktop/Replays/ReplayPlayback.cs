@@ -1,4 +1,6 @@
 using System.Globalization;
+using HavocIsle.Engine.Text;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Replays;
 
 namespace HavocIsle.Desktop.Replays;
@@ -97,11 +99,11 @@ public sealed class ReplayPlayback
 
     private static string Describe(LevelReplay replay, double at)
     {
-        var c = CultureInfo.InvariantCulture;
+        string seconds = at.ToString("0.0", CultureInfo.CurrentCulture);
         string line = replay.GameVersion != GameVersion.Current
-            ? string.Create(c, $"recorded with version {replay.GameVersion}; this version plays it differently from {at:0.0} s")
-            : string.Create(c, $"this replay plays differently from its recording from {at:0.0} s");
-        var dependence = PlayDependence.Difference(replay.DependsOn);
-        return dependence == null ? line : line + "\n" + dependence;
+            ? Strings.Get(TextIds.ReplayOtherVersion).Replace("{0}", replay.GameVersion, StringComparison.Ordinal).Replace("{1}", seconds, StringComparison.Ordinal)
+            : Strings.Format(TextIds.ReplayParted, seconds);
+        if (PlayDependence.Difference(replay.DependsOn) == null) return line;
+        return line + "\n" + Strings.Get(TextIds.ReplayOtherCpu).Replace("{0}", replay.DependsOn, StringComparison.Ordinal).Replace("{1}", PlayDependence.Current, StringComparison.Ordinal);
     }
 }

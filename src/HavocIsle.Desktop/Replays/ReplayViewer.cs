@@ -4,6 +4,8 @@ using HavocIsle.Desktop.UI;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
+using HavocIsle.Engine.Text;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Replays;
 using Raylib_cs;
 
@@ -97,12 +99,17 @@ public sealed class ReplayViewer : IScreenPainter
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         float size = Math.Clamp(height / 36f, 14f, 26f);
         var replayer = _playback.Replayer;
-        var c = CultureInfo.InvariantCulture;
-        string state = _playback.Parted != null ? "stopped" : _playback.Ended ? "end (R to watch again)" : _playback.Paused ? "paused" : string.Create(c, $"x{_playback.Speed:0.#}");
-        string line = string.Create(c, $"REPLAY  level {replayer.Replay.Level}  {replayer.Elapsed:0.0} / {replayer.Replay.Outcome.Seconds:0.0} s  {state}  {(_orbiting ? "orbit camera" : "game camera")}");
+        var c = CultureInfo.CurrentCulture;
+        string state = _playback.Parted != null ? Strings.Get(TextIds.ReplayStopped)
+            : _playback.Ended ? Strings.Get(TextIds.ReplayEnded)
+            : _playback.Paused ? Strings.Get(TextIds.ReplayPaused)
+            : string.Create(c, $"x{_playback.Speed:0.#}");
+        string level = Strings.Format(TextIds.ReplayLevel, replayer.Replay.Level.ToString(c));
+        string camera = Strings.Get(_orbiting ? TextIds.ReplayOrbitCamera : TextIds.ReplayGameCamera);
+        string line = string.Create(c, $"{Strings.Get(TextIds.ReplayTitle)}  {level}  {replayer.Elapsed:0.0} / {replayer.Replay.Outcome.Seconds:0.0} s  {state}  {camera}");
         Raylib.DrawRectangle(0, height - (int)(size * 2.6f), width, (int)(size * 2.6f), new Color(0, 0, 0, 140));
         OverlayFont.DrawOutlined(line, new Vector2(size, height - size * 2.4f), size, Color.White, Color.Black);
-        OverlayFont.DrawOutlined("Space pause   - / + speed   Right step   R restart   C camera   Esc menu", new Vector2(size, height - size * 1.25f), size * 0.8f, new Color(220, 220, 220, 255), Color.Black);
+        OverlayFont.DrawOutlined(Strings.Get(TextIds.ReplayKeys), new Vector2(size, height - size * 1.25f), size * 0.8f, new Color(220, 220, 220, 255), Color.Black);
         if (_playback.Parted == null) return;
         var lines = _playback.Parted.Split('\n');
         for (int i = 0; i < lines.Length; i++)

@@ -16,6 +16,9 @@ public static class ReplayViewerProcess
         if (Path.GetFileNameWithoutExtension(exe) == "dotnet") start.ArgumentList.Add(Assembly.GetEntryAssembly()?.Location ?? throw new InvalidOperationException("this game's assembly cannot be found"));
         start.ArgumentList.Add("replay");
         start.ArgumentList.Add(path);
+        // The replay window speaks the language the player chose.
+        start.ArgumentList.Add("--language");
+        start.ArgumentList.Add(HavocIsle.Engine.Text.Strings.Current.Code);
         return Process.Start(start) ?? throw new InvalidOperationException("the replay window did not start");
     }
 }
