@@ -12,7 +12,8 @@ public static class Program
         .Add(ScreenshotCommand.Definition())
         .Add(BenchCommand.Definition())
         .Add(SimulateCommand.Definition())
-        .Add(SoakCommand.Definition());
+        .Add(SoakCommand.Definition())
+        .Add(ReplayCommand.Definition());
 
     /// <summary>Runs the command line.</summary>
     public static int Main(string[] args)

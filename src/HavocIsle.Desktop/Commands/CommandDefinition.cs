@@ -21,6 +21,12 @@ public sealed class CommandDefinition
     /// <summary>Runs the command.</summary>
     public Func<ParsedCommand, int> Run { get; }
 
+    /// <summary>
+    /// The name of the one word the command takes besides its options ("FILE"), required when set; its value is read
+    /// with <see cref="ParsedCommand.Text"/> under this name.
+    /// </summary>
+    public string? Argument { get; init; }
+
     /// <summary>The command's own options.</summary>
     public IReadOnlyList<OptionDefinition> Options { get; }
 }

@@ -63,7 +63,13 @@ public sealed class CommandLine
         while (i < args.Count)
         {
             if (args[i] == "--help") return new ParseResult(null, true, null);
-            if (!args[i].StartsWith("--", StringComparison.Ordinal)) return Fail($"unexpected argument '{args[i]}'");
+            if (!args[i].StartsWith("--", StringComparison.Ordinal))
+            {
+                if (command.Argument == null || values.ContainsKey(command.Argument)) return Fail($"unexpected argument '{args[i]}'");
+                if (args[i].Contains('\uFFFD')) return Fail($"{command.Argument} has bytes that are not UTF-8 text; use a name in UTF-8");
+                values[command.Argument] = args[i++];
+                continue;
+            }
             var error = ReadOption(args, ref i, command.Options, GlobalOptions, values);
             if (error != null) return Fail(error);
         }
@@ -101,6 +107,7 @@ public sealed class CommandLine
         {
             sb.Append("  ").Append(_program);
             if (c.Name.Length > 0) sb.Append(' ').Append(c.Name);
+            if (c.Argument != null) sb.Append(' ').Append(c.Argument);
             foreach (var o in c.Options) sb.Append(' ').Append(o.UsageFragment());
             sb.AppendLine();
             sb.Append("      ").AppendLine(c.Summary);
@@ -208,6 +215,7 @@ public sealed class CommandLine
 
     private static string? CheckRequired(CommandDefinition command, Dictionary<string, string> values)
     {
+        if (command.Argument != null && !values.ContainsKey(command.Argument)) return $"'{command.Name}' needs {command.Argument}";
         foreach (var o in command.Options)
         {
             if (values.ContainsKey(o.Name)) continue;

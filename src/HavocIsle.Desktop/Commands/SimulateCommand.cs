@@ -1,3 +1,4 @@
+using HavocIsle.Game.Replays;
 using HavocIsle.Game.Simulation;
 
 namespace HavocIsle.Desktop.Commands;
@@ -10,21 +11,28 @@ public static class SimulateCommand
         new OptionDefinition("--level", OptionKind.Integer, "level number to play (stored before the run)") { Minimum = 1, Maximum = 1_000_000 },
         new OptionDefinition("--pilot", OptionKind.Text, "still, random, auto or hide", "PILOT") { Default = "still" },
         new OptionDefinition("--max-seconds", OptionKind.Number, "game seconds before the run counts as a timeout") { Default = "60", Minimum = 0.1, Maximum = 36_000 },
-        new OptionDefinition("--json", OptionKind.Flag, "print one JSON object instead of the summary"));
+        new OptionDefinition("--json", OptionKind.Flag, "print one JSON object instead of the summary"),
+        new OptionDefinition("--record", OptionKind.Text, "also write the level's replay to this file (it always goes to replays/ in the data folder)", "FILE"));
 
     private static int Run(ParsedCommand args)
     {
         if (!TryPilot(args.Text("--pilot") ?? "still", out var pilot)) return BadPilot(args.Text("--pilot"));
+        LevelReplay? recorded = null;
         var options = new SimulationOptions(
             Level: args.Has("--level") ? args.Integer("--level") : null,
             Seed: LaunchOptions.Seed ?? 1,
             Pilot: pilot,
             DataDirectory: LaunchOptions.DataDirectory,
-            MaxSeconds: (float)args.Number("--max-seconds"));
+            MaxSeconds: (float)args.Number("--max-seconds"))
+        {
+            Recorded = replay => recorded = replay,
+        };
+
         SimulationReport report;
         try
         {
             report = new LevelSimulator().Run(options);
+            Keep(recorded, args.Text("--record"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {
@@ -33,6 +41,19 @@ public static class SimulateCommand
         }
         Console.WriteLine(args.Has("--json") ? SimulationReportWriter.ToJson(report) : SimulationReportWriter.ToText(report));
         return 0;
+    }
+
+    // The replay goes where a windowed run keeps its replays, and to the file asked for (golden replays are written so).
+    private static void Keep(LevelReplay? replay, string? path)
+    {
+        if (replay == null) return;
+        if (LaunchOptions.DataDirectory != null)
+        {
+            var library = new ReplayLibrary(LaunchOptions.DataDirectory);
+            library.Save(replay);
+            library.Flush();
+        }
+        if (path != null) ReplayFile.Write(path, replay);
     }
 
     /// <summary>Reports a pilot name that is not one of the three and returns the usage exit code.</summary>

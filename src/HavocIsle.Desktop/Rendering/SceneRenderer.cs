@@ -53,8 +53,16 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowTexture = _textures.SoftDisc(64, 0.35f);
     }
 
+    private System.Numerics.Quaternion _viewRotation = System.Numerics.Quaternion.Identity;
+
     /// <summary>Costs of the last frame.</summary>
     public RenderStats Stats => _stats;
+
+    /// <summary>
+    /// When set, the scene is drawn from this position and rotation instead of the main camera's (a replay's free
+    /// orbit camera); the main camera still gives the lens. The scene itself is never moved.
+    /// </summary>
+    public (System.Numerics.Vector3 Position, System.Numerics.Quaternion Rotation)? ViewOverride { get; set; }
 
     /// <summary>Draws <paramref name="world"/> as its main camera sees it into the current render target.</summary>
     public void Render(World world)
@@ -69,13 +77,20 @@ public sealed unsafe class SceneRenderer : IDisposable
         float aspect = Screen.Aspect;
         _view = camera.ViewMatrix;
         _eye = camera.Transform.Position;
+        _viewRotation = camera.Transform.Rotation;
+        if (ViewOverride is var (eye, rotation))
+        {
+            _eye = eye;
+            _viewRotation = rotation;
+            _view = System.Numerics.Matrix4x4.CreateTranslation(-eye) * System.Numerics.Matrix4x4.CreateFromQuaternion(System.Numerics.Quaternion.Inverse(rotation));
+        }
         var projection = camera.ProjectionMatrix(aspect);
         _frustum = new Frustum(camera, aspect);
         _meshes.BeginFrame();
         _batcher.Update(registry, _meshes, look);
 
         Begin3D(_view, projection);
-        _shaders.SetFrame(_view * projection, camera.Transform.Position, look);
+        _shaders.SetFrame(_view * projection, _eye, look);
         DrawOpaque(registry);
         DrawOutlines(registry);
         _shaders.Release();
@@ -396,8 +411,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var systems = registry.ParticleSystems;
         if (systems.Count == 0) return;
-        var right = camera.Transform.Right;
-        var up = camera.Transform.Up;
+        var right = HavocIsle.Engine.Mathematics.Quat.Rotate(_viewRotation, System.Numerics.Vector3.UnitX);
+        var up = HavocIsle.Engine.Mathematics.Quat.Rotate(_viewRotation, System.Numerics.Vector3.UnitY);
         _particles.Begin();
         _particleOrder.Clear();
         if (_particleRanges.Length < systems.Count) _particleRanges = new (int, int)[systems.Count * 2];

@@ -2,7 +2,9 @@ using HavocIsle.Desktop.UI;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
+using HavocIsle.Game;
 using HavocIsle.Game.Flow;
+using HavocIsle.Game.Replays;
 using HavocIsle.Game.Scenes;
 
 namespace HavocIsle.Desktop.Session;
@@ -40,7 +42,11 @@ public sealed class GameSession : IDisposable
         SocialSdk.Use(_social);
         GameRandom.Seed(seed);
         Application.ResetQuit();
-        World = new World(GameScenes.CreateCatalog());
+        World = GameWorld.Start(GameScenes.CreateCatalog());
+        Replays = new ReplayLibrary(dataDirectory);
+        Recorder = World.GetSystem<LevelRecorder>();
+        Recorder.Seed = seed;
+        Recorder.Finished = Replays.Save;
         World.LoadSceneNow(startScene);
     }
 
@@ -49,6 +55,12 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The running game.</summary>
     public World World { get; }
+
+    /// <summary>Records every level played.</summary>
+    public LevelRecorder Recorder { get; }
+
+    /// <summary>The data folder's replays: the last twenty levels.</summary>
+    public ReplayLibrary Replays { get; }
 
     /// <summary>The player's own data folder, or the one the command line names.</summary>
     public static string ChooseDataDirectory(string? requested) => requested ?? SettingsStore.DefaultDataDirectory();
@@ -72,7 +84,10 @@ public sealed class GameSession : IDisposable
             Application.QuitRequested -= _window.RequestClose;
             _window.ShownChanged -= _social.ReportGameShown;
         }
+        // A level left unfinished (the window closed) is kept too.
+        Recorder.Stop();
         World.Shutdown();
+        Replays.Flush();
         _hud?.Dispose();
         _analytics.Dispose();
         _settings.Dispose();

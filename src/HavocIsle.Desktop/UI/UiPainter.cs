@@ -87,6 +87,11 @@ public sealed class UiPainter : IDisposable
         public int Face = int.MinValue;
         public bool Bold;
         public Vector2 Measured;
+        public string? FitText;
+        public float FitFrom = float.NaN;
+        public float FitWidth;
+        public bool FitBold;
+        public float Fitted;
     }
 
     private void FindRanges(ReadOnlySpan<UiDrawItem> items)
@@ -223,6 +228,7 @@ public sealed class UiPainter : IDisposable
         var tint = ToRaylib(label.DrawColor);
         if (tint.A == 0) return;
         float size = label.FontSize * quad.PixelsPerUnit;
+        if (label.ShrinkToFit) size = FittedSize(label, size, quad.Width);
         if (size < 2f) return;
         var font = _fonts!.Pick(label.Bold, size, out int face);
         float spacing = size * 0.02f;
@@ -263,6 +269,36 @@ public sealed class UiPainter : IDisposable
             }
             Raylib.DrawTextPro(plain, text, quad.Center, -offset, quad.Rotation, size, spacing, tint);
         }
+    }
+
+    /// <summary>
+    /// The largest size up to <paramref name="size"/> at which the label's text is no wider than
+    /// <paramref name="width"/> pixels; worked out again only when the text, size, width or face changes.
+    /// </summary>
+    private float FittedSize(TextLabel label, float size, float width)
+    {
+        var entry = _texts.GetOrCreateValue(label);
+        bool sameText = ReferenceEquals(entry.FitText, label.Text) || entry.FitText == label.Text;
+        if (sameText && entry.FitFrom == size && entry.FitWidth == width && entry.FitBold == label.Bold) return entry.Fitted;
+        float fitted = size;
+        if (size >= 2f && width > 0f && !string.IsNullOrEmpty(label.Text))
+        {
+            // Text width grows with the size, but each size draws from its own atlas whose advances round a little
+            // differently: scale down, then measure again at the smaller size and trim what is left over.
+            for (int pass = 0; pass < 3; pass++)
+            {
+                var font = _fonts!.Pick(label.Bold, fitted, out int face);
+                float measured = Prepare(label, font, face, fitted, fitted * 0.02f).Measured.X;
+                if (measured <= width) break;
+                fitted *= width / measured * 0.99f;
+            }
+        }
+        entry.FitText = label.Text;
+        entry.FitFrom = size;
+        entry.FitWidth = width;
+        entry.FitBold = label.Bold;
+        entry.Fitted = fitted;
+        return fitted;
     }
 
     /// <summary>The label's UTF-8 text and measured size, redone only when the text, size or face changes.</summary>

@@ -57,6 +57,12 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public Func<World, InputSnapshot>? InputSource { get; set; }
 
+    /// <summary>
+    /// When set, runs the world's frames itself (a replay): it is given the real frame time and runs whole frames,
+    /// as many as it likes, and the window only draws. <see cref="InputSource"/> is not read meanwhile.
+    /// </summary>
+    public Action<World, float>? Driver { get; set; }
+
     /// <summary>Raised with false when the game is hidden (minimised or focus lost) and true when it shows again.</summary>
     public event Action<bool>? ShownChanged;
 
@@ -101,7 +107,7 @@ public sealed class GameWindow : IDisposable
         TrackShown();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool advance = !IsPaused;
-        if (advance && InputSource != null)
+        if (advance && Driver == null && InputSource != null)
         {
             var snapshot = InputSource(world);
             // The Enter that pressed Resume belongs to the overlay, not to the button behind it.
@@ -111,7 +117,8 @@ public sealed class GameWindow : IDisposable
         long start = Stopwatch.GetTimestamp();
         if (advance)
         {
-            world.UpdateFrame(dt);
+            if (Driver != null) Driver(world, dt);
+            else world.UpdateFrame(dt);
             _laidOutSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         else
@@ -136,7 +143,7 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
         long shown = Stopwatch.GetTimestamp();
         LastFrame = new FrameTimings(Ms(start, updated), Ms(updated, drawn), Ms(drawn, painted), Ms(painted, shown));
-        if (advance) world.EndFrame();
+        if (advance && Driver == null) world.EndFrame();
     }
 
     /// <summary>

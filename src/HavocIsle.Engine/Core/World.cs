@@ -10,7 +10,7 @@ namespace HavocIsle.Engine.Core;
 /// engine systems. Every call on an object or a component acts on the world that object lives in. The static
 /// facades the game calls (<c>Time</c>, <c>Physics</c>, <c>SceneManager</c>, the finds by tag) and the scene
 /// builders, which have no object to ask, use <see cref="Current"/>: the world that was created or run last.
-/// A new world also puts the game's static state back to its launch values (see <see cref="WorldStatics"/>).
+/// The engine keeps no state of the game's own: whoever starts a game world starts the game's shared state afresh.
 /// </summary>
 public sealed class World
 {
@@ -33,16 +33,12 @@ public sealed class World
     private double _fixedAccumulator;
     private long _nextCreationIndex;
 
-    /// <summary>
-    /// Creates a world, makes it the current one (so a builder or a test can fill it at once) and starts the game's
-    /// static state afresh, as a new launch would.
-    /// </summary>
+    /// <summary>Creates a world and makes it the current one, so a builder or a test can fill it at once.</summary>
     public World(SceneCatalog? scenes = null)
     {
         Scenes = scenes ?? new SceneCatalog();
         Time = new GameClock();
         Routines = new RoutineScheduler(this);
-        WorldStatics.ResetAll();
         MakeCurrent();
     }
 
@@ -85,6 +81,19 @@ public sealed class World
 
     /// <summary>Number of physics steps run so far.</summary>
     public long FixedStepCount { get; private set; }
+
+    /// <summary>Everything the clock and the fixed-step loop carry from one frame to the next, for a replay to start from.</summary>
+    public WorldClockState CaptureClock() => new(
+        Time.FrameTime, Time.FixedTime, Time.RealTime, Time.FrameCount, FixedStepCount, _fixedAccumulator,
+        Time.TimeScale, Time.FixedDeltaTime, Time.MaximumDeltaTime);
+
+    /// <summary>Puts the clock and the fixed-step loop back to <paramref name="state"/> (before the first frame of a replay).</summary>
+    public void RestoreClock(in WorldClockState state)
+    {
+        Time.Restore(state);
+        FixedStepCount = state.FixedStepCount;
+        _fixedAccumulator = state.FixedAccumulator;
+    }
 
     /// <summary>Every scene object (templates included) in creation order; destroyed ones drop out at the end of a frame.</summary>
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -150,6 +159,7 @@ public sealed class World
         UnloadScene();
         ActiveSceneName = scene.Name;
         ActiveSceneIndex = buildIndex;
+        for (int i = 0; i < _systems.Count; i++) _systems[i].OnSceneBuilding();
         Build(scene.Build);
         foreach (var s in _systems) s.OnSceneLoaded();
     }
@@ -196,7 +206,11 @@ public sealed class World
     {
         MakeCurrent();
         UnloadScene(includeSurvivors: true);
+        IsShutDown = true;
     }
+
+    /// <summary>True once <see cref="Shutdown"/> has run.</summary>
+    public bool IsShutDown { get; private set; }
 
     private void UnloadScene(bool includeSurvivors = false)
     {

@@ -27,6 +27,12 @@ public abstract class WorldSystem
     /// <summary>A scene is about to be unloaded (its objects are destroyed right after).</summary>
     protected internal virtual void OnSceneUnloading() { }
 
+    /// <summary>
+    /// The old scene is gone and the scene at <see cref="World.ActiveSceneIndex"/> is about to be built: the moment a
+    /// replay starts from, since nothing of the new scene has run yet.
+    /// </summary>
+    protected internal virtual void OnSceneBuilding() { }
+
     /// <summary>A scene has been built and awoken.</summary>
     protected internal virtual void OnSceneLoaded() { }
 }

@@ -123,6 +123,18 @@ public sealed class InputSystem : WorldSystem
         _current.ScreenSize = screenSize;
     }
 
+    /// <summary>
+    /// Makes <paramref name="current"/> the snapshot in force, as if the previous frame had read it, and drops any
+    /// snapshot fed since: a replay starts with the devices as the recorded level found them.
+    /// </summary>
+    public void Restore(in InputSnapshot current)
+    {
+        _current = current;
+        _hasPending = false;
+        _pending = default;
+        if (current.ScreenSize.X >= 1f && current.ScreenSize.Y >= 1f) _fedScreenSize = current.ScreenSize;
+    }
+
     /// <summary>Takes the newest snapshot and works out the button edges.</summary>
     protected internal override void OnFrameStart()
     {

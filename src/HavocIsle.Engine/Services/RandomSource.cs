@@ -32,6 +32,18 @@ public sealed class RandomSource
         NextUInt();
     }
 
+    /// <summary>The whole state of the stream: a source given it back goes on with the very same numbers.</summary>
+    public (ulong State, ulong Increment) Position
+    {
+        get => (_state, _increment);
+        set
+        {
+            // An even increment would shorten the stream's period; every seeded stream has an odd one.
+            if ((value.Increment & 1UL) == 0) throw new ArgumentException("A random stream's increment is always odd", nameof(value));
+            (_state, _increment) = value;
+        }
+    }
+
     /// <summary>The next 32 random bits.</summary>
     public uint NextUInt()
     {

@@ -65,6 +65,17 @@ public sealed class GameClock
         FrameTime += _frameDelta;
     }
 
+    internal void Restore(in Core.WorldClockState state)
+    {
+        FrameTime = state.FrameTime;
+        FixedTime = state.FixedTime;
+        RealTime = state.RealTime;
+        FrameCount = state.FrameCount;
+        TimeScale = state.TimeScale;
+        FixedDeltaTime = state.FixedDeltaTime;
+        MaximumDeltaTime = state.MaximumDeltaTime;
+    }
+
     internal void AdvanceFixed() => FixedTime += _fixedDeltaTime;
 
     internal void EndFrame() => FrameCount++;

@@ -5,7 +5,8 @@ namespace HavocIsle.Engine.UI;
 
 /// <summary>
 /// A line (or lines, split at '\n') of text placed in its element's rectangle by <see cref="Alignment"/>.
-/// Text does not wrap; it may run past the rectangle. Labels do not take the pointer unless asked to.
+/// Text does not wrap; it may run past the rectangle unless <see cref="ShrinkToFit"/> is set. Labels do not take the
+/// pointer unless asked to.
 /// </summary>
 public sealed class TextLabel : Graphic
 {
@@ -17,6 +18,12 @@ public sealed class TextLabel : Graphic
 
     /// <summary>Where the text block sits in the rectangle.</summary>
     public TextAnchor Alignment = TextAnchor.MiddleCenter;
+
+    /// <summary>
+    /// Draw the text smaller than <see cref="FontSize"/> when at that size it would be wider than the rectangle, so
+    /// a long number or name stays inside its column; text that fits keeps its size.
+    /// </summary>
+    public bool ShrinkToFit;
 
     /// <summary>Use the bold face.</summary>
     public bool Bold;

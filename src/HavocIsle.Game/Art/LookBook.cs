@@ -1,6 +1,7 @@
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using static HavocIsle.Game.Art.LookDesign;
 using static HavocIsle.Game.Art.LookPalette;
 

@@ -1,5 +1,6 @@
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Art;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Art;
 
@@ -10,6 +11,7 @@ namespace HavocIsle.Game.Art;
 /// </summary>
 public static class RockMeshes
 {
+    [KeepAcrossWorlds]
     private static readonly Dictionary<string, Mesh> Cache = new();
 
     [KeepAcrossWorlds]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Art;
 
@@ -16,8 +17,8 @@ public static class TornadoMeshes
     public const int BandCount = 7;
 
     private const int Sides = 14;
-    private static Mesh[]? _bands;
-    private static Mesh? _chunk;
+    [KeepAcrossWorlds] private static Mesh[]? _bands;
+    [KeepAcrossWorlds] private static Mesh? _chunk;
 
     /// <summary>Radius of the funnel at <paramref name="height"/> above its foot: narrow at the ground, flaring at the top.</summary>
     public static float Radius(float height)

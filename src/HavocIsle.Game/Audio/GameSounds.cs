@@ -1,4 +1,5 @@
 using HavocIsle.Engine.Core;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Audio;
 

@@ -131,12 +131,15 @@ public sealed class BotCharacter : CharacterBody
         if (BotDeath) return;
         canMove = false;
         BotDeath = true;
-        LeaderBoard.RecordDeath(BotName, UIMain.SecondsOfLive);
+        // Once the level is won its outcome stands: a bot felled while it dances still survived the level, so the
+        // results keep it standing and the heads row keeps its head.
+        bool counted = !Player.playerWin;
+        if (counted) LeaderBoard.RecordDeath(BotName, UIMain.SecondsOfLive);
         RBisKinematicOff();
         SwitchOffLiving(null);
         Sound.PlayAt(this, GameSounds.BotDeath, Transform.Position);
         SurvivedPanel = FindSurvivorPanel();
-        SurvivedPanel?.GetComponent<Rankings.SurvivedPanel>()?.CrossItOut(BotId);
+        if (counted) SurvivedPanel?.GetComponent<Rankings.SurvivedPanel>()?.CrossItOut(BotId);
         Destroy(GameObject, CorpseSeconds);
     }
 

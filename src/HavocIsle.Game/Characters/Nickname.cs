@@ -1,3 +1,4 @@
+using System.Globalization;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
@@ -12,6 +13,9 @@ public sealed class Nickname : Behaviour
 {
     /// <summary>Folder of head pictures; the k-th picture belongs to character id k.</summary>
     public const string HeadsFolder = "Sprites/HeadsVexmoor";
+
+    /// <summary>The name on the player's label.</summary>
+    public const string PlayerName = "456";
 
     /// <summary>The player's character id.</summary>
     public const int PlayerId = 6;
@@ -52,22 +56,78 @@ public sealed class Nickname : Behaviour
         return Name != null ? Name.Text : "";
     }
 
-    /// <summary>Shows the head picture and a name for <paramref name="id"/>.</summary>
+    /// <summary>Shows the head picture and a name for <paramref name="id"/>, one that no other character of the level shows.</summary>
     public void SetIcon(int id)
     {
         var heads = SpriteLibrary.LoadAll(HeadsFolder);
         if (head != null && id >= 0 && id < heads.Length) head.Sprite = heads[id];
-        if (Name != null) Name.Text = NameFor(id, iamPlayer);
+        if (Name != null) Name.Text = iamPlayer ? NameFor(id, true) : UniqueNameFor(id, NamesShownByOtherBots());
     }
 
     /// <summary>The name text for a character id (random parts drawn from the game's random source).</summary>
     public static string NameFor(int id, bool isPlayer)
     {
-        if (id is >= 0 and <= 2) return "Doll " + GameRandom.Range(1, 4);
-        if (id is >= 3 and <= 5 or >= 7 and <= 12) return "Guard " + GameRandom.Range(100, 300);
-        if (id == PlayerId) return isPlayer ? "456" : GameRandom.Range(100, 455).ToString();
-        if (id == 13) return "067";
-        if (id == 14) return "001";
-        return GameRandom.Range(100, 455).ToString();
+        if (id == PlayerId && isPlayer) return PlayerName;
+        var names = NameClass.Of(id);
+        return names.Fixed ?? names.Text(GameRandom.Range(names.Low, names.High));
+    }
+
+    /// <summary>
+    /// A bot's name for <paramref name="id"/> that is not in <paramref name="taken"/>, so every character of a level can
+    /// be told apart on its label and in the results. It draws as <see cref="NameFor"/> does (one draw, so the level
+    /// plays out as before); a name already shown gives way to the next free number of the same kind, wrapping round
+    /// its range, and past the range when all are used ("Doll 4" for a fourth doll); a second bot with a fixed name
+    /// is numbered, "067 (2)".
+    /// </summary>
+    public static string UniqueNameFor(int id, IReadOnlyCollection<string> taken)
+    {
+        var names = NameClass.Of(id);
+        if (names.Fixed != null)
+        {
+            if (!taken.Contains(names.Fixed)) return names.Fixed;
+            for (int n = 2; ; n++)
+            {
+                string repeat = string.Create(CultureInfo.InvariantCulture, $"{names.Fixed} ({n})");
+                if (!taken.Contains(repeat)) return repeat;
+            }
+        }
+        int drawn = GameRandom.Range(names.Low, names.High), span = names.High - names.Low;
+        for (int k = 0; ; k++)
+        {
+            int number = k < span ? names.Low + (drawn - names.Low + k) % span : names.High + (k - span);
+            string name = names.Text(number);
+            if (!taken.Contains(name) && name != PlayerName) return name;
+        }
+    }
+
+    /// <summary>The names already on the labels of the level's other bots.</summary>
+    private HashSet<string> NamesShownByOtherBots()
+    {
+        var taken = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var other in GameObject.FindGameObjectsWithTag("Bot"))
+        {
+            var character = other.GetComponent<BotCharacter>();
+            if (character == null || character == bot) continue;
+            var label = character.nickName != null ? character.nickName.GetComponent<Nickname>() : null;
+            if (label != null && label != this && label._identityShown && label.Name != null) taken.Add(label.Name.Text);
+            else if (!string.IsNullOrEmpty(character.BotName)) taken.Add(character.BotName);
+        }
+        return taken;
+    }
+
+    /// <summary>The names a character id draws from: a prefix and a number in [Low, High), or one fixed name.</summary>
+    private readonly record struct NameClass(string Prefix, int Low, int High, string? Fixed)
+    {
+        public static NameClass Of(int id) => id switch
+        {
+            >= 0 and <= 2 => new("Doll ", 1, 4, null),
+            >= 3 and <= 5 or >= 7 and <= 12 => new("Guard ", 100, 300, null),
+            13 => new("", 0, 0, "067"),
+            14 => new("", 0, 0, "001"),
+            // A bot with the player's look, and every numbered head: never "456", which is the player's.
+            _ => new("", 100, 455, null),
+        };
+
+        public string Text(int number) => Prefix + number.ToString(CultureInfo.InvariantCulture);
     }
 }

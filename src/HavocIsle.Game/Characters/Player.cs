@@ -123,8 +123,9 @@ public sealed class Player : CharacterBody
     {
         RBisKinematicOff();
         playerDeath = true;
-        // Recorded before the signal, so the results list filled by it already counts this death.
-        LeaderBoard.RecordDeath(LeaderBoard.PlayerName, UIMain.SecondsOfLive);
+        // Recorded before the signal, so the results list filled by it already counts this death; a death after the
+        // win is no result at all (the winner stays a winner in every list).
+        if (!playerWin) LeaderBoard.RecordDeath(LeaderBoard.PlayerName, UIMain.SecondsOfLive);
         PlayerDeath.Raise();
         SwitchOffLiving(PlayerController);
     }

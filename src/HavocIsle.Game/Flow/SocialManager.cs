@@ -10,7 +10,8 @@ namespace HavocIsle.Game.Flow;
 /// </summary>
 public sealed class SocialManager : Behaviour
 {
-    private static SocialManager? _live;
+    // Internal so a new game world can forget a copy left from an earlier one.
+    internal static SocialManager? _live;
 
     /// <summary>Starts the SDK (or reports the app active when it already runs) and keeps this object across scene loads; a second copy removes itself.</summary>
     protected override void Awake()

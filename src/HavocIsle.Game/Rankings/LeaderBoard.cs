@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using HavocIsle.Engine.Core;
-using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.UI;
@@ -9,9 +8,11 @@ using HavocIsle.Game.UI;
 namespace HavocIsle.Game.Rankings;
 
 /// <summary>
-/// The level results list: everyone still standing shares number 1 with the full survival time, then the deaths
-/// follow, latest first, each with the seconds it survived. Deaths are recorded as they happen
-/// (<see cref="RecordDeath"/>); the list fills once per level, when the win or the lose screen is announced.
+/// The level results list: everyone still standing when the level ends shares number 1, then the deaths follow,
+/// latest first, each with the seconds it survived. Deaths are recorded as they happen (<see cref="RecordDeath"/>).
+/// The list tells what happened: on a win the standing survived the full timer; on a loss the level ended at the
+/// player's death, so those still standing are marked so with the seconds they had stood by then. The player's own
+/// row is highlighted whole and scrolled into view.
 /// </summary>
 public sealed class LeaderBoard : Behaviour
 {
@@ -57,10 +58,14 @@ public sealed class LeaderBoard : Behaviour
     /// <summary>The results list on the lose screen.</summary>
     public ScrollRect? scrollRectLose;
 
-    /// <summary>Colour of the player's name, so the player finds their own row.</summary>
-    public Color playerNameColor = Color.White;
+    /// <summary>Template of the player's row, highlighted whole so the player finds it; without one the player's row uses <see cref="qualifiedTemplate"/>.</summary>
+    public RectTransform? playerTemplate;
+
+    /// <summary>The caption of a row still standing when a lost level ended.</summary>
+    public const string StandingCaption = "standing";
 
     private readonly List<ResultRow> _rows = new();
+    private List<string>? _standingAtWin;
     private bool _filled;
 
     /// <summary>The rows as shown, in order.</summary>
@@ -88,9 +93,10 @@ public sealed class LeaderBoard : Behaviour
         RowLayout.Measure(qualifiedTemplate, offset, out delta, out e_Pos);
     }
 
-    /// <summary>Listens for the win and lose screens.</summary>
+    /// <summary>Listens for the end of the timer and for the win and lose screens.</summary>
     protected override void OnEnable()
     {
+        UIMain.PlayerSurvived.Subscribe(KeepStandingAtWin);
         UIMain.CheckLeaderBoardWin.Subscribe(ShowResultsWin);
         UIMain.CheckLeaderBoardLose.Subscribe(ShowResultsLose);
     }
@@ -98,60 +104,83 @@ public sealed class LeaderBoard : Behaviour
     /// <summary>Stops listening.</summary>
     protected override void OnDisable()
     {
+        UIMain.PlayerSurvived.Unsubscribe(KeepStandingAtWin);
         UIMain.CheckLeaderBoardWin.Unsubscribe(ShowResultsWin);
         UIMain.CheckLeaderBoardLose.Unsubscribe(ShowResultsLose);
     }
 
     /// <summary>The win screen is up: fill its results list.</summary>
-    public void ShowResultsWin() => Show(scrollRectWin);
+    public void ShowResultsWin() => Show(scrollRectWin, won: true);
 
     /// <summary>The player died: fill the lose screen's results list (it shows a moment later).</summary>
-    public void ShowResultsLose() => Show(scrollRectLose);
+    public void ShowResultsLose() => Show(scrollRectLose, won: false);
 
     /// <summary>
-    /// Fills the whole list: the player (when still standing) and every bot still standing with number 1 and the
-    /// full survival time, then one row per recorded death in the order the record gives them back.
+    /// Fills the whole list for a won level: everyone standing when the timer ran out (the player and the bots)
+    /// with number 1 and the full survival time, then one row per recorded death in the order the record gives
+    /// them back.
     /// </summary>
-    public void FindLeaders()
+    public void FindLeaders() => FindLeaders(won: true);
+
+    /// <summary>Appends one row and lays the list out again; with <paramref name="resetScrollbar"/> false the scroll position is kept.</summary>
+    public void AddToList(int id, string name, float time, bool resetScrollbar) => AddRow(new ResultRow(id, name, time), resetScrollbar);
+
+    /// <summary>
+    /// The timer has run out: who stands now has survived the level. The win screen fills five seconds later, and
+    /// a meteor still falling on the dancers then must not turn a survivor into a death.
+    /// </summary>
+    private void KeepStandingAtWin() => _standingAtWin = StandingNow();
+
+    private void FindLeaders(bool won)
     {
-        // The player's and the dead bots' own deaths are in the record, so they are not also listed as standing.
-        if (!Player.playerDeath) AddToList(1, PlayerName, UIMain.SecondsForSurvival, true);
-        foreach (var botObject in GameObject.FindGameObjectsWithTag("Bot"))
-        {
-            var bot = botObject.GetComponent<BotCharacter>();
-            if (bot == null || bot.BotDeath) continue;
-            AddToList(1, bot.BotName, UIMain.SecondsForSurvival, true);
-        }
+        // A won level's survivors stood the full timer; a lost one ended at the player's death, and the bots still
+        // standing had stood exactly as long as the player had lasted.
+        float stood = won ? UIMain.SecondsForSurvival : UIMain.SecondsOfLive;
+        foreach (var name in (won ? _standingAtWin : null) ?? StandingNow()) AddRow(new ResultRow(1, name, stood, Standing: !won), true);
         int deaths = NamesLosers.Count;
         for (int i = 0; i < deaths && StackLosers.Count > 0; i++)
         {
             string name = StackLosers.Pop();
             NamesLosers.TryGetValue(name, out float seconds);
-            AddToList(i + 2, name, seconds, true);
+            AddRow(new ResultRow(i + 2, name, seconds), true);
         }
     }
 
-    /// <summary>Appends one row and lays the list out again; with <paramref name="resetScrollbar"/> false the scroll position is kept.</summary>
-    public void AddToList(int id, string name, float time, bool resetScrollbar)
+    /// <summary>The player, unless dead, then every bot still standing, in the order the scene gives them.</summary>
+    private static List<string> StandingNow()
     {
-        _rows.Add(new ResultRow(id, name, time));
+        var standing = new List<string>();
+        // The player's and the dead bots' own deaths are in the record, so they are not also listed as standing.
+        if (!Player.playerDeath) standing.Add(PlayerName);
+        foreach (var botObject in GameObject.FindGameObjectsWithTag("Bot"))
+        {
+            var bot = botObject.GetComponent<BotCharacter>();
+            if (bot != null && !bot.BotDeath) standing.Add(bot.BotName);
+        }
+        return standing;
+    }
+
+    private void AddRow(ResultRow shown, bool resetScrollbar)
+    {
+        _rows.Add(shown);
         var content = scroll != null ? scroll.Content : null;
         if (scroll == null || content == null || qualifiedTemplate == null) return;
         vPos = scroll.VerticalNormalizedPosition;
         size++;
         RectContent(content);
         curY = RowLayout.Replace(qulifiedPanels, e_Pos, delta.Y);
-        BuildElement(content, id, name, time);
+        BuildElement(content, shown);
         if (!resetScrollbar) scroll.VerticalNormalizedPosition = vPos;
     }
 
-    private void Show(ScrollRect? target)
+    private void Show(ScrollRect? target, bool won)
     {
         if (!_filled)
         {
             _filled = true;
             scroll = target;
-            FindLeaders();
+            FindLeaders(won);
+            RevealPlayer();
             return;
         }
         // The record of deaths is used up by the first filling: a second screen shows the same rows again.
@@ -161,19 +190,30 @@ public sealed class LeaderBoard : Behaviour
         size = 0;
         var rows = _rows.ToArray();
         _rows.Clear();
-        foreach (var row in rows) AddToList(row.Number, row.Name, row.Seconds, true);
+        foreach (var row in rows) AddRow(row, true);
+        RevealPlayer();
     }
 
-    private void BuildElement(RectTransform content, int id, string name, float time)
+    /// <summary>Scrolls the list so the player's row is in view, however many stood above it.</summary>
+    private void RevealPlayer()
     {
-        var row = RowLayout.Copy(qualifiedTemplate!, content, e_Pos, curY);
+        if (scroll == null) return;
+        int index = _rows.FindIndex(r => r.Name == PlayerName);
+        if (index >= 0 && index < qulifiedPanels.Count) RowLayout.Reveal(scroll, index, delta.Y);
+    }
+
+    private void BuildElement(RectTransform content, ResultRow shown)
+    {
+        bool player = shown.Name == PlayerName;
+        var template = player && playerTemplate != null ? playerTemplate : qualifiedTemplate!;
+        var row = RowLayout.Copy(template, content, e_Pos, curY);
         var texts = row.GetComponent<Qualified>();
         if (texts != null)
         {
-            SetText(texts.numberText, id.ToString(CultureInfo.CurrentCulture));
-            SetText(texts.nameText, name);
-            SetText(texts.survivalTimeText, time.ToString("F1", CultureInfo.CurrentCulture));
-            if (name == PlayerName && texts.nameText != null) texts.nameText.Color = playerNameColor;
+            SetText(texts.numberText, shown.Number.ToString(CultureInfo.CurrentCulture));
+            SetText(texts.nameText, shown.Name);
+            SetText(texts.survivalTimeText, ShownSeconds.Text(shown.Seconds, 1));
+            SetText(texts.statusText, shown.Standing ? StandingCaption : "");
         }
         qulifiedPanels.Add(row);
     }

@@ -187,11 +187,13 @@ public sealed class LeaderBoardGlobal : Behaviour
         settings.SetInt(PointsKey, myPoints);
         float curve = GlobalCurve != null ? GlobalCurve.Evaluate(myPoints) : LastPlace;
         myPlaceNumber = PlaceFor(curve);
-        int p = myPoints, l = myPlaceNumber;
+        // Rival points are summed in 64 bits and only then held in range: near the 32-bit limit a 32-bit sum wraps.
+        long p = myPoints;
+        int l = myPlaceNumber;
         if (l == 1)
         {
             AddPlayer(1);
-            for (int k = 2; k <= 8; k++) AddRival(k, p + 90 - 30L * (k - 2));
+            for (int k = 2; k <= 8; k++) AddRival(k, p + 90 - 30 * (k - 2));
             return;
         }
         if (l < 5)
@@ -199,13 +201,13 @@ public sealed class LeaderBoardGlobal : Behaviour
             for (int k = 1; k <= 7; k++)
             {
                 if (k == l) AddPlayer(l);
-                AddRival(k, p + 120 - 30L * (k - 1));
+                AddRival(k, p + 120 - 30 * (k - 1));
             }
             return;
         }
-        for (int k = l - 4; k < l; k++) AddRival(k, p + 30L * (l - k));
+        for (int k = l - 4; k < l; k++) AddRival(k, p + 30 * (l - k));
         AddPlayer(l);
-        for (int k = l + 1; k <= l + 4; k++) AddRival(k, p - 10L * (k - l));
+        for (int k = l + 1; k <= l + 4; k++) AddRival(k, p - 10 * (k - l));
     }
 
     private void AddPlayer(int place) => AddToList(place, PlayerKind, PlayerRowName, myPoints, true);

@@ -48,4 +48,21 @@ internal static class RowLayout
         row.AnchoredPosition = new Vector2(first.X, first.Y - cursor);
         return row;
     }
+
+    /// <summary>
+    /// Scrolls <paramref name="scroll"/> so row <paramref name="index"/> (from 0) is in view: a row already in the
+    /// opening view stays put; one further down comes to the middle of the view, or as near as the list's end allows.
+    /// </summary>
+    public static void Reveal(ScrollRect scroll, int index, float pitch)
+    {
+        var content = scroll.Content;
+        var view = scroll.ViewRect;
+        if (content == null || view == null || pitch <= 0f) return;
+        float height = view.Rect.Height;
+        float bottom = (index + 1) * pitch;
+        if (height <= 0f || bottom <= height) return;
+        float hidden = MathF.Max(0f, content.Size.Y - height);
+        float y = Math.Clamp(bottom - pitch * 0.5f - height * 0.5f, 0f, hidden);
+        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, y);
+    }
 }

@@ -4,6 +4,7 @@ using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Art;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Effects;
 using HavocIsle.Game.Scenes.Builders;
 

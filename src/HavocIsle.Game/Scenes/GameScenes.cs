@@ -13,5 +13,8 @@ public static class GameScenes
         .Add(IslandTheme.Snowy.SceneName, () => LevelScene.Build(IslandTheme.Snowy))
         .Add(EffectsScene.SceneName, EffectsScene.Build);
 
+    /// <summary>True for the build index of a level scene (an island), not the preload scene or the sandbox.</summary>
+    public static bool IsLevel(int buildIndex) => buildIndex is >= 1 and <= 3;
+
     private const string GameManagerSceneName = Flow.GameManager.PreloadSceneName;
 }

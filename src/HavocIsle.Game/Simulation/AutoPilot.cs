@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Services;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Simulation;
 

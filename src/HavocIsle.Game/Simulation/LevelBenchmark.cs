@@ -66,7 +66,7 @@ public sealed class LevelBenchmark
 
     private LevelBenchmarkResult Measure(int level, int seed)
     {
-        var world = new World(GameScenes.CreateCatalog());
+        var world = GameWorld.Start(GameScenes.CreateCatalog());
         var runner = new HeadlessRunner(world, LevelSimulator.FrameSeconds);
         var input = world.GetSystem<InputSystem>();
         var physics = world.GetSystem<PhysicsWorld>();

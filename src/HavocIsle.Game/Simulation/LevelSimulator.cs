@@ -9,6 +9,7 @@ using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
+using HavocIsle.Game.Replays;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.UI;
 
@@ -44,17 +45,17 @@ public sealed class LevelSimulator
     private static SimulationReport Play(SimulationOptions options, SettingsStore settings, AnalyticsRecorder recorder, MemoryLogSink memory, Stopwatch wall)
     {
         // A run is a fresh launch: the rival table and the record of deaths of an earlier run in this process go.
-        LeadersGenerator.GlobalDict.Clear();
-        LeaderBoard.NamesLosers.Clear();
-        LeaderBoard.StackLosers.Clear();
-        var world = new World(GameScenes.CreateCatalog());
+        var world = GameWorld.Start(GameScenes.CreateCatalog());
         var runner = new HeadlessRunner(world, FrameSeconds);
         var input = world.GetSystem<InputSystem>();
+        var levelRecorder = world.GetSystem<LevelRecorder>();
+        levelRecorder.RecordedBy = $"simulate --pilot {options.Pilot.ToString().ToLowerInvariant()}";
+        levelRecorder.Seed = options.Seed;
+        levelRecorder.Finished = options.Recorded;
         var player = new ScriptedPlayer(Pilot.Create(options.Pilot, options.Seed), ScreenSize);
         var census = new BotCensus();
         var cataclysms = new CataclysmCensus();
         string outcome = "timeout";
-        DeathRecord.Clear();
         world.LoadSceneNow(0);
         while (world.Time.FrameTime < options.MaxSeconds)
         {
@@ -74,6 +75,7 @@ public sealed class LevelSimulator
         var resultRows = results != null ? new List<ResultRow>(results.Rows) : new List<ResultRow>();
         int place = ranking != null ? ranking.Place : 0;
         var tally = world.GetSystem<CataclysmTally>();
+        levelRecorder.Stop();
         world.Shutdown();
         var events = new List<(string, int)>();
         foreach (var e in recorder.Events) events.Add((e.Name, e.Parameters.TryGetValue("level", out var v) && v is int n ? n : 0));

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
+using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Simulation;
 
@@ -58,6 +59,7 @@ public static class SimulationReportWriter
                 w.WriteNumber("number", row.Number);
                 w.WriteString("name", row.Name);
                 w.WriteNumber("seconds", Math.Round(row.Seconds, 2));
+                if (row.Standing) w.WriteBoolean("standing", true);
                 w.WriteEndObject();
             }
             w.WriteEndArray();
@@ -120,7 +122,7 @@ public static class SimulationReportWriter
         if (r.Results.Count > 0)
         {
             sb.Append("Results:");
-            foreach (var row in r.Results) sb.Append(inv, $" {row.Number}. {row.Name} {row.Seconds:F1}s;");
+            foreach (var row in r.Results) sb.Append(inv, $" {row.Number}. {row.Name} {ShownSeconds.Text(row.Seconds, 1, inv)}s{(row.Standing ? " standing" : "")};");
             sb.Length--;
             sb.Append('\n');
         }

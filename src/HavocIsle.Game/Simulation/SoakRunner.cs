@@ -38,7 +38,7 @@ public sealed class SoakRunner
         var wall = Stopwatch.StartNew();
         var tally = new LogTally();
         using var services = new HeadlessServices(options.DataDirectory, options.Seed, tally);
-        var world = new World(GameScenes.CreateCatalog());
+        var world = GameWorld.Start(GameScenes.CreateCatalog());
         try
         {
             var session = new Session(options, world);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using HavocIsle.Engine.Core;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.UI;
 

@@ -199,7 +199,7 @@ public sealed class UIMain : Behaviour
     private IEnumerator LoseIE()
     {
         yield return new WaitForSeconds(3f);
-        SetText(_survivalTime, "survival time: " + SecondsOfLive.ToString("F2", CultureInfo.CurrentCulture) + " sec");
+        SetText(_survivalTime, "survival time: " + ShownSeconds.Text(SecondsOfLive, 2) + " sec");
         SetShown(LosePanel, true);
     }
 

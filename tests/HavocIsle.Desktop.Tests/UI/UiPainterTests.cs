@@ -65,6 +65,12 @@ public sealed class UiPainterTests
                 label.FontSize = 40;
                 label.Bold = true;
                 label.Outline = true;
+                // Ten digits at 40 pixels are about twice as wide as their 120-pixel column: shrunk to fit, they stay in it.
+                var fit = Element("fit", canvas.Transform, new Vector2(0.5f, 0f), new Vector2(150, 30), new Vector2(120, 40)).GameObject.AddComponent<TextLabel>();
+                fit.Text = "2147483647";
+                fit.FontSize = 40;
+                fit.Alignment = TextAnchor.MiddleLeft;
+                fit.ShrinkToFit = true;
 
                 // A world label 2 × 1 units at the origin facing a camera on −z, and one turned away from it.
                 var front = new GameObject("label", new RectTransform()).AddComponent<Canvas>();
@@ -105,6 +111,8 @@ public sealed class UiPainterTests
                 AssertPixel(shot, Width / 2, Height / 2, 0, 0, 255);
                 AssertPixel(shot, Width / 2 - 250, Height / 2, 0, 0, 0);
                 Assert.True(CountBright(shot, new Rectangle(Width / 2 - 150, 10, 300, 60)) > 200, "the title's letters are drawn");
+                Assert.True(CountBright(shot, new Rectangle(Width / 2 + 90, Height - 50, 120, 40)) > 100, "the shrunk number is drawn in its column");
+                Assert.Equal(0, CountBright(shot, new Rectangle(Width / 2 + 212, Height - 50, 100, 40)));
             }
             finally
             {

@@ -144,6 +144,48 @@ public sealed class BotTests : GameTestBase
     }
 
     [Fact]
+    public void A_name_already_shown_gives_way_to_the_next_free_one_of_its_kind()
+    {
+        var guardsButOne = Enumerable.Range(100, 200).Where(n => n != 150).Select(n => $"Guard {n}").ToHashSet();
+        var cases = new (int Id, string[] Taken, string Expected)[]
+        {
+            (0, ["Doll 1", "Doll 2", "Doll 3"], "Doll 4"),
+            (1, ["Doll 1", "Doll 2", "Doll 3", "Doll 4"], "Doll 5"),
+            (13, ["067"], "067 (2)"),
+            (14, ["001", "001 (2)"], "001 (3)"),
+            (4, guardsButOne.ToArray(), "Guard 150"),
+            (13, [], "067"),
+        };
+        foreach (var (id, taken, expected) in cases) Assert.Equal(expected, Nickname.UniqueNameFor(id, taken.ToHashSet()));
+    }
+
+    [Fact]
+    public void Every_bot_of_a_level_shows_its_own_name_even_when_fifteen_share_two_looks()
+    {
+        World.Build(() =>
+        {
+            Layers.Configure();
+            CharacterFixture.Floor(80f);
+            _origin = new GameObject("Origin");
+            _placer = new GameObject("Placer").AddComponent<CharacterPlacer>();
+            var template = BotTemplateBuilder.Build();
+            var bot = template.GetComponent<BotCharacter>()!;
+            // Two doll looks for fifteen bots: "Doll 1" to "Doll 3" cannot name them all.
+            bot.meshes = bot.meshes[..2];
+            _placer.botCharacterTemplate = template;
+            _placer.botCharacterAmount = 15;
+            _placer.originEnemyPoint = _origin.Transform;
+        });
+        Runner.Frames(2);
+
+        var names = Bots().Select(b => b.BotName).ToArray();
+
+        Assert.Equal(15, names.Distinct().Count());
+        Assert.All(names, n => Assert.StartsWith("Doll ", n));
+        Assert.All(Bots(), b => Assert.Equal(b.nickName!.GetComponent<Nickname>()!.Name!.Text, b.BotName));
+    }
+
+    [Fact]
     public void Bots_sharing_an_id_lose_their_heads_in_order_and_a_further_death_only_counts()
     {
         BuildCrowd(0, Vector3.Zero);

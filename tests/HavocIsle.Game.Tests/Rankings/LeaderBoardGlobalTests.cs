@@ -85,6 +85,38 @@ public sealed class LeaderBoardGlobalTests : GameTestBase
         Assert.Equal(Math.Clamp((int)curveValue, 1, 544), _f.Ranking.Place);
     }
 
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(3f)]
+    [InlineData(37.8f)]
+    public void Near_the_32_bit_limit_rivals_above_the_player_are_held_at_it_and_no_row_wraps_negative(float curveValue)
+    {
+        Settings.SetInt("PlayerPoints", 2147483600);
+        Build(Constant(curveValue));
+
+        Lose(4.9f);
+
+        var points = RankingsFixture.RankingTexts(_f.Ranking.scrollRectLose!).Select(r => long.Parse(r.Points)).ToArray();
+        Assert.All(points, p => Assert.InRange(p, 2147483640L - 90, int.MaxValue));
+        Assert.Contains((long)int.MaxValue, points);
+    }
+
+    [Theory]
+    [InlineData(29.996f, "29.99", 290)]      // died in the step that ends the timer: 29 whole seconds, not "30.00"
+    [InlineData(29.999998f, "29.99", 290)]   // the last float below 30
+    [InlineData(0.7f, "0.70", 0)]            // a cut, not a float artefact: 0.7 stays 0.7
+    [InlineData(12.9f, "12.90", 120)]
+    public void The_lose_screen_shows_the_seconds_the_points_were_counted_from(float seconds, string shown, int points)
+    {
+        Build();
+
+        Lose(seconds);
+        Runner.Seconds(3.2f);
+
+        Assert.Equal($"survival time: {shown} sec", _f.Ui._survivalTime!.Text);
+        Assert.Equal(points, Settings.GetInt("PlayerPoints"));
+    }
+
     [Fact]
     public void Rows_show_the_rivals_drawn_for_their_keys_in_the_player_and_rival_templates()
     {

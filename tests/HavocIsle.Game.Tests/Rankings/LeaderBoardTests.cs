@@ -40,14 +40,14 @@ public sealed class LeaderBoardTests : GameTestBase
     }
 
     [Fact]
-    public void Deaths_follow_latest_first_numbered_from_two_with_one_decimal()
+    public void Deaths_follow_latest_first_numbered_from_two_with_the_seconds_cut_to_one_decimal()
     {
         BuildWithBots();
         LeaderBoard.RecordDeath("Flint", 5.21f);
         LeaderBoard.RecordDeath("Zod", 12.0f);
         LeaderBoard.RecordDeath("Spike", 20.46f);
 
-        Assert.Equal([("1", "Player", "30.0"), ("2", "Spike", "20.5"), ("3", "Zod", "12.0"), ("4", "Flint", "5.2")], WinList());
+        Assert.Equal([("1", "Player", "30.0"), ("2", "Spike", "20.4"), ("3", "Zod", "12.0"), ("4", "Flint", "5.2")], WinList());
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class LeaderBoardTests : GameTestBase
 
         var rows = WinList();
 
-        Assert.Equal([("1", "Player", "30.0"), ("1", "Guard 200", "30.0"), ("2", "Guard 200 (2)", "9.5"), ("3", "Guard 200", "4.3")], rows);
+        Assert.Equal([("1", "Player", "30.0"), ("1", "Guard 200", "30.0"), ("2", "Guard 200 (2)", "9.5"), ("3", "Guard 200", "4.2")], rows);
         Assert.Equal(2, LeaderBoard.NamesLosers.Count);
         Assert.Empty(LeaderBoard.StackLosers);
     }
@@ -83,6 +83,86 @@ public sealed class LeaderBoardTests : GameTestBase
 
         Assert.Equal([("2", "Player", "12.9")], RankingsFixture.ResultTexts(_f.Results.scrollRectLose!));
         Assert.Contains(_f.Ranking.Rows, r => r.Name == "456" && r.Points == 120);
+    }
+
+    [Fact]
+    public void A_loss_half_a_second_in_lists_the_bots_as_standing_for_that_half_second_and_scrolls_to_the_players_row()
+    {
+        Player player = null!;
+        var bots = new BotCharacter[12];
+        World.Build(() =>
+        {
+            CharacterFixture.Floor();
+            player = CharacterFixture.Player(Vector3.Zero, Vector3.UnitZ);
+            _f = RankingsFixture.Build();
+            for (int i = 0; i < bots.Length; i++) bots[i] = RankingsFixture.Bot();
+        });
+        Runner.Frame();
+        for (int i = 0; i < bots.Length; i++) bots[i].BotName = $"Bot {i}";
+        _f.Ui.PlayButton!.OnClick.Invoke();
+        UIMain.SecondsOfLive = 0.46f;
+        bots[0].Death();
+        UIMain.SecondsOfLive = 0.5f;
+
+        player.Death();
+        Runner.Seconds(3.2f);
+
+        var scroll = _f.Results.scrollRectLose!;
+        Assert.True(_f.Ui.LosePanel!.ActiveInHierarchy);
+        var rows = RankingsFixture.ResultTexts(scroll);
+        Assert.Equal(Enumerable.Range(1, 11).Select(i => ("1", $"Bot {i}", "0.5")).Concat([("2", "Player", "0.5"), ("3", "Bot 0", "0.4")]), rows);
+        var status = scroll.Content!.Children.Select(c => c.GameObject.GetComponent<Qualified>()!.statusText!.Text).ToArray();
+        Assert.Equal(Enumerable.Repeat("standing", 11).Concat(["", ""]), status);
+        // The player's row is the highlighted template, and all of it lies inside the list's view.
+        var playerRow = (RectTransform)scroll.Content.Children.ElementAt(11);
+        Assert.Equal("PlayerResultRow", playerRow.GameObject.Name.Replace("(Clone)", "").Trim());
+        Assert.True(Inside(playerRow, scroll.ViewRect!), "the player's row is in view");
+        Assert.False(Inside((RectTransform)scroll.Content.Children.First(), scroll.ViewRect!), "the list was scrolled down to it");
+    }
+
+    [Fact]
+    public void Once_the_timer_has_run_out_a_meteor_on_the_dancers_changes_no_list()
+    {
+        Player player = null!;
+        var bots = new BotCharacter[2];
+        World.Build(() =>
+        {
+            CharacterFixture.Floor();
+            player = CharacterFixture.Player(Vector3.Zero, Vector3.UnitZ);
+            _f = RankingsFixture.Build();
+            for (int i = 0; i < bots.Length; i++) bots[i] = RankingsFixture.Bot();
+        });
+        Runner.Frame();
+        bots[0].BotName = "Zod";
+        bots[1].BotName = "Flint";
+        _f.Ui.PlayButton!.OnClick.Invoke();
+        UIMain.SecondsOfLive = 12.3f;
+        bots[1].Death();
+        UIMain.Seconds = 0.01f;
+        _f.Ui.timerRun = true;
+        Runner.Frames(2);
+        Assert.True(Player.playerWin);
+        int deathsShown = SurvivedPanel.Instance!.DeathCounter;
+
+        bots[0].Death();
+        player.Death();
+        Runner.Seconds(5.2f);
+
+        Assert.True(_f.Ui.WinPanel!.ActiveSelf);
+        Assert.False(_f.Ui.LosePanel!.ActiveSelf);
+        Assert.Equal([("1", "Player", "30.0"), ("1", "Zod", "30.0"), ("2", "Flint", "12.3")], RankingsFixture.ResultTexts(_f.Results.scrollRectWin!));
+        Assert.Equal(deathsShown, SurvivedPanel.Instance!.DeathCounter);
+    }
+
+    /// <summary>True when all of <paramref name="row"/> lies within <paramref name="view"/> on screen.</summary>
+    private static bool Inside(RectTransform row, RectTransform view)
+    {
+        Span<Vector3> r = stackalloc Vector3[4];
+        Span<Vector3> v = stackalloc Vector3[4];
+        row.GetWorldCorners(r);
+        view.GetWorldCorners(v);
+        const float slack = 0.5f;
+        return r[0].X >= v[0].X - slack && r[0].Y >= v[0].Y - slack && r[2].X <= v[2].X + slack && r[2].Y <= v[2].Y + slack;
     }
 
     [Fact]

@@ -11,6 +11,8 @@ public sealed class SoakTests : GameTestBase
     public void Levels_played_on_through_the_end_screen_buttons_leave_nothing_behind()
     {
         // On the calm island seed 4 wins twice and loses once, so both end-screen buttons are pressed. CI soaks longer.
+        // The soak starts a game world of its own, so this test's ends first.
+        World.Shutdown();
         var report = new SoakRunner().Run(new SoakOptions(Levels: 3, Pilot: PilotKind.Random, Seed: 4));
 
         Assert.True(report.Passed, string.Join("; ", report.Failures) + " " + string.Join(" | ", report.FirstErrors));

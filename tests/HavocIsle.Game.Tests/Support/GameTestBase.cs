@@ -19,8 +19,8 @@ public abstract class GameTestBase : IDisposable
         Analytics.Use(Recorder);
         SocialSdk.Use(Social);
         GameRandom.Seed(1234);
-        // A new world starts the game's static state afresh, as a launch does.
-        World = new World(Catalog);
+        // A new game world starts the game's shared state afresh, as a launch does.
+        World = GameWorld.Start(Catalog);
         Runner = new HeadlessRunner(World);
     }
 

@@ -64,17 +64,28 @@ public static class HudBuilder
         PointerBlocker(panel);
         UiKit.Label(panel, "Title", "HAVOC ISLE", 96f, Top, new Vector2(0f, -110f), new Vector2(900f, 120f), UiKit.Accent);
         UiKit.Label(panel, "Island", islandName, 34f, Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
-        var corner = new Vector2(1f, 1f);
-        UiKit.Backdrop(panel, "LevelBadge", corner, new Vector2(-150f, -60f), new Vector2(240f, 70f), Scrim);
-        UiKit.Label(panel, "LevelCaption", "LEVEL", 26f, corner, new Vector2(-198f, -60f), new Vector2(120f, 60f));
-        var level = UiKit.Label(panel, "LevelNumber", "1", 44f, corner, new Vector2(-96f, -58f), new Vector2(120f, 66f), UiKit.Accent);
-        ui._levelNumber = level;
+        LevelBadge(panel, ui);
         ui.PlayButton = UiKit.Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
         UiKit.MarkDefault(ui.PlayButton);
         ui.EffectsButton = UiKit.Button(panel, "EffectsButton", "Effects", Bottom, new Vector2(270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x7A5CFF));
         UiKit.Label(panel, "Hint", $"Stay alive for {UIMain.SurvivalSeconds.ToString("0", CultureInfo.CurrentCulture)} seconds", 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f));
         SaveNoticeAbovePlay(panel);
         return panel;
+    }
+
+    /// <summary>
+    /// "LEVEL" and the level number in a badge at the top right, each in its own column: six digits keep their size,
+    /// and a longer number (up to the ten digits a stored level can have) shrinks inside its column instead of running
+    /// into the caption or off the screen. Short enough to stay clear of the title on a 4:3 screen.
+    /// </summary>
+    private static void LevelBadge(GameObject menu, UIMain ui)
+    {
+        var corner = new Vector2(1f, 1f);
+        UiKit.Backdrop(menu, "LevelBadge", corner, new Vector2(-150f, -44f), new Vector2(264f, 54f), Scrim);
+        UiKit.Label(menu, "LevelCaption", "LEVEL", 24f, corner, new Vector2(-239f, -44f), new Vector2(74f, 50f));
+        var level = UiKit.Label(menu, "LevelNumber", "1", 40f, corner, new Vector2(-112f, -43f), new Vector2(168f, 52f), UiKit.Accent);
+        level.ShrinkToFit = true;
+        ui._levelNumber = level;
     }
 
     /// <summary>Shown only when this run cannot save: right above the play button, where the player looks.</summary>

@@ -29,6 +29,7 @@ public static class RankingsBuilder
     private static readonly Color ListTint = new(0f, 0f, 0f, 0.18f);
     private static readonly Color RowTint = new(1f, 1f, 1f, 0.13f);
     private static readonly Color Soft = new(1f, 1f, 1f, 0.75f);
+    private static readonly Color Standing = Color.FromHex(0x7CE08A);
 
     /// <summary>Place by points: more points, a better place; 544 at 0 points, 1 from 59,000 points on, piecewise linear.</summary>
     public static FloatCurve PlaceCurve() => Polyline(
@@ -48,8 +49,8 @@ public static class RankingsBuilder
 
         var results = rankings.AddComponent<LeaderBoard>();
         results.offset = RowGap;
-        results.qualifiedTemplate = ResultRow();
-        results.playerNameColor = UiKit.Accent;
+        results.qualifiedTemplate = ResultRow(player: false);
+        results.playerTemplate = ResultRow(player: true);
 
         if (ui.WinPanel != null)
         {
@@ -124,21 +125,28 @@ public static class RankingsBuilder
         var head = UiKit.Element(row, "Head", new Vector2(0f, 0.5f), new Vector2(82f, 0f), new Vector2(36f, 36f));
         panel.headImage = HeadPictures.AddTo(head, new Vector2(36f, 36f));
         if (player) panel.headImage.id = LeaderBoardGlobal.PlayerKind;
-        panel.nameText = RowLabel(row, "Name", 108f, -118f, ink, TextAnchor.MiddleLeft, player);
-        panel.pointsText = RowLabel(row, "Points", -118f, -40f, ink, TextAnchor.MiddleRight, player);
+        // Six-digit points and the longest names keep their size; longer ones shrink inside their own column.
+        panel.nameText = RowLabel(row, "Name", 108f, -140f, ink, TextAnchor.MiddleLeft, player);
+        panel.pointsText = RowLabel(row, "Points", -136f, -40f, ink, TextAnchor.MiddleRight, player);
         UiKit.Picture(row, "Gem", UiSprites.Get("points"), new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(26f, 26f));
         return (RectTransform)row.Transform;
     }
 
-    /// <summary>A results row: number, name, and the seconds survived with their unit.</summary>
-    private static RectTransform ResultRow()
+    /// <summary>
+    /// A results row: number, name, the "standing" caption of a lost level's survivors, and the seconds with their
+    /// unit; the player's row is yellow with dark ink, as on the ranking.
+    /// </summary>
+    private static RectTransform ResultRow(bool player)
     {
-        var row = RowTemplate("ResultRow", RowTint);
+        var row = RowTemplate(player ? "PlayerResultRow" : "ResultRow", player ? UiKit.Accent : RowTint);
+        var ink = player ? UiKit.Ink : Color.White;
         var texts = row.AddComponent<Qualified>();
-        texts.numberText = RowLabel(row, "Number", 0f, 52f, UiKit.Accent, TextAnchor.MiddleCenter, plain: false);
-        texts.nameText = RowLabel(row, "Name", 60f, -110f, Color.White, TextAnchor.MiddleLeft, plain: false);
-        texts.survivalTimeText = RowLabel(row, "Seconds", -110f, -38f, Color.White, TextAnchor.MiddleRight, plain: false);
-        var unit = RowLabel(row, "Unit", -32f, -8f, Soft, TextAnchor.MiddleLeft, plain: false);
+        texts.numberText = RowLabel(row, "Number", 0f, 44f, player ? UiKit.Ink : UiKit.Accent, TextAnchor.MiddleCenter, player);
+        texts.nameText = RowLabel(row, "Name", 50f, -200f, ink, TextAnchor.MiddleLeft, player);
+        texts.statusText = RowLabel(row, "Status", -194f, -114f, player ? UiKit.Ink : Standing, TextAnchor.MiddleRight, player);
+        texts.statusText.FontSize = 17f;
+        texts.survivalTimeText = RowLabel(row, "Seconds", -110f, -38f, ink, TextAnchor.MiddleRight, player);
+        var unit = RowLabel(row, "Unit", -32f, -8f, player ? UiKit.Ink : Soft, TextAnchor.MiddleLeft, player);
         unit.Text = "s";
         unit.FontSize = 21f;
         return (RectTransform)row.Transform;
@@ -169,6 +177,7 @@ public static class RankingsBuilder
         // Dark ink on the player's yellow row reads best without the white rows' outline and shadow.
         label.Outline = !plain;
         label.Shadow = !plain;
+        label.ShrinkToFit = true;
         return label;
     }
 

@@ -1,0 +1,73 @@
+using HavocIsle.Game.Replays;
+
+namespace HavocIsle.Desktop.Commands;
+
+/// <summary>Watches a recorded level in the window, checks it headless against its recording, or renders a stretch of it to an animated GIF.</summary>
+public static class ReplayCommand
+{
+    /// <summary>The command table entry.</summary>
+    public static CommandDefinition Definition() => new("replay", "watch a recorded level, check it (--verify) or render part of it to a GIF (--gif)", Run,
+        new OptionDefinition("--verify", OptionKind.Flag, "play it headless as fast as possible and compare the state hashes and the outcome with the recording"),
+        new OptionDefinition("--json", OptionKind.Flag, "with --verify: print one JSON object"),
+        new OptionDefinition("--gif", OptionKind.Text, "render the replay offscreen to this animated GIF", "OUT.gif"),
+        new OptionDefinition("--from", OptionKind.Number, "with --gif: game seconds into the level to start at") { Minimum = 0, Maximum = 36_000 },
+        new OptionDefinition("--to", OptionKind.Number, "with --gif: game seconds into the level to stop at") { Minimum = 0, Maximum = 36_000 },
+        new OptionDefinition("--size", OptionKind.Size, "with --gif: picture size in pixels") { Default = "480x270" })
+    {
+        Argument = "FILE",
+    };
+
+    private static int Run(ParsedCommand args)
+    {
+        string path = args.Text("FILE")!;
+        if (!TryRead(path, out var replay)) return CommandLine.UsageError;
+        if (args.Has("--verify")) return Verify(replay!, args.Has("--json"));
+        if (args.Has("--gif"))
+        {
+            double from = args.Has("--from") ? args.Number("--from") : 0;
+            double to = args.Has("--to") ? args.Number("--to") : double.PositiveInfinity;
+            if (to <= from)
+            {
+                Console.Error.WriteLine("havoc-isle: --to must come after --from");
+                return CommandLine.UsageError;
+            }
+            var (w, h) = args.Size("--size");
+            Console.Error.WriteLine($"havoc-isle: --gif {w}x{h} from {from} s is not built yet");
+            return 1;
+        }
+        Console.Error.WriteLine("havoc-isle: watching a replay in the window is not built yet; use --verify");
+        return 1;
+    }
+
+    /// <summary>Reads a replay file; a file that cannot be read, is damaged or is not a replay prints one line.</summary>
+    public static bool TryRead(string path, out LevelReplay? replay)
+    {
+        replay = null;
+        try
+        {
+            replay = ReplayFile.Read(path);
+            return true;
+        }
+        catch (ReplayFileException e)
+        {
+            Console.Error.WriteLine($"havoc-isle: {path}: {e.Message}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"havoc-isle: cannot read {path}: {e.Message}");
+        }
+        return false;
+    }
+
+    private static int Verify(LevelReplay replay, bool json)
+    {
+        var verdict = ReplayVerifier.Verify(replay);
+        if (json) Console.WriteLine(verdict.ToJson());
+        else
+        {
+            Console.WriteLine(verdict.Summary);
+            if (verdict.Dependence == null) Console.WriteLine($"recorded on {replay.DependsOn}: its physics may play otherwise on a CPU with other vector code");
+        }
+        return verdict.Identical ? 0 : 1;
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
+
+namespace HavocIsle.Game.Replays;
+
+/// <summary>
+/// What a level's play depends on besides the game's version, its seed and its input: the physics library's vector
+/// code takes a different path on CPUs with narrower vectors or without fused multiply-add (the same level can end
+/// otherwise with AVX2 switched off), so a replay records this machine's and a verification names a difference.
+/// </summary>
+public static class PlayDependence
+{
+    /// <summary>This process's CPU architecture, vector width and FMA, as "x64, 256-bit vectors, FMA".</summary>
+    public static string Current { get; } = Describe();
+
+    /// <summary>What a reader is told when a replay recorded on <paramref name="recorded"/> plays here, or null when they agree.</summary>
+    public static string? Difference(string recorded) =>
+        recorded.Length == 0 || recorded == Current ? null
+            : $"this level's physics depend on the CPU's vector code: it was recorded with {recorded}, this machine plays with {Current}";
+
+    private static string Describe()
+    {
+        string arch = RuntimeInformation.ProcessArchitecture.ToString().ToLowerInvariant();
+        int width = Vector256.IsHardwareAccelerated ? 256 : Vector128.IsHardwareAccelerated ? 128 : 0;
+        if (Vector512.IsHardwareAccelerated) width = 512;
+        string text = $"{arch}, {width}-bit vectors (Vector<T> {Vector<byte>.Count * 8}-bit)";
+        return Fma.IsSupported ? text + ", FMA" : text;
+    }
+}
