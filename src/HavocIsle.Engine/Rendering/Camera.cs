@@ -57,14 +57,8 @@ public sealed class Camera : Behaviour
     /// </summary>
     public Vector3 WorldToScreenPoint(Vector3 world)
     {
-        var local = Quat.Rotate(Quaternion.Inverse(Transform.Rotation), world - Transform.Position);
-        float tan = MathF.Tan(FieldOfView * 0.5f * Quat.Deg2Rad);
-        float depth = local.Z;
-        // A point exactly in the camera plane has no projection; treat it as just in front.
-        float w = MathF.Abs(depth) < 1e-6f ? 1e-6f : depth;
-        float ndcX = local.X / (w * tan * Screen.Aspect);
-        float ndcY = local.Y / (w * tan);
-        return new Vector3((ndcX * 0.5f + 0.5f) * Screen.Width, (ndcY * 0.5f + 0.5f) * Screen.Height, depth);
+        var viewport = new CameraPose(Transform.Position, Transform.Rotation, FieldOfView).Viewport(world, Screen.Aspect);
+        return new Vector3(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
     }
 
     /// <summary>The ray from the near plane through a pixel (lower-left origin).</summary>

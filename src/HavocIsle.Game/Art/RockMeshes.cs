@@ -47,6 +47,9 @@ public static class RockMeshes
         });
     }
 
+    /// <summary>Sides of a land piece's round top.</summary>
+    public const int LandPieceSides = 9;
+
     /// <summary>
     /// A raft of land: a flat top of <paramref name="top"/> colour over a rough rock underside of
     /// <paramref name="rock"/> colour, <paramref name="radius"/> wide, its top at y = 0.
@@ -56,8 +59,8 @@ public static class RockMeshes
         return Cached($"land {radius} {top} {rock} {seed}", () =>
         {
             var b = new MeshBuilder();
-            b.Add(MeshFactory.Cylinder(radius, 0.5f, 9), new Vector3(0f, -0.25f, 0f), top);
-            b.Add(MeshFactory.Cone(radius * 0.95f, 2.2f, 9), new Vector3(0f, -1.6f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), Vector3.One, rock);
+            b.Add(MeshFactory.Cylinder(radius, 0.5f, LandPieceSides), new Vector3(0f, -0.25f, 0f), top);
+            b.Add(MeshFactory.Cone(radius * 0.95f, 2.2f, LandPieceSides), new Vector3(0f, -1.6f, 0f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI), Vector3.One, rock);
             b.Jitter(0.12f, seed);
             return b.Build("land piece");
         });

@@ -10,7 +10,7 @@ namespace HavocIsle.Game.Cataclysms;
 /// <summary>
 /// A roaming tornado: it travels in short straight legs in random directions and heads for the player when the
 /// player is more than <see cref="ChaseDistance"/> away. A probe below <c>_targetPoint</c> turns it back toward
-/// the player when it finds water, so it stays on the island. Every tornado moves only while <see cref="canMove"/>.
+/// the player when it stands over open sea, so it stays on the island. Every tornado moves only while <see cref="canMove"/>.
 /// </summary>
 public sealed class BotTornado : Behaviour
 {
@@ -18,6 +18,9 @@ public sealed class BotTornado : Behaviour
     public float moveSpeed;
 
     [SerializeField] internal Transform? _targetPoint;
+
+    /// <summary>The layers of the floor the probe looks for around its foot before it believes a glimpse of sea.</summary>
+    [SerializeField] internal int _floorLayers;
 
     /// <summary>Age of the current leg, seconds.</summary>
     public float moveTime;
@@ -48,6 +51,14 @@ public sealed class BotTornado : Behaviour
 
     /// <summary>Length of the water probe's downward ray.</summary>
     public const float ProbeLength = 10f;
+
+    /// <summary>
+    /// Floor this close to the probe's foot means the sea it saw is only a seam between tiles or a hole narrower than
+    /// the funnel: a tornado turns back only once it really stands over open sea.
+    /// </summary>
+    public const float FloorReach = 0.7f;
+
+    private readonly List<Collider> _floor = new();
 
     /// <summary>Lets tornadoes move, finds its mover and the player, and draws the first leg.</summary>
     protected override void Start()
@@ -81,12 +92,24 @@ public sealed class BotTornado : Behaviour
         if (moveTime > moveRandomTime) NewLeg();
     }
 
-    /// <summary>Casts the probe straight down from <c>_targetPoint</c>; true when the first thing below is water.</summary>
+    /// <summary>
+    /// Casts the probe straight down from <c>_targetPoint</c>; true when the first thing below is water and no floor
+    /// lies around the foot above it.
+    /// </summary>
     public bool CheckWater()
     {
         var origin = _targetPoint != null ? _targetPoint.Position : Transform.Position;
-        nearWater = Physics.Raycast(origin, -Vector3.UnitY, out var hit, ProbeLength) && hit.GameObject.CompareTag("Water");
+        nearWater = Physics.Raycast(origin, -Vector3.UnitY, out var hit, ProbeLength) && hit.GameObject.CompareTag("Water")
+            && !FloorAround(new Vector3(origin.X, Transform.Position.Y, origin.Z));
         return nearWater;
+    }
+
+    private bool FloorAround(Vector3 foot)
+    {
+        if (_floorLayers == 0) return false;
+        bool found = Physics.OverlapSphereNonAlloc(foot, FloorReach, _floor, _floorLayers) > 0;
+        _floor.Clear();
+        return found;
     }
 
     private void NewLeg()

@@ -178,16 +178,36 @@ public sealed class CataclysmController : Behaviour
             Log.Error("CataclysmController has no tornado template to copy");
             yield break;
         }
+        var characters = new List<Vector3>();
+        var player = LivingCharacters(characters);
+        var placed = new List<Vector3>();
         for (int i = 0; i < _tornadoAmount; i++)
         {
-            var point = GameRandom.InsideUnitCircle;
             float r = _spawnTornadoRadius;
             var origin = _originTornadoPoint != null ? _originTornadoPoint.Position : Transform.Position;
-            _tornado = Instantiate(_tornadoTemplate, origin + new Vector3(point.X * r, 0f, point.Y * r), Transform.Rotation);
+            CameraPose? view = IsAlive(CM_GameCamera) ? CM_GameCamera!.Pose : null;
+            var at = TornadoSpawn.Pick(origin, r, view, Screen.Aspect, characters, player, placed);
+            placed.Add(at);
+            _tornado = Instantiate(_tornadoTemplate, at, Transform.Rotation);
             if (_arrowUITemplate == null) continue;
             var marker = Instantiate(_arrowUITemplate).GetComponent<TargetUI>();
             if (marker != null) marker.target = _tornado.Transform;
         }
+    }
+
+    /// <summary>Fills <paramref name="positions"/> with where the living characters stand; returns the player's place, if alive.</summary>
+    private Vector3? LivingCharacters(List<Vector3> positions)
+    {
+        var bodies = new List<CharacterBody>();
+        GameObject.World.FindObjectsOfType(bodies);
+        Vector3? player = null;
+        foreach (var body in bodies)
+        {
+            if (body.IsDead) continue;
+            positions.Add(body.Transform.Position);
+            if (body is Player) player = body.Transform.Position;
+        }
+        return player;
     }
 
     private IEnumerator MeteorsTimerIE()

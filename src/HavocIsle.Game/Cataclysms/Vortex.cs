@@ -48,6 +48,9 @@ public sealed class Vortex : Behaviour
     {
         var go = other.GameObject;
         if (go.GetComponent<BotTornado>() != null || Player.playerDeath) return;
+        // A body is taken up once, at its death: a corpse whose mover brushes the funnel again stays where it lies,
+        // and the limbs the top already threw out fall back instead of being pulled under the funnel once more.
+        if (go.GetComponent<CharacterBody>() is { IsDead: true }) return;
         go.Transform.SetParent(Transform, true);
         Unbatch(go);
         if (!CharacterBody.Kill(go, DeathRecord.Tornado)) return;

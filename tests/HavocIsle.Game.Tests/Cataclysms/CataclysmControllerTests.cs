@@ -2,6 +2,10 @@ using System.Numerics;
 using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
+using HavocIsle.Engine.Rendering;
+using HavocIsle.Engine.Services;
+using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Simulation;
 using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
@@ -110,6 +114,45 @@ public sealed class CataclysmControllerTests : GameTestBase
             Assert.Contains(World.FindObjectsOfType<BotTornado>(), t => t.Transform == marker.target);
         // Each one howls from where it is, for as long as it lasts.
         Assert.All(World.FindObjectsOfType<BotTornado>(), t => Assert.True(t.GetComponent<AudioSource>() is { IsPlaying: true, Spatial: true, Loop: true }));
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(1, 2)]
+    [InlineData(4, 3)]
+    [InlineData(4, 4)]
+    [InlineData(4, 5)]
+    public void Tornadoes_touch_down_where_the_player_sees_them_coming_clear_of_the_hud_and_of_everyone(int level, int seed)
+    {
+        // The real island with its crowd of bots and the game's own cameras.
+        GameRandom.Seed(seed);
+        LevelSimulator.StoreProgress(Settings, level);
+        World.Build(GameScenes.CreateCatalog().Get(1)!.Build);
+        Runner.Frame();
+        UIMain.Instance!.PlayButton!.OnClick.Invoke();
+        Runner.Seconds(1.5f);
+        Player.FirstSwipe.Raise();
+        GameManager.ReadyToFight = true;
+
+        Assert.True(Runner.Until(() => World.FindObjectsOfType<BotTornado>().Length > 0, 60));
+
+        var tornadoes = World.FindObjectsOfType<BotTornado>().Select(t => t.Transform.Position).ToList();
+        var eye = Camera.Main!;
+        foreach (var at in tornadoes)
+        {
+            var seen = eye.WorldToScreenPoint(at + new Vector3(0f, TornadoSpawn.SightHeight, 0f));
+            Assert.InRange(seen.X / Screen.Width, TornadoSpawn.View.X - 0.02f, TornadoSpawn.View.Z + 0.02f);
+            Assert.InRange(seen.Y / Screen.Height, TornadoSpawn.View.Y - 0.02f, TornadoSpawn.View.W + 0.02f);
+            foreach (var body in World.FindObjectsOfType<CharacterBody>())
+            {
+                float clear = body is Player ? TornadoSpawn.ClearOfPlayer : TornadoSpawn.ClearOfCharacters;
+                var d = body.Transform.Position - at;
+                Assert.True(new Vector2(d.X, d.Z).Length() > clear - 0.2f, $"{body.GameObject.Name} stands {d} from a new funnel");
+            }
+        }
+        if (tornadoes.Count == 2) Assert.True(Vector3.Distance(tornadoes[0], tornadoes[1]) > TornadoSpawn.ApartFromTornadoes - 0.01f);
+        Runner.Seconds(0.5f);
+        Assert.Equal(0, DeathRecord.Count(DeathRecord.Tornado));
     }
 
     [Fact]

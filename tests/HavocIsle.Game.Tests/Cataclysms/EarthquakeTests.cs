@@ -113,32 +113,58 @@ public sealed class EarthquakeTests : GameTestBase
         Assert.Equal(0, Memory.Count(LogLevel.Error));
     }
 
-    [Fact]
-    public void A_drifting_piece_rises_toward_the_island_and_carries_a_character_that_walks_onto_it()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_drifting_piece_comes_to_rest_flush_against_the_shore_at_any_frame_rate_and_carries_who_runs_onto_it(int fps)
     {
-        PieceTerrain piece = null!;
+        // The game's own tiled island, turned as the level turns it, with its first epicenter and that crack's piece.
+        GameObject island = null!;
+        Epicenter epicenter = null!;
         Player player = null!;
         World.Build(() =>
         {
             Layers.Configure();
             CharacterFixture.Joystick();
-            var holder = new GameObject("Holder");
-            piece = TerrainPieceBuilder.Build(holder, new TerrainPiece("Piece", new Vector3(10f, -TerrainPieceBuilder.FloorHeight, 0f), 2.5f, 6f,
-                Color.White, Color.Black, 1));
-            holder.SetActive(false);
-            player = CharacterFixture.Player(new Vector3(10f, 0.05f, 0f), new Vector3(10f, 0f, 0f));
+            island = IslandBuilder.Tiles(IslandTheme.Tropical, LevelScene.IslandRadius);
+            island.Transform.Rotation = HavocIsle.Engine.Mathematics.Quat.AngleAxis(45f, Vector3.UnitY);
+            IslandBuilder.Sea(IslandTheme.Tropical);
+            var epicenters = QuakeBuilder.Epicenters(island, LevelScene.IslandRadius, CataclysmPlan.Tropical, IslandTheme.Tropical);
+            epicenter = epicenters[0].GetComponent<Epicenter>()!;
+            player = CharacterFixture.Player(new Vector3(0f, 0.05f, 0f), Vector3.Zero);
         });
-        HavocIsle.Game.Flow.GameManager.ReadyToFight = true;
+        Runner.FrameSeconds = 1f / fps;
         Runner.Frames(2);
-        piece.Transform.Parent!.GameObject.SetActive(true);
+        var piece = epicenter.GetComponentInChildren<PieceTerrain>(true)!;
+        epicenter.GameObject.SetActive(true);
 
-        Runner.Frames(PieceTerrain.DriftFrames + 5);
+        Runner.Seconds(4f);
 
+        var way = Vector3.Normalize(piece.Transform.Position with { Y = 0f });
+        float inner = float.MaxValue, shore = 0f, top = float.MinValue;
+        for (float r = 10f; r < 22f; r += 0.01f)
+        {
+            if (!Physics.Raycast(way * r + new Vector3(0f, 3f, 0f), -Vector3.UnitY, out var hit, 6f, Physics.AllLayers, QueryTriggerInteraction.Ignore)) continue;
+            if (hit.Collider.Transform.IsChildOf(piece.Transform)) { inner = MathF.Min(inner, r); top = MathF.Max(top, hit.Point.Y); }
+            else if (hit.GameObject.GetComponent<Ground>() != null) shore = MathF.Max(shore, r);
+        }
+        Assert.InRange(inner - shore, 0f, 0.25f);
+        Assert.InRange(top, -0.05f, 0f);
         Assert.False(piece.GetComponent<MeshCollider>()!.Enabled, "the hull collider goes off");
-        Assert.Equal(piece.Transform, player.Transform.Parent);
-        Assert.True(piece.Transform.Position.X < 10f * MathF.Pow(1f - 0.1f, 60), "it eased toward the origin");
-        Assert.True(player.Transform.Position.X < 4f, "the player rode along");
+
+        // Now a run from the island out onto the piece.
+        player.Transform.Position = way * (shore - 2f) + new Vector3(0f, 0.05f, 0f);
+        HavocIsle.Game.Flow.GameManager.ReadyToFight = true;
+        for (int i = 0; i < fps * 1.2f; i++)
+        {
+            CharacterFixture.Stick(World, new Vector2(way.X, way.Z));
+            Runner.Frame();
+        }
         Assert.False(Player.playerDeath);
+        Assert.Equal(piece.Transform, player.Transform.Parent);
+        Assert.True(Physics.Raycast(player.Transform.Position + Vector3.UnitY, -Vector3.UnitY, out var under, 2f, Physics.AllLayers, QueryTriggerInteraction.Ignore)
+            && under.Collider.Transform.IsChildOf(piece.Transform), $"the player stands at {player.Transform.Position}, not on the piece");
         Assert.Equal(1, Memory.Lines.Count(l => l.Message == PieceTerrain.AddedLine));
     }
 

@@ -38,6 +38,15 @@ public sealed class TornadoTests : GameTestBase
         Runner.FrameSeconds = World.Time.FixedDeltaTime;
     }
 
+    /// <summary>The game's own floor in place of the fixture's solid one: tiles a hair apart, the sea and the seabed below.</summary>
+    private static void TiledIsland()
+    {
+        GameObject.Find("Floor")!.SetActive(false);
+        IslandBuilder.Tiles(IslandTheme.Tropical, 9f);
+        IslandBuilder.Sea(IslandTheme.Tropical);
+        IslandBuilder.Seabed();
+    }
+
     private GameObject Crate(Vector3 at) => PropsBuilder.Prop(_props, PropKind.Crate, at, 0f);
 
     private void EndLegNow(Vector3 heading)
@@ -138,6 +147,32 @@ public sealed class TornadoTests : GameTestBase
         Assert.InRange(_tornado.Transform.Position.Y, -0.05f, 0.05f);
     }
 
+    [Theory]
+    [InlineData(0.5f, 1f, 0f)]
+    [InlineData(-4.3f, 0.8f, 0.6f)]
+    public void Seams_between_floor_tiles_are_no_sea_to_the_water_probe(float z, float headingX, float headingZ)
+    {
+        // The game's own tiled island, seams and all, with the sea and the seabed below; the first case walks right
+        // along a seam, where every downward ray slips between two tiles.
+        SetUp(new Vector3(-5f, 0f, z), moving: true, TiledIsland);
+        _target.Transform.Position = new Vector3(0f, 0f, -6f);
+        var heading = new Vector3(headingX, 0f, headingZ);
+        _tornado.MoveDirection = heading;
+        _tornado.moveRandomTime = 100f;
+        int waterReadings = 0;
+
+        for (int step = 0; step < 150; step++)
+        {
+            Runner.Frame();
+            if (_tornado.nearWater) waterReadings++;
+        }
+
+        float travelled = Vector3.Distance(new Vector3(-5f, 0f, z), _tornado.Transform.Position);
+        Assert.True(travelled > 8f, $"the tornado only got to {_tornado.Transform.Position}");
+        Assert.Equal(0, waterReadings);
+        Assert.Equal(heading, _tornado.MoveDirection);
+    }
+
     [Fact]
     public void A_character_dies_in_the_callback_that_catches_it_and_its_ragdoll_rides_up_the_funnel()
     {
@@ -169,24 +204,75 @@ public sealed class TornadoTests : GameTestBase
     }
 
     [Fact]
-    public void A_bot_caught_by_the_vortex_dies_once_and_its_body_goes_with_its_limbs()
+    public void The_lose_screen_holds_still_on_the_spot_where_the_tornado_took_the_player()
     {
-        BotCharacter bot = null!;
+        Player player = null!;
         SetUp(new Vector3(0f, 0f, 3f), more: () =>
         {
-            bot = EngineObject.Instantiate(BotTemplateBuilder.Build(), new Vector3(0f, 0.02f, 2.4f), Quaternion.Identity).GetComponent<BotCharacter>()!;
+            CharacterFixture.Joystick();
+            player = CharacterFixture.Player(Vector3.Zero, Vector3.Zero);
+            CameraRigBuilder.Build(player.Transform, IslandTheme.Tropical);
         });
-        var limbs = new List<Rigidbody>();
+        GameObject.Find("PlayerStandIn")!.Tag = "Untagged";
+        var finish = World.FindAllWithTag("FinishCam").Select(go => go.GetComponent<HavocIsle.Engine.Rendering.VirtualCamera>()).Last(cam => cam != null)!;
+        player.Transform.Position = new Vector3(0f, 0.02f, 2.2f);
         Runner.Frames(2);
-        limbs.AddRange(bot.GetRigidbodies);
-
+        Assert.True(Player.playerDeath);
         Runner.Seconds(1f);
-        Assert.True(bot.BotDeath);
-        Assert.Equal(1, DeathRecord.Count(DeathRecord.Tornado));
+        var first = finish.Pose.Position;
+        float sway = 0f;
 
-        Runner.Seconds(BotCharacter.CorpseSeconds);
-        Assert.False(EngineObject.IsAlive(bot.GameObject));
-        Assert.All(limbs, limb => Assert.False(EngineObject.IsAlive(limb.GameObject)));
+        // The three seconds before the lose panel, and the panel itself.
+        for (int i = 0; i < 200; i++)
+        {
+            Runner.Frame();
+            sway = MathF.Max(sway, Vector3.Distance(first, finish.Pose.Position));
+        }
+
+        Assert.True(sway < 0.05f, $"the finish camera swayed {sway} units");
+    }
+
+    [Fact]
+    public void Bots_caught_by_a_travelling_tornado_die_once_are_thrown_out_at_the_top_and_come_down()
+    {
+        // A crowd across the funnel's path: some are met head-on, some only grazed by the vortex's rim, where a
+        // corpse riding the spin keeps brushing in and out of the vortex as the tornado travels on.
+        float[] sideways = { 0f, 0.9f, -1.3f, 1.45f, -1.5f, 1.53f };
+        var bots = new BotCharacter[sideways.Length];
+        SetUp(new Vector3(-2f, 0f, 0f), moving: true, () =>
+        {
+            var template = BotTemplateBuilder.Build();
+            for (int i = 0; i < bots.Length; i++)
+                bots[i] = EngineObject.Instantiate(template, new Vector3(1.5f * i, 0.02f, sideways[i]), Quaternion.Identity).GetComponent<BotCharacter>()!;
+        });
+        _tornado.MoveDirection = Vector3.UnitX;
+        _tornado.moveRandomTime = 100f;
+        Runner.Frames(2);
+        var limbs = new List<(Rigidbody Limb, BotCharacter Bot)>();
+        foreach (var bot in bots) foreach (var limb in bot.GetRigidbodies) limbs.Add((limb, bot));
+        var diedAt = new Dictionary<BotCharacter, int>();
+        float highest = 0f;
+        // The corpse stays for its five seconds: long enough to go up the funnel, out at the top and down again.
+        int landed = (int)((BotCharacter.CorpseSeconds - 0.5f) / World.Time.FixedDeltaTime);
+
+        for (int step = 0; step < 500; step++)
+        {
+            Runner.Frame();
+            foreach (var bot in bots) if (bot.BotDeath && !diedAt.ContainsKey(bot)) diedAt[bot] = step;
+            foreach (var (limb, bot) in limbs)
+            {
+                if (!EngineObject.IsAlive(limb)) continue;
+                highest = MathF.Max(highest, limb.Transform.Position.Y);
+                if (diedAt.TryGetValue(bot, out int died) && step - died == landed)
+                    Assert.True(limb.Transform.Position.Y < 1.5f, $"{limb.GameObject.Name} still at {limb.Transform.Position}, {landed} steps after death");
+            }
+        }
+
+        Assert.Equal(bots.Length, diedAt.Count);
+        Assert.Equal(bots.Length, DeathRecord.Count(DeathRecord.Tornado));
+        Assert.InRange(highest, TornadoBuilder.ExitHeight, 3f * TornadoBuilder.ExitHeight);
+        Assert.All(bots, bot => Assert.False(EngineObject.IsAlive(bot.GameObject)));
+        Assert.All(limbs, pair => Assert.False(EngineObject.IsAlive(pair.Limb.GameObject)));
     }
 
     [Fact]

@@ -17,13 +17,13 @@ public static class CataclysmBuilder
     public const float IconSize = 60f;
 
     /// <summary>
-    /// Tornadoes touch down in this disc: well ahead of the player's start (0, 0, -5), so none lands on the player
-    /// in the half second after the first swipe, and inside the island.
+    /// Tornadoes touch down in a disc over most of the island; the scheduler picks a point of it in the game camera's
+    /// view and clear of the characters.
     /// </summary>
-    public static readonly Vector3 TornadoSpawnPoint = new(0f, 0f, 9f);
+    public static readonly Vector3 TornadoSpawnPoint = Vector3.Zero;
 
-    /// <summary>Radius of the tornado spawn disc.</summary>
-    public const int TornadoSpawnRadius = 3;
+    /// <summary>Radius of the tornado spawn disc: inside the island's tiles with the funnel's foot to spare.</summary>
+    public const int TornadoSpawnRadius = 12;
 
     /// <summary>
     /// Builds the scheduler of a level on <paramref name="theme"/>'s <paramref name="island"/> (of

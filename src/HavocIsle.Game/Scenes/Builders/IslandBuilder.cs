@@ -37,9 +37,9 @@ public static class IslandBuilder
         for (int row = -half; row <= half; row++)
         for (int col = -half; col <= half; col++)
         {
+            if (!HasTile(col, row, radius)) continue;
             var at = new Vector3(col * TileSize, 0f, row * TileSize);
             float r = new Vector2(at.X, at.Z).Length();
-            if (r > radius) continue;
             var color = TileColor(theme, row, col, r, radius);
             if (!broken.TryGetValue(color, out var swap)) broken[color] = swap = BreakageBuilder.BrokenTile(color, TileSize, TileDepth);
             grid[row + half, col + half] = Tile(root, meshes, at, color, swap);
@@ -47,6 +47,45 @@ public static class IslandBuilder
         ConnectNeighbours(grid, meshes);
         Base(root, theme, radius);
         return root;
+    }
+
+    /// <summary>True when an island of <paramref name="radius"/> has a tile in column <paramref name="col"/>, row <paramref name="row"/>.</summary>
+    public static bool HasTile(int col, int row, float radius) => new Vector2(col * TileSize, row * TileSize).Length() <= radius;
+
+    /// <summary>
+    /// How far from the centre of an island of <paramref name="radius"/> a round piece of <paramref name="reach"/>,
+    /// coming in from the sea along <paramref name="direction"/>, first touches a tile: where it lies flush
+    /// against the shore.
+    /// </summary>
+    public static float ShoreDistance(Vector3 direction, float reach, float radius)
+    {
+        var along = Vector2.Normalize(new Vector2(direction.X, direction.Z));
+        float half = TileSize * 0.49f;
+        int extent = (int)MathF.Ceiling(radius / TileSize);
+        float shore = 0f;
+        // For each tile the piece passes: the farthest point along the way at which its disc still meets the tile's
+        // square, found by halving between the point nearest the tile (touching) and a point well out at sea.
+        for (int row = -extent; row <= extent; row++)
+        for (int col = -extent; col <= extent; col++)
+        {
+            if (!HasTile(col, row, radius)) continue;
+            var tile = new Vector2(col * TileSize, row * TileSize);
+            float lo = Vector2.Dot(tile, along), hi = radius + reach + TileSize;
+            if (!Touches(along * lo, tile, half, reach)) continue;
+            for (int i = 0; i < 32; i++)
+            {
+                float mid = (lo + hi) * 0.5f;
+                if (Touches(along * mid, tile, half, reach)) lo = mid; else hi = mid;
+            }
+            shore = MathF.Max(shore, hi);
+        }
+        return shore;
+    }
+
+    private static bool Touches(Vector2 centre, Vector2 tile, float half, float reach)
+    {
+        var d = Vector2.Abs(centre - tile) - new Vector2(half, half);
+        return Vector2.Max(d, Vector2.Zero).Length() < reach;
     }
 
     /// <summary>

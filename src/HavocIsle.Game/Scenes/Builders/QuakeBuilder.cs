@@ -17,11 +17,17 @@ public static class QuakeBuilder
     /// <summary>How far past the shore a crack starts and ends.</summary>
     public const float Overshoot = 1f;
 
-    /// <summary>Where a piece of land starts, from the island's centre; it drifts in to lie at the shore.</summary>
+    /// <summary>Where a piece of land starts, from the island's centre, out at sea.</summary>
     public const float PieceDistance = 25f;
 
-    /// <summary>The share of its way in a piece keeps after its 100 frames of drift (at 60 frames a second).</summary>
-    public const float PieceKeeps = 0.7f;
+    /// <summary>Radius of a piece of land.</summary>
+    public const float PieceRadius = 2.2f;
+
+    /// <summary>Easing rate of a piece's drift: it settles against the shore about two and a half seconds after it wakes.</summary>
+    public const float PieceSpeed = 2.5f;
+
+    /// <summary>A piece's floor comes to rest this little below the tiles' tops, so the two never fight over one surface.</summary>
+    public const float PieceSinks = 0.02f;
 
     /// <summary>The inactive epicenters of <paramref name="plan"/> under <paramref name="island"/> (radius <paramref name="radius"/>).</summary>
     public static GameObject[] Epicenters(GameObject island, float radius, CataclysmPlan plan, IslandTheme theme)
@@ -30,7 +36,7 @@ public static class QuakeBuilder
         for (int i = 0; i < epicenters.Length; i++)
         {
             var e = plan.Epicenters[i];
-            var piece = Piece(i, e.ToDegrees + 14f, theme);
+            var piece = Piece(i, e.ToDegrees + 14f, radius, theme);
             epicenters[i] = EpicenterBuilder.Build(island, $"Epicenter {i + 1}", Path(e, radius + Overshoot), plan.CrackSpeed, theme.GroundB.Scaled(0.6f), piece).GameObject;
         }
         return epicenters;
@@ -52,15 +58,16 @@ public static class QuakeBuilder
         return points;
     }
 
-    private static TerrainPiece Piece(int index, float degrees, IslandTheme theme)
+    /// <summary>
+    /// A piece that rises from the sea beyond the shore at <paramref name="degrees"/> and comes to rest flush against
+    /// the tiles of an island of <paramref name="radius"/>, its floor level with theirs, so one can run onto it.
+    /// </summary>
+    private static TerrainPiece Piece(int index, float degrees, float radius, IslandTheme theme)
     {
-        var start = OnCircle(degrees, PieceDistance);
-        // Eases toward the world origin: after the drift the root keeps PieceKeeps of its start, height included,
-        // so it starts low enough for its floor to come up out of the sea and end just under the tiles' tops.
-        float endTop = -0.2f;
-        float rootY = (endTop - TerrainPieceBuilder.FloorHeight) / PieceKeeps;
-        float speed = 60f * (1f - MathF.Pow(PieceKeeps, 1f / Cataclysms.PieceTerrain.DriftFrames));
-        return new TerrainPiece($"Piece {index + 1}", start with { Y = rootY }, 2.2f, speed, theme.GroundA, theme.Cliff, theme.Seed + index);
+        var way = OnCircle(degrees, 1f);
+        var start = way * PieceDistance + new Vector3(0f, -TerrainPieceBuilder.FloorHeight - 1.4f, 0f);
+        var landing = way * IslandBuilder.ShoreDistance(way, PieceRadius, radius) + new Vector3(0f, -TerrainPieceBuilder.FloorHeight - PieceSinks, 0f);
+        return new TerrainPiece($"Piece {index + 1}", start, landing, PieceRadius, PieceSpeed, theme.GroundA, theme.Cliff, theme.Seed + index);
     }
 
     private static Vector3 OnCircle(float degrees, float radius)

@@ -8,8 +8,8 @@ using HavocIsle.Game.Cataclysms;
 namespace HavocIsle.Game.Scenes.Builders;
 
 /// <summary>
-/// A drifting piece of land. Its own hull collider goes off when it wakes; a flat floor on a child carries whoever
-/// stands on it, and a catch volume above the floor takes along whatever lands there.
+/// A drifting piece of land. Its own hull collider goes off when it wakes; a flat floor on a child, as wide as the
+/// rock looks, carries whoever stands on it, and a catch volume above the floor takes along whatever lands there.
 /// </summary>
 public static class TerrainPieceBuilder
 {
@@ -24,24 +24,38 @@ public static class TerrainPieceBuilder
         root.Transform.LocalPosition = piece.Start;
         var drift = root.AddComponent<PieceTerrain>();
         drift.speed = piece.Speed;
+        drift.landing = piece.Landing;
         var hull = root.AddComponent<MeshCollider>();
         hull.Points = HullPoints(piece.Radius);
         var catcher = root.AddComponent<BoxCollider>();
         catcher.IsTrigger = true;
-        float side = piece.Radius * 1.3f;
+        // The square inside the floor's round top: whoever stands on the piece is in it, nobody on the shore beside it.
+        float side = piece.Radius * MathF.Sqrt(2f);
         catcher.Size = new Vector3(side, 1.2f, side);
         catcher.Center = new Vector3(0f, FloorHeight + 0.7f, 0f);
 
         var floor = new GameObject("Floor");
         floor.Transform.SetParent(root.Transform, false);
         floor.Transform.LocalPosition = new Vector3(0f, FloorHeight, 0f);
-        var solid = floor.AddComponent<BoxCollider>();
-        solid.Size = new Vector3(side, 0.5f, side);
-        solid.Center = new Vector3(0f, -0.25f, 0f);
+        floor.AddComponent<MeshCollider>().Points = FloorPoints(piece.Radius);
         var r = floor.AddComponent<MeshRenderer>();
         r.Mesh = RockMeshes.LandPiece(piece.Radius, piece.Top, piece.Rock, piece.Seed);
         r.CastShadows = false;
         return drift;
+    }
+
+    /// <summary>The floor's slab: the rock's round top, half a unit deep.</summary>
+    private static Vector3[] FloorPoints(float radius)
+    {
+        var points = new Vector3[RockMeshes.LandPieceSides * 2];
+        for (int i = 0; i < RockMeshes.LandPieceSides; i++)
+        {
+            float a = MathF.Tau * i / RockMeshes.LandPieceSides;
+            var ring = new Vector3(MathF.Cos(a) * radius, 0f, MathF.Sin(a) * radius);
+            points[i] = ring;
+            points[i + RockMeshes.LandPieceSides] = ring - new Vector3(0f, 0.5f, 0f);
+        }
+        return points;
     }
 
     private static Vector3[] HullPoints(float radius)

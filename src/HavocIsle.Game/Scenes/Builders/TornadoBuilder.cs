@@ -62,6 +62,8 @@ public static class TornadoBuilder
         tornado.moveSpeed = MoveSpeed;
         // The probe looks straight down from the middle of the foot.
         tornado._targetPoint = Child(root, "WaterProbe", new Vector3(0f, 0.5f, 0f)).Transform;
+        // The floor tiles lie a hair apart: through their seams the probe glimpses the sea below the island.
+        tornado._floorLayers = 1 << Layers.Ground;
 
         // The howl of the wind, heard from across the island and loud once the funnel is close.
         var wind = AudioSource.Attach(root, GameSounds.TornadoWind, volume: 0.9f, maxDistance: WindReach);
