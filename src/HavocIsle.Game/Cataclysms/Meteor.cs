@@ -2,8 +2,8 @@ using System.Numerics;
 using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Physics;
-using HavocIsle.Game.Audio;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Cataclysms;
 

@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes.Builders;
 
@@ -42,7 +43,7 @@ public static class LevelScene
 
         var placer = Crowd();
         var gameCamera = CameraRigBuilder.Build(player.Transform, theme);
-        placer.keepClearOf = GameObject.FindWithTag("MenuCam")?.Transform;
+        placer.keepClearOf = GameObject.FindWithTag(Tags.MenuCam)?.Transform;
         placer.keepClearTo = player.Transform;
         var hud = HudBuilder.Build(theme.DisplayName);
         RankingsBuilder.Build(hud);

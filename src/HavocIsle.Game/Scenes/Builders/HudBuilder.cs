@@ -7,6 +7,7 @@ using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
 
@@ -46,10 +47,10 @@ public static class HudBuilder
     private static void Joystick(GameObject canvas)
     {
         var area = UiKit.Panel(canvas, "Joystick");
-        area.Tag = "Joystick";
+        area.Tag = Tags.Joystick;
         var stick = area.AddComponent<FloatingJoystick>();
-        var ring = UiKit.Picture(area, "Ring", UiSprites.Get("joystick_base"), new Vector2(0f, 0f), new Vector2(200f, 180f), new Vector2(190f, 190f), Color.White.WithAlpha(0.8f));
-        var knob = UiKit.Picture(ring.GameObject, "Knob", UiSprites.Get("joystick_handle"), Center, Vector2.Zero, new Vector2(90f, 90f));
+        var ring = UiKit.Picture(area, "Ring", UiSprites.Get(GameSprites.JoystickBase), new Vector2(0f, 0f), new Vector2(200f, 180f), new Vector2(190f, 190f), Color.White.WithAlpha(0.8f));
+        var knob = UiKit.Picture(ring.GameObject, "Knob", UiSprites.Get(GameSprites.JoystickHandle), Center, Vector2.Zero, new Vector2(90f, 90f));
         stick.Background = ring.RectTransform;
         stick.Handle = knob.RectTransform;
         stick.HandleRange = 80f;
@@ -145,13 +146,13 @@ public static class HudBuilder
         layout.ChildAlignment = TextAnchor.MiddleLeft;
         Fit(bar.GameObject);
 
-        var skull = UiKit.Picture(bar.GameObject, "DeathIcon", UiSprites.Get("skull"), corner, Vector2.Zero, new Vector2(38f, 38f));
+        var skull = UiKit.Picture(bar.GameObject, "DeathIcon", UiSprites.Get(GameSprites.Skull), corner, Vector2.Zero, new Vector2(38f, 38f));
         Sized(skull.GameObject, 38f, 44f);
         var counter = UiKit.Label(bar.GameObject, "DeathCount", "0", 34f, corner, Vector2.Zero, new Vector2(52f, 44f), UiKit.Danger, TextAnchor.MiddleLeft);
         Sized(counter.GameObject, 52f, 44f);
 
         var row = UiKit.Element(bar.GameObject, "SurvivorHeads", corner, Vector2.Zero, new Vector2(0f, 40f));
-        row.Tag = "Survived";
+        row.Tag = Tags.Survived;
         var heads = row.AddComponent<HorizontalLayoutGroup>();
         heads.Spacing = 3f;
         heads.ChildAlignment = TextAnchor.MiddleLeft;
@@ -191,7 +192,7 @@ public static class HudBuilder
     private static GameObject Motivation(GameObject canvas)
     {
         var panel = UiKit.Panel(canvas, "MotivationPanel");
-        var hand = UiKit.Picture(panel, "Hand", UiSprites.Get("hand"), Bottom, new Vector2(0f, 210f), new Vector2(130f, 130f));
+        var hand = UiKit.Picture(panel, "Hand", UiSprites.Get(GameSprites.Hand), Bottom, new Vector2(0f, 210f), new Vector2(130f, 130f));
         var wiggle = hand.GameObject.AddComponent<PanelAnimation>();
         wiggle.IdlePulse = true;
         wiggle.PulseAmount = 0.08f;
@@ -213,7 +214,7 @@ public static class HudBuilder
 
     private static GameObject Win(GameObject canvas, UIMain ui)
     {
-        var panel = EndScreen(canvas, "WinPanel", "YOU SURVIVED!", UiKit.Accent, "trophy", out _);
+        var panel = EndScreen(canvas, "WinPanel", "YOU SURVIVED!", UiKit.Accent, GameSprites.Trophy, out _);
         ui.NextGameButton = UiKit.Button(panel, "NextButton", "NEXT LEVEL", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
         UiKit.MarkDefault(ui.NextGameButton);
         return panel;
@@ -221,7 +222,7 @@ public static class HudBuilder
 
     private static GameObject Lose(GameObject canvas, UIMain ui)
     {
-        var panel = EndScreen(canvas, "LosePanel", "ELIMINATED", UiKit.Danger, "skull", out var band);
+        var panel = EndScreen(canvas, "LosePanel", "ELIMINATED", UiKit.Danger, GameSprites.Skull, out var band);
         ui._survivalTime = UiKit.Label(band, "SurvivalTime", "", 32f, Center, new Vector2(0f, -42f), new Vector2(520f, 44f));
         ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", "TRY AGAIN", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
         UiKit.MarkDefault(ui.PlayAgainButton);

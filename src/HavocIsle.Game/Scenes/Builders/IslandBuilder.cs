@@ -4,6 +4,7 @@ using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Cataclysms;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -27,7 +28,7 @@ public static class IslandBuilder
     /// <summary>Builds the island root (tagged "Island") with <paramref name="radius"/> units of tiles.</summary>
     public static GameObject Tiles(IslandTheme theme, float radius)
     {
-        var root = new GameObject("Island") { Tag = "Island" };
+        var root = new GameObject("Island") { Tag = Tags.Island };
         root.AddComponent<IslandShape>().radius = radius;
         var meshes = TileMeshes(new Vector3(TileSize * 0.97f, TileDepth, TileSize * 0.97f));
         var broken = new Dictionary<Color, GameObject>();
@@ -211,7 +212,7 @@ public static class IslandBuilder
     /// </summary>
     public static GameObject Sea(IslandTheme theme, float islandRadius = 0f)
     {
-        var sea = new GameObject("Sea") { Tag = "Water", Layer = Layers.Water };
+        var sea = new GameObject("Sea") { Tag = Tags.Water, Layer = Layers.Water };
         sea.Transform.Position = new Vector3(0f, WaterLevel, 0f);
         var surface = sea.AddComponent<MeshRenderer>();
         // The jittered corners stay a good tile inside the island's rim.

@@ -1,6 +1,6 @@
 using HavocIsle.Engine.Physics;
 
-namespace HavocIsle.Game.Scenes;
+namespace HavocIsle.Game.Common;
 
 /// <summary>
 /// The physics layers of the game's scenes and the matrix of which ones meet. Every layer but
