@@ -45,7 +45,7 @@ public static class LevelScene
         var gameCamera = CameraRigBuilder.Build(player.Transform, theme);
         placer.keepClearOf = GameObject.FindWithTag(Tags.MenuCam)?.Transform;
         placer.keepClearTo = player.Transform;
-        var hud = HudBuilder.Build(theme.DisplayName);
+        var hud = HudBuilder.Build(theme.NameTextId);
         RankingsBuilder.Build(hud);
         SoundtrackBuilder.Build(theme.Music);
         CataclysmBuilder.Build(theme, gameCamera, island, IslandRadius);
