@@ -43,13 +43,14 @@ public static class GifExport
         using var replayer = new LevelReplayer(replay, new MemoryLogSink());
         using var hud = new HudPainter();
         window.Painters.Add(hud);
-        window.Driver = static (_, _) => { };
+        // Each picture is drawn before its frame ends, as the game draws its own.
+        window.Driver = static (_, _) => true;
         using var gif = new Image<Rgba32>(width, height);
         gif.Metadata.GetGifMetadata().RepeatCount = 0;
         while (!replayer.AtEnd && replayer.Elapsed < from - 1e-6) replayer.Step();
         double start = replayer.Elapsed, next = start;
         int pictures = 0;
-        while (pictures < MostPictures)
+        while (pictures < MostPictures && replayer.BeginFrame())
         {
             if (replayer.Elapsed >= next - 1e-6)
             {
@@ -57,8 +58,8 @@ public static class GifExport
                 pictures++;
                 next += PictureSeconds;
             }
+            else replayer.World.EndFrame();
             if (replayer.AtEnd || replayer.Elapsed >= to - 1e-6) break;
-            replayer.Step();
         }
         gif.Frames.RemoveFrame(0);
         byte[] bytes;

@@ -19,6 +19,7 @@ public sealed class ReplayPlayback
     private int _speed = 1;
     private double _budget;
     private int _compared;
+    private bool _open;
 
     /// <summary>Watches <paramref name="replayer"/>'s replay from its start.</summary>
     public ReplayPlayback(LevelReplayer replayer) => Replayer = replayer;
@@ -50,6 +51,7 @@ public sealed class ReplayPlayback
     /// <summary>Back to the level's first frame, playing.</summary>
     public void Restart()
     {
+        _open = false;
         Replayer.Restart();
         _budget = 0;
         _compared = 0;
@@ -57,18 +59,25 @@ public sealed class ReplayPlayback
         Paused = false;
     }
 
-    /// <summary>Plays the frames that <paramref name="realSeconds"/> of watching at the current speed cover; returns how many ran.</summary>
+    /// <summary>
+    /// Plays the frames that <paramref name="realSeconds"/> of watching at the current speed cover and returns how
+    /// many ran. The last one is left open (updated, not ended) until the next frame starts, so it is drawn before its
+    /// end as the game draws its own: what it destroys is still on screen.
+    /// </summary>
     public int Advance(float realSeconds)
     {
         if (Paused || Parted != null || Ended) return 0;
+        CloseFrame();
         // A long stall (a dragged window) does not turn into a burst of frames; a long recorded frame (the level's
         // first, after its scene was built) still gets its turn.
         _budget = Math.Min(_budget + realSeconds * Speed, Math.Max(0.25, Replayer.NextFrameSeconds));
         int ran = 0;
         while (ran < MostFramesPerCall && !Ended && _budget >= Replayer.NextFrameSeconds)
         {
+            CloseFrame();
             _budget -= Replayer.NextFrameSeconds;
-            StepOne();
+            _open = Replayer.BeginFrame();
+            Compare();
             ran++;
             if (Parted != null) break;
         }
@@ -79,8 +88,16 @@ public sealed class ReplayPlayback
     public void StepOne()
     {
         if (Ended || Parted != null) return;
-        Replayer.Step();
+        CloseFrame();
+        _open = Replayer.BeginFrame();
         Compare();
+    }
+
+    private void CloseFrame()
+    {
+        if (!_open) return;
+        _open = false;
+        Replayer.World.EndFrame();
     }
 
     private void Compare()

@@ -56,8 +56,16 @@ public sealed class ReplayViewer : IScreenPainter
         using var replayer = new LevelReplayer(replay, new MemoryLogSink());
         using var hud = new HudPainter();
         window.Painters.Add(hud);
-        window.Driver = static (_, _) => { };
-        while (!replayer.AtEnd && replayer.Elapsed < seconds - 1e-6) replayer.Step();
+        // Every frame is drawn, before its end, as the game draws its own: what a frame destroys is still on screen,
+        // and the painters' own caches (label fitting, batches) hold what they held in the live game.
+        bool open = false;
+        window.Driver = (_, _) => open;
+        while (open = replayer.BeginFrame())
+        {
+            if (replayer.AtEnd || replayer.Elapsed >= seconds - 1e-6) break;
+            window.RunFrame(replayer.World);
+        }
+        // The last frame played (or, past the end, the state the replay ended in).
         window.RunFrame(replayer.World, path);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"wrote {Path.GetFullPath(path)} (level {replay.Level} at {replayer.Elapsed:0.000} s, frame {replayer.Frame})"));
         return 0;
@@ -70,11 +78,13 @@ public sealed class ReplayViewer : IScreenPainter
         return screen is { Length: 2 } && screen[0] >= 320 && screen[1] >= 180 ? ((int)screen[0], (int)screen[1]) : (1280, 720);
     }
 
-    private void Drive(World world, float realSeconds)
+    private bool Drive(World world, float realSeconds)
     {
         HandleKeys();
         _playback.Advance(realSeconds);
         _window.Renderer.ViewOverride = _orbiting ? _orbit.PoseAround(FocusOf(_playback.Replayer.World)) : null;
+        // The playback ends its frames itself, when the next one starts.
+        return false;
     }
 
     private void HandleKeys()

@@ -87,10 +87,11 @@ public sealed class GameWindow : IDisposable
     public Func<World, InputSnapshot>? InputSource { get; set; }
 
     /// <summary>
-    /// When set, runs the world's frames itself (a replay): it is given the real frame time and runs whole frames,
-    /// as many as it likes, and the window only draws. <see cref="InputSource"/> is not read meanwhile.
+    /// When set, runs the world's frames itself (a replay): it is given the real frame time and runs as many frames
+    /// as it likes; it returns true when it left the last one open (updated, not ended), and the window then ends it
+    /// after drawing, as it does a frame of its own. <see cref="InputSource"/> is not read meanwhile.
     /// </summary>
-    public Action<World, float>? Driver { get; set; }
+    public Func<World, float, bool>? Driver { get; set; }
 
     /// <summary>Raised with false when the game is hidden (minimised or focus lost) and true when it shows again.</summary>
     public event Action<bool>? ShownChanged;
@@ -148,9 +149,10 @@ public sealed class GameWindow : IDisposable
             world.GetSystem<InputSystem>().Feed(snapshot);
         }
         long start = Stopwatch.GetTimestamp();
+        bool open = false;
         if (advance)
         {
-            if (Driver != null) Driver(world, dt);
+            if (Driver != null) open = Driver(world, dt);
             else world.UpdateFrame(dt);
             _laidOutSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
@@ -177,7 +179,7 @@ public sealed class GameWindow : IDisposable
         Raylib.EndDrawing();
         long shown = Stopwatch.GetTimestamp();
         LastFrame = new FrameTimings(Ms(start, updated), Ms(updated, drawn), Ms(drawn, painted), Ms(painted, shown));
-        if (advance && Driver == null) world.EndFrame();
+        if (advance && (Driver == null || open)) world.EndFrame();
     }
 
     /// <summary>
