@@ -59,6 +59,7 @@ public sealed class LevelSimulator
         world.LoadSceneNow(0);
         while (world.Time.FrameTime < options.MaxSeconds)
         {
+            if (Application.IsInterrupted) { outcome = "interrupted"; break; }
             input.Feed(player.NextInput(world, FrameSeconds));
             runner.Frame();
             census.Count(world);
