@@ -8,15 +8,17 @@ public static class BenchCommand
 {
     /// <summary>The command table entry.</summary>
     public static CommandDefinition Definition() => new("bench", "time frames of level 1 played in a window against a bare loop", Run,
-        new OptionDefinition("--json", OptionKind.Flag, "print the figures as JSON (not with --physics)") { Excludes = ["--physics"] },
-        new OptionDefinition("--aa", OptionKind.Text, "edge smoothing measured: off, fxaa or msaa (with --level --window the play window's own, fxaa, is the default; else off; not with --physics or a headless --level)", "MODE") { Choices = ["off", "fxaa", "msaa"], Excludes = ["--physics"] },
-        new OptionDefinition("--msaa", OptionKind.Flag, "the same as --aa msaa") { Excludes = ["--physics", "--aa"] },
-        new OptionDefinition("--bots", OptionKind.Integer, "with --level: the level spawns this many bots instead of its own number") { Minimum = 0, Maximum = 100, Needs = ["--level"] },
+        new OptionDefinition("--json", OptionKind.Flag, "print the figures as JSON (not with --physics or --hold)") { Excludes = ["--physics", "--hold"] },
+        new OptionDefinition("--aa", OptionKind.Text, "edge smoothing measured: off, fxaa or msaa (with --level --window the play window's own, fxaa, is the default; else off; not with --physics or a headless --level)", "MODE") { Choices = ["off", "fxaa", "msaa"], Excludes = ["--physics", "--hold"] },
+        new OptionDefinition("--msaa", OptionKind.Flag, "the same as --aa msaa") { Excludes = ["--physics", "--aa", "--hold"] },
+        new OptionDefinition("--bots", OptionKind.Integer, "with --level: the level spawns this many bots instead of its own number (headless, the cost of each bot is reported too)") { Minimum = 0, Maximum = 500, Needs = ["--level"] },
         new OptionDefinition("--physics", OptionKind.Flag, "instead of the render scene, time the physics scenario (tiles, characters, triggers, fragments)") { Excludes = ["--level", "--effects"] },
         new OptionDefinition("--level", OptionKind.Integer, "instead of the render scene, time level N headless with the whole crowd") { Minimum = 1, Maximum = 1_000_000, Excludes = ["--effects"] },
         new OptionDefinition("--window", OptionKind.Flag, "with --level: play it in a real window and time whole frames") { Needs = ["--level"] },
+        new OptionDefinition("--size", OptionKind.Size, "with --level --window: the window's size in pixels (default 1280x720)") { Needs = ["--level", "--window"] },
         new OptionDefinition("--pilot", OptionKind.Text, "with --level --window: auto (the default), or hide to stand behind a tall prop so it stays faded", "PILOT") { Choices = ["auto", "hide"], Needs = ["--level", "--window"] },
         new OptionDefinition("--effects", OptionKind.Flag, "instead of the render scene, time the effects sandbox with every crate burning and every balloon popped"),
+        new OptionDefinition("--hold", OptionKind.Flag, "with --effects: hold the button over a balloon for ten seconds and count what piles up") { Needs = ["--effects"], Excludes = ["--frames"] },
         new OptionDefinition("--frames", OptionKind.Integer, "frames to measure of the render scene or the effects sandbox (default 600)") { Minimum = 10, Maximum = 100000, Excludes = ["--level", "--physics"] });
 
     private const int DefaultFrames = 600;
@@ -25,7 +27,8 @@ public static class BenchCommand
     {
         var pilot = SimulateCommand.PilotOf(args.Text("--pilot") ?? "auto");
         var antialiasing = Antialiasing(args, GameWindowOptions.DefaultAntialiasing);
-        var bench = new LevelWindowBenchmark { Pilot = pilot, Bots = Bots(args), Antialiasing = antialiasing };
+        var (width, height) = args.Has("--size") ? args.Size("--size") : (1280, 720);
+        var bench = new LevelWindowBenchmark { Pilot = pilot, Bots = Bots(args), Antialiasing = antialiasing, Width = width, Height = height };
         var result = bench.Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
         if (args.Has("--json")) Console.WriteLine(result.ToJson());
         else Console.Write(result.ToText() + "  " + bench.Phases + Environment.NewLine);
@@ -58,6 +61,11 @@ public static class BenchCommand
             if (args.Has("--window")) return LevelInWindow(args);
             var level = new HavocIsle.Game.Simulation.LevelBenchmark { Bots = Bots(args) }.Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
             Console.Write(args.Has("--json") ? level.ToJson() + Environment.NewLine : level.ToText());
+            return 0;
+        }
+        if (args.Has("--hold"))
+        {
+            Console.Write(new BalloonHoldBenchmark().Run(LaunchOptions.Seed ?? 1));
             return 0;
         }
         var smoothing = Antialiasing(args, AntialiasingMode.Off);

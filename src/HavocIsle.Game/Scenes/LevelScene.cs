@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes.Builders;
 
@@ -40,15 +41,17 @@ public static class LevelScene
         target.Transform.Position = Vector3.Zero;
         var player = PlayerBuilder.Build(PlayerStart, Quat.LookRotation(Vector3.UnitZ), target.Transform);
 
-        Crowd();
+        var placer = Crowd();
         var gameCamera = CameraRigBuilder.Build(player.Transform, theme);
-        var hud = HudBuilder.Build(theme.DisplayName);
+        placer.keepClearOf = GameObject.FindWithTag(Tags.MenuCam)?.Transform;
+        placer.keepClearTo = player.Transform;
+        var hud = HudBuilder.Build(theme.NameTextId);
         RankingsBuilder.Build(hud);
         SoundtrackBuilder.Build(theme.Music);
         CataclysmBuilder.Build(theme, gameCamera, island, IslandRadius);
     }
 
-    private static void Crowd()
+    private static CharacterPlacer Crowd()
     {
         var origin = new GameObject("BotSpawnPoint");
         origin.Transform.Position = new Vector3(0f, 0.02f, 0f);
@@ -57,6 +60,7 @@ public static class LevelScene
         placer.botCharacterAmount = 15;
         placer.originEnemyPoint = origin.Transform;
         placer.spawnRadius = BotSpawnRadius;
+        return placer;
     }
 
     private static void Lighting(IslandTheme theme)

@@ -7,6 +7,7 @@ using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
 
@@ -46,10 +47,10 @@ public static class HudBuilder
     private static void Joystick(GameObject canvas)
     {
         var area = UiKit.Panel(canvas, "Joystick");
-        area.Tag = "Joystick";
+        area.Tag = Tags.Joystick;
         var stick = area.AddComponent<FloatingJoystick>();
-        var ring = UiKit.Picture(area, "Ring", UiSprites.Get("joystick_base"), new Vector2(0f, 0f), new Vector2(200f, 180f), new Vector2(190f, 190f), Color.White.WithAlpha(0.8f));
-        var knob = UiKit.Picture(ring.GameObject, "Knob", UiSprites.Get("joystick_handle"), Center, Vector2.Zero, new Vector2(90f, 90f));
+        var ring = UiKit.Picture(area, "Ring", UiSprites.Get(GameSprites.JoystickBase), new Vector2(0f, 0f), new Vector2(200f, 180f), new Vector2(190f, 190f), Color.White.WithAlpha(0.8f));
+        var knob = UiKit.Picture(ring.GameObject, "Knob", UiSprites.Get(GameSprites.JoystickHandle), Center, Vector2.Zero, new Vector2(90f, 90f));
         stick.Background = ring.RectTransform;
         stick.Handle = knob.RectTransform;
         stick.HandleRange = 80f;
@@ -62,13 +63,14 @@ public static class HudBuilder
     {
         var panel = UiKit.Panel(canvas, "MenuPanel");
         PointerBlocker(panel);
-        UiKit.Label(panel, "Title", "HAVOC ISLE", 96f, Top, new Vector2(0f, -110f), new Vector2(900f, 120f), UiKit.Accent);
-        UiKit.Label(panel, "Island", islandName, 34f, Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
+        UiKit.Words(panel, "Title", TextIds.GameTitle, 96f, Top, new Vector2(0f, -110f), new Vector2(900f, 120f), UiKit.Accent);
+        UiKit.Words(panel, "Island", islandName, 34f, Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
         LevelBadge(panel, ui);
-        ui.PlayButton = UiKit.Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
+        ui.PlayButton = UiKit.Button(panel, "PlayButton", TextIds.MenuPlay, Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
         UiKit.MarkDefault(ui.PlayButton);
-        ui.EffectsButton = UiKit.Button(panel, "EffectsButton", "Effects", Bottom, new Vector2(270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x7A5CFF));
-        UiKit.Label(panel, "Hint", $"Stay alive for {UIMain.SurvivalSeconds.ToString("0", CultureInfo.CurrentCulture)} seconds", 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f));
+        ui.EffectsButton = UiKit.Button(panel, "EffectsButton", TextIds.MenuEffects, Bottom, new Vector2(270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x7A5CFF));
+        ui.SettingsButton = UiKit.Button(panel, "SettingsButton", TextIds.MenuSettings, Bottom, new Vector2(-270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x3D8BFF));
+        UiKit.Words(panel, "Hint", TextIds.MenuHint, 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f), argument: UIMain.SurvivalSeconds.ToString("0", CultureInfo.CurrentCulture));
         SaveNoticeAbovePlay(panel);
         return panel;
     }
@@ -82,7 +84,7 @@ public static class HudBuilder
     {
         var corner = new Vector2(1f, 1f);
         UiKit.Backdrop(menu, "LevelBadge", corner, new Vector2(-150f, -44f), new Vector2(264f, 54f), Scrim);
-        UiKit.Label(menu, "LevelCaption", "LEVEL", 24f, corner, new Vector2(-239f, -44f), new Vector2(74f, 50f));
+        UiKit.Words(menu, "LevelCaption", TextIds.MenuLevel, 24f, corner, new Vector2(-239f, -44f), new Vector2(74f, 50f));
         var level = UiKit.Label(menu, "LevelNumber", "1", 40f, corner, new Vector2(-112f, -43f), new Vector2(168f, 52f), UiKit.Accent);
         level.ShrinkToFit = true;
         ui._levelNumber = level;
@@ -94,7 +96,7 @@ public static class HudBuilder
         var size = new Vector2(640f, 84f);
         var notice = UiKit.Element(menu, "SaveNotice", Bottom, new Vector2(0f, 258f), size);
         UiKit.Backdrop(notice, "Back", Center, Vector2.Zero, size, Scrim);
-        UiKit.Label(notice, "Headline", SaveNotice.Headline, 28f, Center, new Vector2(0f, 16f), new Vector2(620f, 36f), UiKit.Danger);
+        UiKit.Words(notice, "Headline", TextIds.SaveHeadline, 28f, Center, new Vector2(0f, 16f), new Vector2(620f, 36f), UiKit.Danger);
         var reason = UiKit.Label(notice, "Reason", "", 22f, Center, new Vector2(0f, -19f), new Vector2(620f, 30f));
         var component = menu.AddComponent<SaveNotice>();
         component._notice = notice;
@@ -112,8 +114,9 @@ public static class HudBuilder
     private static GameObject Survival(GameObject canvas, UIMain ui)
     {
         var panel = UiKit.Panel(canvas, "SurvivalPanel");
-        UiKit.Backdrop(panel, "TimerBack", Top, new Vector2(0f, -52f), new Vector2(270f, 74f), Scrim);
-        var timer = UiKit.Label(panel, "Timer", TimerText.For(UIMain.SurvivalSeconds), 44f, Top, new Vector2(0f, -52f), new Vector2(270f, 70f));
+        // A slim block at the top centre: the far side of the island shows on either side of it and below it.
+        UiKit.Backdrop(panel, "TimerBack", Top, new Vector2(0f, -38f), new Vector2(230f, 60f), Scrim);
+        var timer = UiKit.Label(panel, "Timer", TimerText.For(UIMain.SurvivalSeconds), 38f, Top, new Vector2(0f, -38f), new Vector2(230f, 58f));
         ui._textTimer = timer;
         return panel;
     }
@@ -128,24 +131,50 @@ public static class HudBuilder
     }
 
     /// <summary>
-    /// The survivor heads in a band below the timer, from the left edge: the heads, then the skull and the death
-    /// counter. Every piece sits on the band's centre line; x positions are the pieces' centres.
+    /// The death counter and the survivor heads in one bar at the bottom-left corner, out of the way of the far side
+    /// of the island at the top of the view, where meteors fall in and tornadoes and their markers come from. The bar
+    /// is only as long as what it holds: the skull and the count before the first swipe, then one head per standing
+    /// bot, so it never shows an empty band and the count never sits under a head.
     /// </summary>
     private static void SurvivorRow(GameObject gamePanel)
     {
-        var topLeft = new Vector2(0f, 1f);
-        const float rowY = -128f;
-        UiKit.Backdrop(gamePanel, "HeadsBack", topLeft, new Vector2(412f, rowY), new Vector2(800f, 62f), Scrim);
-        var row = UiKit.Element(gamePanel, "SurvivorHeads", topLeft, new Vector2(357f, rowY), new Vector2(670f, 44f));
-        row.Tag = "Survived";
-        var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 3f;
+        var corner = Vector2.Zero;
+        var bar = UiKit.Backdrop(gamePanel, "SurvivorBar", corner, new Vector2(14f, 14f), new Vector2(120f, 56f), Scrim);
+        bar.RectTransform!.Pivot = corner;
+        var layout = bar.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Padding = new RectPadding(12f, 14f, 6f, 6f);
+        layout.Spacing = 6f;
         layout.ChildAlignment = TextAnchor.MiddleLeft;
-        UiKit.Picture(gamePanel, "DeathIcon", UiSprites.Get("skull"), topLeft, new Vector2(733f, rowY), new Vector2(40f, 40f));
-        var counter = UiKit.Label(gamePanel, "DeathCount", "0", 34f, topLeft, new Vector2(788f, rowY), new Vector2(60f, 48f), UiKit.Danger, TextAnchor.MiddleLeft);
+        Fit(bar.GameObject);
+
+        var skull = UiKit.Picture(bar.GameObject, "DeathIcon", UiSprites.Get(GameSprites.Skull), corner, Vector2.Zero, new Vector2(38f, 38f));
+        Sized(skull.GameObject, 38f, 44f);
+        var counter = UiKit.Label(bar.GameObject, "DeathCount", "0", 34f, corner, Vector2.Zero, new Vector2(52f, 44f), UiKit.Danger, TextAnchor.MiddleLeft);
+        Sized(counter.GameObject, 52f, 44f);
+
+        var row = UiKit.Element(bar.GameObject, "SurvivorHeads", corner, Vector2.Zero, new Vector2(0f, 40f));
+        row.Tag = Tags.Survived;
+        var heads = row.AddComponent<HorizontalLayoutGroup>();
+        heads.Spacing = 3f;
+        heads.ChildAlignment = TextAnchor.MiddleLeft;
+        Fit(row);
         var panel = row.AddComponent<SurvivedPanel>();
-        panel.survivedHeadTemplate = HeadTemplate(new Vector2(40f, 40f));
+        panel.survivedHeadTemplate = HeadTemplate(new Vector2(38f, 38f));
         panel._deathCountText = counter;
+    }
+
+    private static void Fit(GameObject element)
+    {
+        var fit = element.AddComponent<ContentSizeFitter>();
+        fit.HorizontalFit = FitMode.PreferredSize;
+        fit.VerticalFit = FitMode.PreferredSize;
+    }
+
+    private static void Sized(GameObject element, float width, float height)
+    {
+        var e = element.AddComponent<LayoutElement>();
+        e.PreferredWidth = width;
+        e.PreferredHeight = height;
     }
 
     /// <summary>A head picture holder: one image per character id, the id's one shown by <see cref="HeadImage"/>.</summary>
@@ -164,17 +193,17 @@ public static class HudBuilder
     private static GameObject Motivation(GameObject canvas)
     {
         var panel = UiKit.Panel(canvas, "MotivationPanel");
-        var hand = UiKit.Picture(panel, "Hand", UiSprites.Get("hand"), Bottom, new Vector2(0f, 210f), new Vector2(130f, 130f));
+        var hand = UiKit.Picture(panel, "Hand", UiSprites.Get(GameSprites.Hand), Bottom, new Vector2(0f, 210f), new Vector2(130f, 130f));
         var wiggle = hand.GameObject.AddComponent<PanelAnimation>();
         wiggle.IdlePulse = true;
         wiggle.PulseAmount = 0.08f;
-        UiKit.Label(panel, "Prompt", "Swipe to run!", 54f, Bottom, new Vector2(0f, 110f), new Vector2(800f, 70f), UiKit.Accent);
+        UiKit.Words(panel, "Prompt", TextIds.SwipePrompt, 54f, Bottom, new Vector2(0f, 110f), new Vector2(800f, 70f), UiKit.Accent);
         return panel;
     }
 
     private static GameObject Icons(GameObject canvas)
     {
-        var panel = UiKit.Element(canvas, "CataclysmIcons", new Vector2(1f, 1f), new Vector2(-170f, -52f), new Vector2(300f, 72f));
+        var panel = UiKit.Element(canvas, "CataclysmIcons", new Vector2(1f, 1f), new Vector2(-130f, -42f), new Vector2(240f, 64f));
         var layout = panel.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 8f;
         layout.ChildAlignment = TextAnchor.MiddleRight;
@@ -186,17 +215,17 @@ public static class HudBuilder
 
     private static GameObject Win(GameObject canvas, UIMain ui)
     {
-        var panel = EndScreen(canvas, "WinPanel", "YOU SURVIVED!", UiKit.Accent, "trophy", out _);
-        ui.NextGameButton = UiKit.Button(panel, "NextButton", "NEXT LEVEL", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
+        var panel = EndScreen(canvas, "WinPanel", TextIds.WinTitle, UiKit.Accent, GameSprites.Trophy, out _);
+        ui.NextGameButton = UiKit.Button(panel, "NextButton", TextIds.NextLevel, Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
         UiKit.MarkDefault(ui.NextGameButton);
         return panel;
     }
 
     private static GameObject Lose(GameObject canvas, UIMain ui)
     {
-        var panel = EndScreen(canvas, "LosePanel", "ELIMINATED", UiKit.Danger, "skull", out var band);
+        var panel = EndScreen(canvas, "LosePanel", TextIds.LoseTitle, UiKit.Danger, GameSprites.Skull, out var band);
         ui._survivalTime = UiKit.Label(band, "SurvivalTime", "", 32f, Center, new Vector2(0f, -42f), new Vector2(520f, 44f));
-        ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", "TRY AGAIN", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
+        ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", TextIds.TryAgain, Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
         UiKit.MarkDefault(ui.PlayAgainButton);
         return panel;
     }
@@ -205,7 +234,7 @@ public static class HudBuilder
     /// An end-of-level screen: the finish camera shows the player in the middle, so the title sits in a band at the
     /// top between two icons and the button goes at the bottom.
     /// </summary>
-    private static GameObject EndScreen(GameObject canvas, string name, string title, Color titleColor, string icon, out GameObject band)
+    private static GameObject EndScreen(GameObject canvas, string name, string titleId, Color titleColor, string icon, out GameObject band)
     {
         var panel = UiKit.Panel(canvas, name);
         band = UiKit.Backdrop(panel, "Band", Top, new Vector2(0f, -185f), new Vector2(800f, 150f), Scrim).GameObject;
@@ -213,7 +242,7 @@ public static class HudBuilder
         // Clear of the longest title ("YOU SURVIVED!" is about 560 wide at this size).
         UiKit.Picture(band, "IconLeft", sprite, Center, new Vector2(-345f, 10f), new Vector2(96f, 96f));
         UiKit.Picture(band, "IconRight", sprite, Center, new Vector2(345f, 10f), new Vector2(96f, 96f));
-        UiKit.Label(band, "Title", title, 72f, Center, new Vector2(0f, 22f), new Vector2(560f, 90f), titleColor);
+        UiKit.Words(band, "Title", titleId, 72f, Center, new Vector2(0f, 22f), new Vector2(560f, 90f), titleColor);
         panel.AddComponent<PanelAnimation>();
         return panel;
     }
