@@ -10,13 +10,13 @@ public static class ReplayCommand
     /// <summary>The command table entry.</summary>
     public static CommandDefinition Definition() => new("replay", "watch a recorded level, check it (--verify) or render part of it to a GIF (--gif)", Run,
         new OptionDefinition("--verify", OptionKind.Flag, "play it headless as fast as possible and compare the state hashes and the outcome with the recording"),
-        new OptionDefinition("--json", OptionKind.Flag, "with --verify: print one JSON object"),
+        new OptionDefinition("--json", OptionKind.Flag, "with --verify: print one JSON object") { Needs = ["--verify"] },
         new OptionDefinition("--gif", OptionKind.Text, "render the replay offscreen to this animated GIF", "OUT.gif"),
-        new OptionDefinition("--from", OptionKind.Number, "with --gif: game seconds into the level to start at") { Minimum = 0, Maximum = 36_000 },
-        new OptionDefinition("--to", OptionKind.Number, "with --gif: game seconds into the level to stop at") { Minimum = 0, Maximum = 36_000 },
+        new OptionDefinition("--from", OptionKind.Number, "with --gif: game seconds into the level to start at") { Minimum = 0, Maximum = 36_000, Needs = ["--gif"] },
+        new OptionDefinition("--to", OptionKind.Number, "with --gif: game seconds into the level to stop at") { Minimum = 0, Maximum = 36_000, Needs = ["--gif"] },
         new OptionDefinition("--size", OptionKind.Size, "with --gif: picture size in pixels") { Default = "480x270" },
-        new OptionDefinition("--at", OptionKind.Number, "write the frame at these game seconds into the level to --out instead of watching") { Minimum = 0, Maximum = 36_000 },
-        new OptionDefinition("--out", OptionKind.Text, "with --at: PNG file to write", "FILE.png"),
+        new OptionDefinition("--at", OptionKind.Number, "write the frame at these game seconds into the level to --out instead of watching") { Minimum = 0, Maximum = 36_000, Needs = ["--out"] },
+        new OptionDefinition("--out", OptionKind.Text, "with --at: PNG file to write", "FILE.png") { Needs = ["--at"] },
         new OptionDefinition("--language", OptionKind.Text, "language of the replay window's texts (en, de; the system's by default)", "CODE"))
     {
         Argument = "FILE",
@@ -33,16 +33,10 @@ public static class ReplayCommand
             double to = args.Has("--to") ? args.Number("--to") : double.PositiveInfinity;
             if (to <= from)
             {
-                Console.Error.WriteLine("havoc-isle: --to must come after --from");
-                return CommandLine.UsageError;
+                return CommandLine.Refuse("--to must come after --from");
             }
             var (w, h) = args.Size("--size");
             return GifExport.Write(replay!, args.Text("--gif")!, from, to, w, h);
-        }
-        if (args.Has("--at") != args.Has("--out"))
-        {
-            Console.Error.WriteLine("havoc-isle: --at and --out go together");
-            return CommandLine.UsageError;
         }
         if (args.Has("--at")) return ReplayViewer.Shoot(replay!, args.Number("--at"), args.Text("--out")!);
         int language = Array.FindIndex(Strings.Languages, l => l.Code == args.Text("--language"));

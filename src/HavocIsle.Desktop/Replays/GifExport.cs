@@ -30,13 +30,11 @@ public static class GifExport
     {
         if (!path.EndsWith(".gif", StringComparison.OrdinalIgnoreCase))
         {
-            Console.Error.WriteLine($"havoc-isle: --gif needs a file name ending in .gif, not '{path}'");
-            return CommandLine.UsageError;
+            return CommandLine.Refuse($"--gif needs a file name ending in .gif, not '{path}'");
         }
         if (from >= replay.Outcome.Seconds)
         {
-            Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"havoc-isle: --from {from} is past the replay's end ({replay.Outcome.Seconds:0.0} s)"));
-            return CommandLine.UsageError;
+            return CommandLine.Refuse(string.Create(CultureInfo.InvariantCulture, $"--from {from} is past the replay's end ({replay.Outcome.Seconds:0.0} s)"));
         }
         var (recordedWidth, recordedHeight) = ReplayViewer.RecordedSize(replay);
         using var window = new GameWindow(new GameWindowOptions { Width = recordedWidth, Height = recordedHeight, Resizable = false, VSync = false, Interactive = false, Title = "Havoc Isle: GIF export" });
