@@ -30,5 +30,10 @@ internal static class UiIcons
         ("points.png", 128, 128f, AwardIcons.Points),
         ("medal.png", 128, 128f, RankingIcons.Medal),
         ("stopwatch.png", 128, 128f, RankingIcons.Stopwatch),
+        ("seat_circle.png", 128, 128f, SeatIcons.Circle),
+        ("seat_triangle.png", 128, 128f, SeatIcons.Triangle),
+        ("seat_square.png", 128, 128f, SeatIcons.Square),
+        ("seat_diamond.png", 128, 128f, SeatIcons.Diamond),
+        ("seat_marker.png", 96, 96f, SeatIcons.Marker),
     ];
 }
