@@ -5,8 +5,8 @@ namespace HavocIsle.Desktop.Audio;
 /// <summary>
 /// The player's sound settings: music and effects volume (0–100 %) and mute, kept between launches in
 /// <c>audio.json</c> in the data folder, apart from the progress (resetting progress keeps them). The file is written
-/// atomically; a missing, unreadable or out-of-range value falls back to its default. <c>--mute</c> mutes one run
-/// without changing what is stored, until the player unmutes.
+/// atomically; a missing, unreadable or out-of-range value falls back to its default, and an out-of-range one is
+/// stored repaired. <c>--mute</c> mutes one run without changing what is stored, until the player unmutes.
 /// </summary>
 public sealed class AudioSettings
 {
@@ -23,6 +23,8 @@ public sealed class AudioSettings
     private const string EffectsKey = "EffectsVolume";
     private const string MutedKey = "Muted";
 
+    private static readonly IReadOnlySet<string> Keys = new HashSet<string>(StringComparer.Ordinal) { MusicKey, EffectsKey, MutedKey };
+
     private readonly SettingsStore _store;
     private bool _storedMute;
     private bool _muteThisRun;
@@ -30,15 +32,23 @@ public sealed class AudioSettings
     private AudioSettings(SettingsStore store, bool muteThisRun)
     {
         _store = store;
-        MusicPercent = Read(MusicKey, DefaultMusic);
-        EffectsPercent = Read(EffectsKey, DefaultEffects);
+        bool repaired = false;
+        MusicPercent = Read(MusicKey, DefaultMusic, ref repaired);
+        EffectsPercent = Read(EffectsKey, DefaultEffects, ref repaired);
         _storedMute = store.GetInt(MutedKey) == 1;
+        if (store.HasKey(MutedKey) && store.GetInt(MutedKey) is not (0 or 1))
+        {
+            Log.Info($"The sound setting {MutedKey} = {store.GetInt(MutedKey)} in {FileName} is neither 0 nor 1; using 0 (sound on)");
+            repaired = true;
+        }
         _muteThisRun = muteThisRun;
+        // What was out of range is stored repaired, so the file says what the game plays with.
+        if (repaired) store.SetInts((MusicKey, MusicPercent), (EffectsKey, EffectsPercent), (MutedKey, _storedMute ? 1 : 0));
     }
 
     /// <summary>The settings stored in <paramref name="dataDirectory"/>; <paramref name="muteThisRun"/> mutes this run only.</summary>
     public static AudioSettings Open(string dataDirectory, bool muteThisRun = false) =>
-        new(SettingsStore.Open(dataDirectory, FileName), muteThisRun);
+        new(SettingsStore.Open(dataDirectory, FileName, Keys), muteThisRun);
 
     /// <summary>Settings that are never written (tests, benchmarks).</summary>
     public static AudioSettings InMemory(bool muteThisRun = false) => new(SettingsStore.InMemory(), muteThisRun);
@@ -73,12 +83,13 @@ public sealed class AudioSettings
     /// <summary>Stores both volumes in one write of the file (none when neither changed).</summary>
     public void Save() => _store.SetInts((MusicKey, MusicPercent), (EffectsKey, EffectsPercent));
 
-    private int Read(string key, int fallback)
+    private int Read(string key, int fallback, ref bool repaired)
     {
         if (!_store.HasKey(key)) return fallback;
         int value = _store.GetInt(key);
         if (value is >= 0 and <= 100) return value;
-        Log.Info($"The sound setting {key} = {value} is out of range; using {fallback} %");
+        Log.Info($"The sound setting {key} = {value} in {FileName} is outside 0-100; using {fallback} %");
+        repaired = true;
         return fallback;
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using HavocIsle.Desktop.Commands;
 using HavocIsle.Desktop.Session;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
@@ -30,17 +31,23 @@ public sealed class LevelWindowBenchmark
     /// <summary>Bots the level spawns instead of its own number (null keeps the scene's).</summary>
     public int? Bots { get; init; }
 
+    /// <summary>Window width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Window height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
     /// <summary>Who plays: the auto pilot, or the hide pilot that keeps a prop faded in front of the player.</summary>
     public PilotKind Pilot { get; init; } = PilotKind.Auto;
 
     /// <summary>
-    /// Plays level <paramref name="level"/> in a 1280×720 window and reports its frame and step timings, the bare
+    /// Plays level <paramref name="level"/> in a window of <see cref="Width"/> × <see cref="Height"/> and reports its frame and step timings, the bare
     /// clear-and-swap loop of the same window, and how long the process took to draw its first menu frame.
     /// </summary>
     public LevelBenchmarkResult Run(int level, int seed)
     {
         const float frameSeconds = 1f / 60f;
-        using var window = new GameWindow(new GameWindowOptions { VSync = false, Resizable = false, FixedFrameSeconds = frameSeconds, Interactive = false, Antialiasing = Antialiasing });
+        using var window = new GameWindow(new GameWindowOptions { Width = Width, Height = Height, VSync = false, Resizable = false, FixedFrameSeconds = frameSeconds, Interactive = false, Antialiasing = Antialiasing });
         // The pilot looks at the menu for a moment, so the menu is drawn: its first frame ends the launch.
         using var game = new PilotedLevel(window, level, seed, Pilot, pressPlayAfter: 0.1f);
         var world = game.World;
@@ -51,7 +58,7 @@ public sealed class LevelWindowBenchmark
             window.RunFrame(world);
             placed = placed || LevelBenchmark.ApplyBots(world, Bots);
             if (double.IsNaN(launch) && ScriptedPlayer.CurrentUi() is { } ui && ScriptedPlayer.Shown(ui.MenuPanel))
-                launch = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+                launch = ProcessClock.SecondsSinceStart();
         }
         for (int i = 0; i < 90; i++) window.RunFrame(world);
         int bots = LevelBenchmark.CountBots(world);
@@ -84,7 +91,7 @@ public sealed class LevelWindowBenchmark
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         var steps2 = stepMs.ToArray();
         // The display path's own floor, in the same window right after the level.
-        var floor = new RenderBenchmark { Frames = 300 }.BareLoop();
+        var floor = new RenderBenchmark { Frames = 300, Width = Width, Height = Height }.BareLoop();
         return new LevelBenchmarkResult(level, frames, frames * frameSeconds, wall.Elapsed.TotalSeconds,
             LevelBenchmark.Percentile(frameMs, 0.5), LevelBenchmark.Percentile(frameMs, 0.99),
             LevelBenchmark.Percentile(steps2, 0.5), LevelBenchmark.Percentile(steps2, 0.99),

@@ -11,10 +11,11 @@ public static class BenchCommand
         new OptionDefinition("--json", OptionKind.Flag, "print the figures as JSON"),
         new OptionDefinition("--aa", OptionKind.Text, "edge smoothing measured: off, fxaa or msaa (with --level --window the play window's own, fxaa, is the default; else off)", "MODE"),
         new OptionDefinition("--msaa", OptionKind.Flag, "the same as --aa msaa"),
-        new OptionDefinition("--bots", OptionKind.Integer, "with --level: the level spawns this many bots instead of its own number") { Minimum = 0, Maximum = 100 },
+        new OptionDefinition("--bots", OptionKind.Integer, "with --level: the level spawns this many bots instead of its own number (headless, the cost of each bot is reported too)") { Minimum = 0, Maximum = 500 },
         new OptionDefinition("--physics", OptionKind.Flag, "instead of the render scene, time the physics scenario (tiles, characters, triggers, fragments)"),
         new OptionDefinition("--level", OptionKind.Integer, "instead of the render scene, time level N headless with the whole crowd") { Minimum = 1, Maximum = 1_000_000 },
         new OptionDefinition("--window", OptionKind.Flag, "with --level: play it in a real window and time whole frames"),
+        new OptionDefinition("--size", OptionKind.Size, "with --level --window: the window's size in pixels") { Default = "1280x720" },
         new OptionDefinition("--pilot", OptionKind.Text, "with --level --window: auto, or hide to stand behind a tall prop so it stays faded", "PILOT") { Default = "auto" },
         new OptionDefinition("--effects", OptionKind.Flag, "instead of the render scene, time the effects sandbox with every crate burning and every balloon popped"),
         new OptionDefinition("--frames", OptionKind.Integer, "frames to measure") { Default = "600", Minimum = 10, Maximum = 100000 });
@@ -23,7 +24,8 @@ public static class BenchCommand
     {
         if (!SimulateCommand.TryPilot(args.Text("--pilot") ?? "auto", out var pilot)) return SimulateCommand.BadPilot(args.Text("--pilot"));
         if (!TryAntialiasing(args, GameWindowOptions.DefaultAntialiasing, out var antialiasing)) return BadAntialiasing(args);
-        var bench = new LevelWindowBenchmark { Pilot = pilot, Bots = Bots(args), Antialiasing = antialiasing };
+        var (width, height) = args.Size("--size");
+        var bench = new LevelWindowBenchmark { Pilot = pilot, Bots = Bots(args), Antialiasing = antialiasing, Width = width, Height = height };
         var result = bench.Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
         if (args.Has("--json")) Console.WriteLine(result.ToJson());
         else Console.Write(result.ToText() + "  " + bench.Phases + Environment.NewLine);

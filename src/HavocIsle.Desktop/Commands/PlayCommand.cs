@@ -21,11 +21,12 @@ public static class PlayCommand
             Console.Error.WriteLine($"havoc-isle: unknown scene '{scene}' (the game's scenes: {string.Join(", ", SceneDirectory.Names)})");
             return CommandLine.UsageError;
         }
-        string dataDirectory = GameSession.ChooseDataDirectory(LaunchOptions.DataDirectory);
+        string? dataDirectory = GameSession.ChooseDataDirectory(LaunchOptions.DataDirectory);
         using var window = new GameWindow();
         using var session = new GameSession(dataDirectory, LaunchOptions.Seed ?? Environment.TickCount, startScene: start);
         // The audio device opens in the background while the first level is built.
-        using var audio = GameAudio.Start(AudioSettings.Open(dataDirectory, muteThisRun: args.Has("--mute")));
+        var sound = dataDirectory == null ? AudioSettings.InMemory(args.Has("--mute")) : AudioSettings.Open(dataDirectory, muteThisRun: args.Has("--mute"));
+        using var audio = GameAudio.Start(sound);
         session.Attach(window);
         audio.Attach(window);
         window.Run(session.World);

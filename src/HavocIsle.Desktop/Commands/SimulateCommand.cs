@@ -35,6 +35,7 @@ public static class SimulateCommand
         {
             report = new LevelSimulator().Run(options);
             Keep(recorded, args.Text("--record"));
+            report = report with { ProcessSeconds = ProcessClock.SecondsSinceStart() };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException)
         {

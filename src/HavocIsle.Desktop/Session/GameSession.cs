@@ -16,8 +16,11 @@ namespace HavocIsle.Desktop.Session;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    private readonly JsonLinesAnalyticsClient _analytics;
-    private readonly FileLogSink _logFile;
+    /// <summary>What the menu says when there is no folder to save in at all.</summary>
+    public const string NoHomeProblem = "there is no home folder to save progress in";
+
+    private readonly JsonLinesAnalyticsClient? _analytics;
+    private readonly FileLogSink? _logFile;
     private readonly SettingsStore _settings;
     private readonly SocialSdkStandIn _social = new();
     private HudPainter? _hud;
@@ -27,31 +30,42 @@ public sealed class GameSession : IDisposable
     /// Opens the services in <paramref name="dataDirectory"/> and builds the scene at <paramref name="startScene"/>:
     /// the preload scene, which goes on to the stored level, unless another scene is asked for. With
     /// <paramref name="level"/> the progress of that level is stored first (screenshots, benchmarks). A data folder
-    /// that cannot be used is logged and the game runs with its progress in memory (the menu says so).
+    /// that cannot be used is logged and the game runs with its progress in memory (the menu says so), as it does
+    /// with no data folder at all (null: no home folder is known).
     /// </summary>
-    public GameSession(string dataDirectory, int seed, int? level = null, int startScene = 0)
+    public GameSession(string? dataDirectory, int seed, int? level = null, int startScene = 0)
     {
         DataDirectory = dataDirectory;
-        _logFile = new FileLogSink(Path.Combine(dataDirectory, FileLogSink.GameLogName));
-        Log.SetSinks(new ConsoleLogSink(), _logFile);
-        _settings = SettingsStore.Open(dataDirectory);
+        if (dataDirectory == null)
+        {
+            Log.SetSinks(new ConsoleLogSink());
+            Log.Error($"No home folder is known (HOME is unset or not an absolute path): progress and settings are kept in memory this time; --data-dir DIR names a folder to keep them in");
+            _settings = SettingsStore.Unsaved(NoHomeProblem);
+            Analytics.Use(NullAnalyticsClient.Instance);
+        }
+        else
+        {
+            _logFile = new FileLogSink(Path.Combine(dataDirectory, FileLogSink.GameLogName));
+            Log.SetSinks(new ConsoleLogSink(), _logFile);
+            _settings = SettingsStore.Open(dataDirectory, GameSettingsKeys.All);
+            _analytics = new JsonLinesAnalyticsClient(Path.Combine(dataDirectory, "analytics.jsonl"));
+            Analytics.Use(_analytics);
+        }
         SettingsStore.Use(_settings);
         if (level is int n) LevelProgress.ForLevel(n).Store(_settings);
-        _analytics = new JsonLinesAnalyticsClient(Path.Combine(dataDirectory, "analytics.jsonl"));
-        Analytics.Use(_analytics);
         SocialSdk.Use(_social);
         GameRandom.Seed(seed);
         Application.ResetQuit();
         World = GameWorld.Start(GameScenes.CreateCatalog());
-        Replays = new ReplayLibrary(dataDirectory);
+        Replays = dataDirectory == null ? null : new ReplayLibrary(dataDirectory);
         Recorder = World.GetSystem<LevelRecorder>();
         Recorder.Seed = seed;
-        Recorder.Finished = Replays.Save;
+        if (Replays != null) Recorder.Finished = Replays.Save;
         World.LoadSceneNow(startScene);
     }
 
-    /// <summary>The folder holding settings, analytics and the log.</summary>
-    public string DataDirectory { get; }
+    /// <summary>The folder holding settings, analytics and the log; null when there is none.</summary>
+    public string? DataDirectory { get; }
 
     /// <summary>The running game.</summary>
     public World World { get; }
@@ -59,11 +73,11 @@ public sealed class GameSession : IDisposable
     /// <summary>Records every level played.</summary>
     public LevelRecorder Recorder { get; }
 
-    /// <summary>The data folder's replays: the last twenty levels.</summary>
-    public ReplayLibrary Replays { get; }
+    /// <summary>The data folder's replays: the last twenty levels (none without a data folder).</summary>
+    public ReplayLibrary? Replays { get; }
 
     /// <summary>The player's own data folder, or the one the command line names.</summary>
-    public static string ChooseDataDirectory(string? requested) => requested ?? SettingsStore.DefaultDataDirectory();
+    public static string? ChooseDataDirectory(string? requested) => requested ?? SettingsStore.DefaultDataDirectory();
 
     /// <summary>Shows the game in <paramref name="window"/>.</summary>
     public void Attach(GameWindow window)
@@ -87,12 +101,12 @@ public sealed class GameSession : IDisposable
         // A level left unfinished (the window closed) is kept too.
         Recorder.Stop();
         World.Shutdown();
-        Replays.Flush();
+        Replays?.Flush();
         _hud?.Dispose();
-        _analytics.Dispose();
+        _analytics?.Dispose();
         _settings.Dispose();
         Log.SetSinks(new ConsoleLogSink());
-        _logFile.Dispose();
+        _logFile?.Dispose();
     }
 
     private void ResetProgress()

@@ -178,12 +178,12 @@ public class Transform : Component
     public void LookAt(Vector3 target) => Rotation = Quat.LookRotation(target - Position, Vector3.UnitY);
 
     /// <summary>Local point to world point.</summary>
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+    public Vector3 TransformPoint(Vector3 local) => PortableMatrix.TransformPoint(local, LocalToWorldMatrix);
 
     /// <summary>World point to local point.</summary>
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        return Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? Vector3.Transform(world, inverse) : world - Position;
+        return PortableMatrix.InvertAffine(LocalToWorldMatrix, out var inverse) ? PortableMatrix.TransformPoint(world, inverse) : world - Position;
     }
 
     /// <summary>Local direction to world direction (rotation only).</summary>
@@ -279,7 +279,7 @@ public class Transform : Component
     private void Refresh()
     {
         if (!_dirty) return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+        var local = PortableMatrix.FromPose(_localPosition, _localRotation, _localScale);
         if (_parent == null)
         {
             _worldMatrix = local;
@@ -287,7 +287,7 @@ public class Transform : Component
         }
         else
         {
-            _worldMatrix = local * _parent.LocalToWorldMatrix;
+            _worldMatrix = PortableMatrix.Multiply(local, _parent.LocalToWorldMatrix);
             _worldRotation = Quat.Normalize(_parent.Rotation * _localRotation);
         }
         _dirty = false;

@@ -33,7 +33,7 @@ public sealed class Camera : Behaviour
 
     /// <summary>World to camera space (engine axes: x right, y up, z forward), row-vector convention.</summary>
     public Matrix4x4 ViewMatrix =>
-        Matrix4x4.CreateTranslation(-Transform.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation));
+        PortableMatrix.Multiply(Matrix4x4.CreateTranslation(-Transform.Position), Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Transform.Rotation)));
 
     /// <summary>
     /// Camera space to clip space (row-vector convention) with w = depth along forward and depth mapped to −1..1

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Engine.Mathematics;
 
 namespace HavocIsle.Engine.Rendering;
 
@@ -67,15 +68,15 @@ public sealed class MeshBuilder
     /// <summary>Adds a whole mesh placed by <paramref name="transform"/> and tinted by <paramref name="color"/>.</summary>
     public MeshBuilder Add(Mesh mesh, Matrix4x4 transform, Color color)
     {
-        Matrix4x4.Invert(transform, out var inverse);
+        PortableMatrix.InvertAffine(transform, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         bool mirrored = transform.GetDeterminant() < 0f;
         int at = _vertices.Count;
         for (int i = 0; i < mesh.Vertices.Length; i++)
         {
-            var n = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], normalMatrix));
+            var n = Vector3.Normalize(PortableMatrix.TransformDirection(mesh.Normals[i], normalMatrix));
             var c = mesh.Colors == null ? color : mesh.Colors[i] * color;
-            AddVertex(Vector3.Transform(mesh.Vertices[i], transform), n, c);
+            AddVertex(PortableMatrix.TransformPoint(mesh.Vertices[i], transform), n, c);
         }
         var idx = mesh.Indices;
         for (int i = 0; i < idx.Length; i += 3)
@@ -89,7 +90,7 @@ public sealed class MeshBuilder
 
     /// <summary>Adds a whole mesh at a local pose and scale, tinted by <paramref name="color"/>.</summary>
     public MeshBuilder Add(Mesh mesh, Vector3 position, Quaternion rotation, Vector3 scale, Color color) =>
-        Add(mesh, Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(position), color);
+        Add(mesh, PortableMatrix.FromPose(position, rotation, scale), color);
 
     /// <summary>Adds a whole mesh moved by <paramref name="position"/>, tinted by <paramref name="color"/>.</summary>
     public MeshBuilder Add(Mesh mesh, Vector3 position, Color color) => Add(mesh, Matrix4x4.CreateTranslation(position), color);

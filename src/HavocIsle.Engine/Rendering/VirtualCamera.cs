@@ -64,7 +64,7 @@ public sealed class VirtualCamera : Behaviour
         if (EngineObject.IsAlive(Follow))
         {
             var target = Follow!.Position + FollowOffset;
-            _followed = !_hasState || Damping <= 0f ? target : Vector3.Lerp(_followed, target, 1f - MathF.Exp(-deltaTime * 4.6f / Damping));
+            _followed = !_hasState || Damping <= 0f ? target : MathX.Lerp(_followed, target, 1f - MathF.Exp(-deltaTime * 4.6f / Damping));
             position = _followed;
             t.Position = position;
         }

@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
+using Microsoft.Win32.SafeHandles;
 
 namespace HavocIsle.Engine.Services;
 
@@ -8,7 +9,8 @@ namespace HavocIsle.Engine.Services;
 /// Appends each event to a file as one JSON line: <c>{"event": name, "params": {...}, "time": ISO-8601 UTC}</c>.
 /// Analytics must never stop the game: when the file cannot be written (a full disk, a folder that is gone) the
 /// failure is logged once, the events wait in memory (the oldest dropped past <see cref="MaxPending"/>) and go out
-/// with the next event that can be written; nothing is thrown.
+/// with the next event that can be written; nothing is thrown. The file is opened in the system's append mode and
+/// each line goes out in one write, so two games on one folder add whole lines after each other.
 /// </summary>
 public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
 {
@@ -21,7 +23,7 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
     private readonly Utf8JsonWriter _json;
     private readonly Queue<byte[]> _pending = new();
-    private FileStream? _stream;
+    private SafeFileHandle? _file;
     private bool _failing;
     private int _dropped;
 
@@ -61,8 +63,8 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
     {
         lock (_gate)
         {
-            _stream?.Dispose();
-            _stream = null;
+            _file?.Dispose();
+            _file = null;
         }
     }
 
@@ -113,15 +115,16 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
     {
         try
         {
-            if (_stream == null) _stream = OpenFile();
+            if (_file != null && RegularFile.IsDeleted(_file, FilePath)) Reopen();
+            _file ??= OpenFile();
             while (_pending.Count > 0)
             {
-                _stream.Write(_pending.Peek());
+                RegularFile.AppendBytes(_file, _pending.Peek());
                 _pending.Dequeue();
             }
             // Unbuffered: the whole line goes to the system in one write, and a failure leaves nothing behind to
-            // fail again when the stream is closed.
-            _stream.Write(_buffer.WrittenSpan);
+            // fail again when the file is closed.
+            RegularFile.AppendBytes(_file, _buffer.WrittenSpan);
             if (_failing) Recovered();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -152,42 +155,42 @@ public sealed class JsonLinesAnalyticsClient : IAnalyticsClient, IDisposable
         Log.Info($"Analytics are written to {FilePath} again{lost}");
     }
 
-    private void CloseQuietly()
+    /// <summary>The file was deleted under the open handle (its folder removed): start a new one where it was.</summary>
+    private void Reopen()
     {
-        try
-        {
-            _stream?.Dispose();
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The stream is unbuffered, so nothing of ours is lost with it.
-        }
-        _stream = null;
+        CloseQuietly();
+        Log.Info($"The analytics file {FilePath} was removed while the game ran; a new one is started");
     }
 
-    private FileStream OpenFile()
+    private void CloseQuietly()
+    {
+        _file?.Dispose();
+        _file = null;
+    }
+
+    private SafeFileHandle OpenFile()
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+        var file = RegularFile.OpenAppend(FilePath);
         try
         {
-            EndPartialLine(stream);
+            EndPartialLine(file);
         }
         catch
         {
-            stream.Dispose();
+            file.Dispose();
             throw;
         }
-        return stream;
+        return file;
     }
 
     /// <summary>A write cut short by a full disk may have left half a line: end it, so the next event starts a line of its own.</summary>
-    private void EndPartialLine(FileStream stream)
+    private void EndPartialLine(SafeFileHandle file)
     {
-        long length = stream.Length;
+        long length = RandomAccess.GetLength(file);
         if (length == 0) return;
-        using var reader = new FileStream(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, bufferSize: 0);
-        reader.Seek(length - 1, SeekOrigin.Begin);
-        if (reader.ReadByte() != NewLine) stream.Write([NewLine]);
+        using var reader = File.OpenHandle(FilePath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        Span<byte> last = stackalloc byte[1];
+        if (RandomAccess.Read(reader, last, length - 1) == 1 && last[0] != NewLine) RegularFile.AppendBytes(file, [NewLine]);
     }
 }

@@ -21,6 +21,12 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Name of the settings file inside the data folder.</summary>
     public const string FileName = "settings.json";
 
+    /// <summary>Largest file read: a settings file holds a few hundred bytes, so anything near this is not one.</summary>
+    public const int MaxFileBytes = 256 * 1024;
+
+    /// <summary>Most values a store keeps: the game's own keys first, then others up to this many.</summary>
+    public const int MaxKeys = 256;
+
     private const string TempSuffix = ".tmp";
 
     private static SettingsStore _current = InMemory();
@@ -28,10 +34,15 @@ public sealed class SettingsStore : IDisposable
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
     private readonly HashSet<Type> _reportedWriteFailures = new();
     private readonly object _gate = new();
+    private readonly IReadOnlySet<string> _knownKeys;
     private StoreFileLock? _fileLock;
     private bool _readOnly;
 
-    private SettingsStore(string? filePath) => FilePath = filePath;
+    private SettingsStore(string? filePath, IReadOnlySet<string>? knownKeys)
+    {
+        FilePath = filePath;
+        _knownKeys = knownKeys ?? new HashSet<string>();
+    }
 
     /// <summary>The store the game reads and writes; an in-memory store until <see cref="Use"/> replaces it.</summary>
     public static SettingsStore Current => _current;
@@ -44,53 +55,73 @@ public sealed class SettingsStore : IDisposable
     }
 
     /// <summary>A store that keeps its values in memory only (tests, simulations).</summary>
-    public static SettingsStore InMemory() => new(null);
+    public static SettingsStore InMemory() => new(null, null);
 
-    /// <summary>Opens the store persisted as <c>settings.json</c> in <paramref name="dataDirectory"/>: see <see cref="Open(string, string)"/>.</summary>
-    public static SettingsStore Open(string dataDirectory) => Open(dataDirectory, FileName);
+    /// <summary>Opens the store persisted as <c>settings.json</c> in <paramref name="dataDirectory"/>: see <see cref="Open(string, string, IReadOnlySet{string})"/>.</summary>
+    public static SettingsStore Open(string dataDirectory, IReadOnlySet<string>? knownKeys = null) => Open(dataDirectory, FileName, knownKeys);
 
     /// <summary>
     /// Opens a store persisted as <paramref name="fileName"/> in <paramref name="dataDirectory"/> (creating the folder;
     /// the sound volumes live apart from the progress, so resetting progress keeps them), claims the file and reads
     /// what is there. Never throws for a folder or file that cannot be used: the store then keeps its changes in
-    /// memory and <see cref="SaveProblem"/> says why.
+    /// memory and <see cref="SaveProblem"/> says why. <paramref name="knownKeys"/> are the keys the game itself
+    /// writes: they are kept first when a file holds more than <see cref="MaxKeys"/> values.
     /// </summary>
-    public static SettingsStore Open(string dataDirectory, string fileName)
+    public static SettingsStore Open(string dataDirectory, string fileName, IReadOnlySet<string>? knownKeys = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         string folder = Path.GetFullPath(dataDirectory);
-        var store = new SettingsStore(Path.Combine(folder, fileName));
-        store._fileLock = StoreFileLock.TryAcquire(store.FilePath!, out string? problem, out string? detail);
-        if (store._fileLock == null)
-        {
-            store.StopSaving(problem!);
-            Log.Error($"Changes to {store.FilePath} will not be saved this time: {problem} ({detail})");
-        }
-        else
-        {
-            RemoveStaleTemporaryFiles(store.FilePath!);
-        }
+        var store = new SettingsStore(Path.Combine(folder, fileName), knownKeys);
+        if (store.Claim()) RemoveStaleTemporaryFiles(store.FilePath!);
         store.Load();
+        return store;
+    }
+
+    /// <summary>Takes the folder's lock for this store; false (and saving stopped, and logged) when it cannot.</summary>
+    private bool Claim()
+    {
+        _fileLock = StoreFileLock.TryAcquire(FilePath!, out string? problem, out string? detail);
+        if (_fileLock != null) return true;
+        StopSaving(problem!);
+        Log.Error($"Changes to {FilePath} will not be saved this time: {problem} ({detail})");
+        return false;
+    }
+
+    /// <summary>A store that keeps its values in memory and says why in <see cref="SaveProblem"/> (no data folder to save in).</summary>
+    public static SettingsStore Unsaved(string problem)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(problem);
+        var store = InMemory();
+        store.StopSaving(problem);
         return store;
     }
 
     /// <summary>
     /// The per-user data folder of the game: <c>$XDG_DATA_HOME/havoc-isle</c> (or <c>~/.local/share/havoc-isle</c>) on
-    /// Linux, <c>%APPDATA%\HavocIsle</c> on Windows, <c>~/Library/Application Support/HavocIsle</c> on macOS.
+    /// Linux, <c>%APPDATA%\HavocIsle</c> on Windows, <c>~/Library/Application Support/HavocIsle</c> on macOS. Null
+    /// when the home folder is unknown or relative: a folder relative to wherever the game was started would be a
+    /// different progress record on every launch, so the game then plays without saving and says so.
     /// </summary>
-    public static string DefaultDataDirectory()
+    public static string? DefaultDataDirectory()
     {
         if (OperatingSystem.IsWindows())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "HavocIsle");
+            return Absolute(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "HavocIsle");
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        if (OperatingSystem.IsMacOS())
-            return Path.Combine(home, "Library", "Application Support", "HavocIsle");
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        // The XDG rules say a relative value is invalid and must be ignored.
-        string dataHome = !string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg) ? xdg : Path.Combine(home, ".local", "share");
-        return Path.Combine(dataHome, "havoc-isle");
+        if (OperatingSystem.IsMacOS()) return Absolute(home, "Library", "Application Support", "HavocIsle");
+        return LinuxDataDirectory(Environment.GetEnvironmentVariable("XDG_DATA_HOME"), home);
     }
+
+    /// <summary>The Linux rule of <see cref="DefaultDataDirectory"/> for a given <c>XDG_DATA_HOME</c> and home folder.</summary>
+    internal static string? LinuxDataDirectory(string? xdgDataHome, string? home)
+    {
+        // The XDG rules say a relative value is invalid and must be ignored.
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome)) return Path.Combine(xdgDataHome, "havoc-isle");
+        return Absolute(home, ".local", "share", "havoc-isle");
+    }
+
+    private static string? Absolute(string? root, params string[] below) =>
+        string.IsNullOrEmpty(root) || !Path.IsPathFullyQualified(root) ? null : Path.Combine([root, .. below]);
 
     /// <summary>Full path of the settings file, or null for an in-memory store.</summary>
     public string? FilePath { get; }
@@ -180,23 +211,31 @@ public sealed class SettingsStore : IDisposable
     private void Load()
     {
         string path = FilePath!;
-        if (!File.Exists(path)) return;
+        if (!File.Exists(path) && !IsLink(path)) return;
         byte[] bytes;
         try
         {
-            bytes = File.ReadAllBytes(path);
+            bytes = RegularFile.ReadAll(path, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // The file is there but out of reach for now: replacing it would lose the player's progress.
+            // The file is there but out of reach (held by another program, a pipe or a device in its place, far too
+            // large): replacing it would lose the player's progress, so it is left alone and nothing is saved.
             if (!_readOnly) StopSaving("the settings file cannot be read");
-            Log.Error($"Cannot read the settings file {path}: {e.Message}; it is left as it is and progress will not be saved this time");
+            Log.Error($"Cannot read the settings file {path}: {e.Message}; it is left as it is and changes will not be saved this time");
             return;
         }
         var bad = new List<string>();
-        string? fatal = SettingsFileFormat.Parse(bytes, _values, bad);
-        if (fatal == null && bad.Count == 0) return;
-        string what = fatal ?? "values that are not integers: " + string.Join(", ", bad);
+        string? fatal = SettingsFileFormat.Parse(bytes, _values, bad, _knownKeys, MaxKeys, out int dropped);
+        if (fatal == null && bad.Count == 0 && dropped == 0) return;
+        var problems = new List<string>(2);
+        if (bad.Count > 0) problems.Add("values that are not integers: " + string.Join(", ", bad));
+        if (dropped > 0) problems.Add($"{dropped} more values than the {MaxKeys} a settings file may hold");
+        string what = fatal ?? string.Join("; ", problems);
         string kept = KeepAside(path);
         string rest = fatal != null ? "starting with empty settings" : "the other values are kept";
         Log.Error($"The settings file {path} is damaged ({what}); {kept}; {rest}");
@@ -232,13 +271,17 @@ public sealed class SettingsStore : IDisposable
     {
         CommitCount++;
         if (FilePath == null || _readOnly) return;
+        if (!StillHoldsFolder()) return;
+        // A settings file the player linked elsewhere (a synced folder, say) is written where the link points, so
+        // the link stays a link.
+        string target = WriteTarget(FilePath);
         // Unique to the process: two writers never share (and truncate) one temporary file.
-        string temp = $"{FilePath}.{Environment.ProcessId}{TempSuffix}";
+        string temp = $"{target}.{Environment.ProcessId}{TempSuffix}";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             SettingsFileFormat.Write(temp, _values);
-            File.Move(temp, FilePath, overwrite: true);
+            File.Move(temp, target, overwrite: true);
             _reportedWriteFailures.Clear();
             SaveProblem = null;
         }
@@ -249,6 +292,48 @@ public sealed class SettingsStore : IDisposable
             // A read-only folder fails on every change: say so once per kind of failure, not once per change.
             if (_reportedWriteFailures.Add(e.GetType()))
                 Log.Error($"Cannot write the settings file {FilePath}: {e.Message}; settings are kept in memory only");
+        }
+    }
+
+    /// <summary>
+    /// The data folder can be deleted while the game runs, taking the lock with it; a second game could then claim
+    /// the folder afresh and the two would overwrite each other's progress. Before each write the store checks that
+    /// its lock is still the folder's: when it went with the folder, the folder is made again and claimed anew (and
+    /// when another game got there first, this one stops saving).
+    /// </summary>
+    private bool StillHoldsFolder()
+    {
+        if (_fileLock == null || !_fileLock.IsOrphaned) return true;
+        _fileLock.Dispose();
+        if (!Claim()) return false;
+        Log.Info($"The data folder {Path.GetDirectoryName(FilePath)} was removed while the game ran; it was made again and the settings are saved there");
+        return true;
+    }
+
+    private static bool IsLink(string path)
+    {
+        try
+        {
+            return new FileInfo(path).LinkTarget != null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The file a write replaces: the final target of a symbolic link, else the file itself.</summary>
+    private static string WriteTarget(string path)
+    {
+        try
+        {
+            var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
+            return target == null ? path : Path.GetFullPath(target.FullName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A link that loops or cannot be followed is replaced by a plain file, as it always was.
+            return path;
         }
     }
 

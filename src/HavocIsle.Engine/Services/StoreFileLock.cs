@@ -27,6 +27,9 @@ public sealed class StoreFileLock : IDisposable
 
     private StoreFileLock(FileStream file) => _file = file;
 
+    /// <summary>True when the lock file was deleted (with its folder, say) while held: it no longer guards anything.</summary>
+    public bool IsOrphaned => _file != null && RegularFile.IsDeleted(_file.SafeFileHandle, _file.Name);
+
     /// <summary>
     /// Takes the lock guarding <paramref name="guardedFile"/>, creating its folder when needed. Returns null and says
     /// why in <paramref name="problem"/> (a short reason for the player) when the folder cannot be used or another

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Core;
 
 namespace HavocIsle.Engine.UI;
@@ -141,10 +142,10 @@ public sealed class RectTransform : Transform
         if (corners.Length < 4) throw new ArgumentException("Four corners are needed", nameof(corners));
         var r = Rect;
         var m = LocalToWorldMatrix;
-        corners[0] = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m);
-        corners[1] = Vector3.Transform(new Vector3(r.XMin, r.YMax, 0f), m);
-        corners[2] = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
-        corners[3] = Vector3.Transform(new Vector3(r.XMax, r.YMin, 0f), m);
+        corners[0] = PortableMatrix.TransformPoint(new Vector3(r.XMin, r.YMin, 0f), m);
+        corners[1] = PortableMatrix.TransformPoint(new Vector3(r.XMin, r.YMax, 0f), m);
+        corners[2] = PortableMatrix.TransformPoint(new Vector3(r.XMax, r.YMax, 0f), m);
+        corners[3] = PortableMatrix.TransformPoint(new Vector3(r.XMax, r.YMin, 0f), m);
     }
 
     /// <summary>The world point at fractions (<paramref name="fraction"/>) of the rectangle, (0.5, 0.5) being its centre.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Core;
 
 namespace HavocIsle.Engine.UI;
@@ -140,7 +141,7 @@ public sealed class ScrollRect : Behaviour
         if (_dragging)
         {
             var speed = (position - _previousContent) / dt;
-            _velocity = Vector2.Lerp(_velocity, speed, MathF.Min(1f, dt * 10f));
+            _velocity = MathX.Lerp(_velocity, speed, dt * 10f);
             _previousContent = position;
             return;
         }

@@ -34,12 +34,17 @@ public readonly record struct LevelProgress(int LevelNumber, int LevelCounter, i
         return new LevelProgress(Math.Max(1, levelNumber), counter, SceneForCounter(counter));
     }
 
-    /// <summary>The level after this one: the number grows by one, the counter wraps from 15 to 1, the scene follows the counter.</summary>
+    /// <summary>
+    /// The level after this one: the number grows by one, the counter wraps from 15 to 1, the scene follows the
+    /// counter. The number stops at the largest it can hold, as the points do: wrapping to a negative number would
+    /// read as damaged progress and send the player back.
+    /// </summary>
     public LevelProgress Next()
     {
         int counter = LevelCounter + 1;
         if (counter > CycleLength) counter = 1;
-        return new LevelProgress(LevelNumber + 1, counter, SceneForCounter(counter));
+        int number = LevelNumber == int.MaxValue ? int.MaxValue : LevelNumber + 1;
+        return new LevelProgress(number, counter, SceneForCounter(counter));
     }
 
     /// <summary>Writes the three keys in one write of the settings file.</summary>

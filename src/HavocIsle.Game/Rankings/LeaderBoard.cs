@@ -3,9 +3,9 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
-using HavocIsle.Game.UI;
-
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Seats;
+using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Rankings;
 
@@ -159,7 +159,7 @@ public sealed class LeaderBoard : Behaviour
                 if (!seat.Out) standing.Add(seat.Name);
         }
         else if (!Player.playerDeath) standing.Add(PlayerName);
-        foreach (var botObject in GameObject.FindGameObjectsWithTag("Bot"))
+        foreach (var botObject in GameObject.FindGameObjectsWithTag(Tags.Bot))
         {
             var bot = botObject.GetComponent<BotCharacter>();
             if (bot != null && !bot.BotDeath) standing.Add(bot.BotName);

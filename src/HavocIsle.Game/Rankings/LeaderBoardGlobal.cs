@@ -3,9 +3,8 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
-using HavocIsle.Game.UI;
-
 using HavocIsle.Game.Seats;
+using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Rankings;
 

@@ -6,9 +6,9 @@ using System.Runtime.Intrinsics.X86;
 namespace HavocIsle.Game.Replays;
 
 /// <summary>
-/// What a level's play depends on besides the game's version, its seed and its input: the physics library's vector
-/// code takes a different path on CPUs with narrower vectors or without fused multiply-add (the same level can end
-/// otherwise with AVX2 switched off), so a replay records this machine's and a verification names a difference.
+/// The CPU a replay was recorded on: architecture, vector width and fused multiply-add. The game's poses avoid the
+/// library math that fuses multiply-adds where the CPU has them, so a level plays the same with AVX2 switched off;
+/// a replay still records the machine, so a verification that parts on another one names the difference.
 /// </summary>
 public static class PlayDependence
 {

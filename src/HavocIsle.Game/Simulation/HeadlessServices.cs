@@ -23,7 +23,7 @@ public sealed class HeadlessServices : IDisposable
         Log.SetSinks(sink, _logFile);
         _analytics = new JsonLinesAnalyticsClient(Path.Combine(DataDirectory, "analytics.jsonl"));
         Analytics.Use(alsoReportTo == null ? _analytics : new FanOutAnalyticsClient(_analytics, alsoReportTo));
-        Settings = SettingsStore.Open(DataDirectory);
+        Settings = SettingsStore.Open(DataDirectory, Flow.GameSettingsKeys.All);
         SettingsStore.Use(Settings);
         SocialSdk.Use(new SocialSdkStandIn());
         GameRandom.Seed(seed);

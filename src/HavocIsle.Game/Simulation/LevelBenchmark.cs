@@ -30,7 +30,11 @@ public sealed class LevelBenchmark
         using var services = new HeadlessServices(null, seed, new MemoryLogSink());
         LevelSimulator.StoreProgress(services.Settings, level);
         var floor = BareLoop();
-        return Measure(level, seed) with { FloorMedianMs = Percentile(floor, 0.5), FloorP99Ms = Percentile(floor, 0.99) };
+        var result = Measure(level, seed, Bots) with { FloorMedianMs = Percentile(floor, 0.5), FloorP99Ms = Percentile(floor, 0.99) };
+        if (Bots is not int n || n == 0) return result;
+        // The same level and seed without a single bot: the difference is what the crowd costs.
+        var alone = Measure(level, seed, 0);
+        return result with { PerBotMicroseconds = (result.FrameMeanMs - alone.FrameMeanMs) * 1000.0 / result.BotCount };
     }
 
     /// <summary>Frame times of an empty world: what the loop itself costs, the floor under every level figure.</summary>
@@ -64,7 +68,7 @@ public sealed class LevelBenchmark
     /// <summary>Bots standing in the scene (alive or dead).</summary>
     public static int CountBots(World world) => world.FindObjectsOfType<Characters.BotCharacter>(includeInactive: true).Length;
 
-    private LevelBenchmarkResult Measure(int level, int seed)
+    private LevelBenchmarkResult Measure(int level, int seed, int? bots)
     {
         var world = GameWorld.Start(GameScenes.CreateCatalog());
         var runner = new HeadlessRunner(world, LevelSimulator.FrameSeconds);
@@ -77,10 +81,17 @@ public sealed class LevelBenchmark
         while (player.PlayedAt < 0 && world.Time.FrameTime < 10)
         {
             Step(world, runner, input, player);
-            placed = placed || ApplyBots(world, Bots);
+            placed = placed || ApplyBots(world, bots);
         }
-        int bots = CountBots(world);
-        for (int i = 0; i < WarmupFrames; i++) Step(world, runner, input, player);
+        int botCount = CountBots(world);
+        // From here on the level has loaded: no frame may stall, the first ones (first contacts, first deaths) included.
+        double maxMs = 0;
+        for (int i = 0; i < WarmupFrames; i++)
+        {
+            long w0 = Stopwatch.GetTimestamp();
+            Step(world, runner, input, player);
+            maxMs = Math.Max(maxMs, Stopwatch.GetElapsedTime(w0).TotalMilliseconds);
+        }
 
         int frames = (int)(Seconds / LevelSimulator.FrameSeconds);
         var frameMs = new double[frames];
@@ -106,7 +117,13 @@ public sealed class LevelBenchmark
         world.Shutdown();
         return new LevelBenchmarkResult(level, frames, frames * LevelSimulator.FrameSeconds, wall.Elapsed.TotalSeconds,
             Percentile(frameMs, 0.5), Percentile(frameMs, 0.99), Percentile(stepMs.ToArray(), 0.5), Percentile(stepMs.ToArray(), 0.99),
-            (double)bytes / frames, colliders) { BotCount = bots, PilotSeconds = (double)pilotTicks / Stopwatch.Frequency };
+            (double)bytes / frames, colliders)
+        {
+            BotCount = botCount,
+            PilotSeconds = (double)pilotTicks / Stopwatch.Frequency,
+            FrameMeanMs = frameMs.Average(),
+            FrameMaxMs = Math.Max(maxMs, frameMs.Max()),
+        };
     }
 
     private static void Step(World world, HeadlessRunner runner, InputSystem input, ScriptedPlayer player)

@@ -30,6 +30,18 @@ public sealed record LevelBenchmarkResult(
     /// </summary>
     public double PilotSeconds { get; init; } = double.NaN;
 
+    /// <summary>Mean frame.</summary>
+    public double FrameMeanMs { get; init; } = double.NaN;
+
+    /// <summary>The longest frame once the level had loaded (its first frames included).</summary>
+    public double FrameMaxMs { get; init; } = double.NaN;
+
+    /// <summary>
+    /// What each bot adds to a frame, in microseconds: the mean frame against the same level and seed played without
+    /// bots, divided by the bots (headless runs given a number of bots).
+    /// </summary>
+    public double PerBotMicroseconds { get; init; } = double.NaN;
+
     /// <summary>Bots the level spawned.</summary>
     public int BotCount { get; init; }
 
@@ -41,10 +53,11 @@ public sealed record LevelBenchmarkResult(
     {
         var c = CultureInfo.InvariantCulture;
         string launch = double.IsNaN(LaunchSeconds) ? "" : string.Create(c, $"  launch to the first menu frame {LaunchSeconds:F3} s\n");
+        string perBot = double.IsNaN(PerBotMicroseconds) ? "" : string.Create(c, $"  each bot adds {PerBotMicroseconds:F1} µs to a frame (against the same level without bots)\n");
         string pilot = double.IsNaN(PilotSeconds) ? "" : string.Create(c, $"  of which the scripted player's thinking {PilotSeconds:F3} s\n");
         return string.Create(c, $"Level {Level}: {Frames} frames, {SimSeconds:F1} s simulated in {WallSeconds:F2} s ({SpeedFactor:F1}x real time), {BotCount} bots, {Bodies} physics colliders\n") +
-            launch + pilot +
-            string.Create(c, $"  frame  median {FrameMedianMs:F3} ms  p99 {FrameP99Ms:F3} ms  (bare loop median {FloorMedianMs:F3} ms  p99 {FloorP99Ms:F3} ms)\n") +
+            launch + pilot + perBot +
+            string.Create(c, $"  frame  median {FrameMedianMs:F3} ms  p99 {FrameP99Ms:F3} ms  max {FrameMaxMs:F3} ms  (bare loop median {FloorMedianMs:F3} ms  p99 {FloorP99Ms:F3} ms)\n") +
             string.Create(c, $"  physics step  median {StepMedianMs:F3} ms  p99 {StepP99Ms:F3} ms\n") +
             string.Create(c, $"  allocated {BytesPerFrame:F0} bytes per frame on average (only frames with events such as a death allocate)\n");
     }
@@ -52,7 +65,7 @@ public sealed record LevelBenchmarkResult(
     /// <summary>One JSON object.</summary>
     public string ToJson() => string.Create(CultureInfo.InvariantCulture,
         $"{{\"level\":{Level},\"frames\":{Frames},\"simSeconds\":{SimSeconds:F3},\"wallSeconds\":{WallSeconds:F3},\"speedFactor\":{SpeedFactor:F2}," +
-        $"\"frameMedianMs\":{FrameMedianMs:F4},\"frameP99Ms\":{FrameP99Ms:F4},\"stepMedianMs\":{StepMedianMs:F4},\"stepP99Ms\":{StepP99Ms:F4}," +
+        $"\"frameMedianMs\":{FrameMedianMs:F4},\"frameP99Ms\":{FrameP99Ms:F4},\"frameMeanMs\":{Json(FrameMeanMs)},\"frameMaxMs\":{Json(FrameMaxMs)},\"perBotMicroseconds\":{Json(PerBotMicroseconds)},\"stepMedianMs\":{StepMedianMs:F4},\"stepP99Ms\":{StepP99Ms:F4}," +
         $"\"floorMedianMs\":{Json(FloorMedianMs)},\"floorP99Ms\":{Json(FloorP99Ms)},\"launchSeconds\":{Json(LaunchSeconds)}," +
         $"\"pilotSeconds\":{Json(PilotSeconds)},\"bytesPerFrame\":{BytesPerFrame:F1},\"bots\":{BotCount},\"colliders\":{Bodies}}}");
 

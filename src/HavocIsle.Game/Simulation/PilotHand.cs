@@ -1,5 +1,6 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Scenes;
 
 namespace HavocIsle.Game.Simulation;
@@ -25,7 +26,7 @@ public sealed class PilotHand
         if (_sinceThought >= 0 && ++_sinceThought < _pilot.ThinkFrames) return _stick;
         float waited = frameSeconds * Math.Max(1, _sinceThought);
         _sinceThought = 0;
-        var island = world.FindWithTag("Island");
+        var island = world.FindWithTag(Tags.Island);
         var shape = island?.GetComponent<IslandShape>();
         _hazards.Look(world, at);
         var view = new PilotView(

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
@@ -69,7 +70,7 @@ public sealed class ScriptedPlayer
             SteerSeats(world, frameSeconds, ref snapshot);
             return snapshot;
         }
-        var player = world.FindWithTag("Player");
+        var player = world.FindWithTag(Tags.Player);
         snapshot.KeyboardMove = _hand.Steer(world, player?.Transform.Position ?? Vector3.Zero, PlayedAt, frameSeconds);
         return snapshot;
     }

@@ -22,6 +22,12 @@ public sealed record SimulationReport(
     int InfoLines,
     double WallSeconds)
 {
+    /// <summary>
+    /// Seconds from the process's start to the report (runtime start-up, scene building, play, and all), when the
+    /// command line knows it; NaN otherwise.
+    /// </summary>
+    public double ProcessSeconds { get; init; } = double.NaN;
+
     /// <summary>The error lines the run logged, oldest first.</summary>
     public IReadOnlyList<string> Errors { get; init; } = Array.Empty<string>();
 

@@ -69,6 +69,7 @@ public static class SimulationReportWriter
             w.WriteNumber("info", r.InfoLines);
             w.WriteEndObject();
             w.WriteNumber("wallSeconds", Math.Round(r.WallSeconds, 3));
+            if (double.IsFinite(r.ProcessSeconds)) w.WriteNumber("processSeconds", Math.Round(r.ProcessSeconds, 3));
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
@@ -129,7 +130,9 @@ public static class SimulationReportWriter
         }
         foreach (var seat in r.Seats)
             sb.Append(inv, $"Seat {seat.Name} ({seat.Device}): {(seat.Survived ? "survived" : "out by " + seat.DeathBy)} after {seat.SurvivalSeconds:F1} s, place {seat.Place}, rounds won {seat.RoundsWon}\n");
-        sb.Append(inv, $"Log: {r.ErrorLines} errors, {r.InfoLines} info lines; {r.WallSeconds:F2} s wall time\n");
+        sb.Append(inv, $"Log: {r.ErrorLines} errors, {r.InfoLines} info lines; {r.WallSeconds:F2} s wall time");
+        if (double.IsFinite(r.ProcessSeconds)) sb.Append(inv, $", {r.ProcessSeconds:F2} s since the process started");
+        sb.Append('\n');
         foreach (var error in r.Errors) sb.Append("  error: ").Append(error).Append('\n');
         return sb.ToString();
     }

@@ -49,18 +49,30 @@ public sealed class AudioSettingsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("{\"MusicVolume\": 500, \"EffectsVolume\": 30}", AudioSettings.DefaultMusic, 30)]
-    [InlineData("{\"MusicVolume\": -4, \"EffectsVolume\": 101}", AudioSettings.DefaultMusic, AudioSettings.DefaultEffects)]
-    [InlineData("{\"MusicVolume\": \"loud\", \"EffectsVolume\": 30}", AudioSettings.DefaultMusic, 30)]
-    [InlineData("{\"MusicVol", AudioSettings.DefaultMusic, AudioSettings.DefaultEffects)]
-    public void A_corrupt_or_out_of_range_value_falls_back_to_its_default(string content, int music, int effects)
+    [InlineData("{\"MusicVolume\": 500, \"EffectsVolume\": 30}", AudioSettings.DefaultMusic, 30, true)]
+    [InlineData("{\"MusicVolume\": -4, \"EffectsVolume\": 101, \"Muted\": 7}", AudioSettings.DefaultMusic, AudioSettings.DefaultEffects, true)]
+    [InlineData("{\"MusicVolume\": \"loud\", \"EffectsVolume\": 30}", AudioSettings.DefaultMusic, 30, false)]
+    [InlineData("{\"MusicVolume\": 40.0, \"EffectsVolume\": 30}", 40, 30, false)]
+    [InlineData("{\"MusicVol", AudioSettings.DefaultMusic, AudioSettings.DefaultEffects, false)]
+    public void A_corrupt_or_out_of_range_value_falls_back_to_its_default_and_is_stored_repaired(string content, int music, int effects, bool repaired)
     {
-        File.WriteAllText(Path.Combine(_dir, AudioSettings.FileName), content);
+        var log = new MemoryLogSink();
+        Log.SetSinks(log);
+        string file = Path.Combine(_dir, AudioSettings.FileName);
+        File.WriteAllText(file, content);
 
         var settings = AudioSettings.Open(_dir);
 
         Assert.Equal((music, effects), (settings.MusicPercent, settings.EffectsPercent));
         Assert.False(settings.Muted);
+        if (repaired)
+        {
+            using var json = System.Text.Json.JsonDocument.Parse(File.ReadAllText(file));
+            Assert.Equal((music, effects, 0), (json.RootElement.GetProperty("MusicVolume").GetInt32(), json.RootElement.GetProperty("EffectsVolume").GetInt32(), json.RootElement.GetProperty("Muted").GetInt32()));
+        }
+        // The sound file's complaints name it and never speak of progress.
+        Assert.All(log.Lines, line => Assert.DoesNotContain("progress", line.Message, StringComparison.OrdinalIgnoreCase));
+        Assert.All(log.Lines, line => Assert.Contains(AudioSettings.FileName, line.Message));
     }
 
     [Fact]

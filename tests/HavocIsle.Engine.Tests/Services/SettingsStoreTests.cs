@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Tests.Support;
@@ -181,6 +182,127 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Single(_log.Errors);
     }
 
+    [Theory]
+    [InlineData("22.0")]
+    [InlineData("2.2e1")]
+    [InlineData("22")]
+    public void A_whole_number_written_as_a_float_is_the_same_integer(string written)
+    {
+        File.WriteAllText(SettingsFile, $"{{\"LevelNumber\": {written}}}");
+
+        Assert.Equal(22, Launch().GetInt("LevelNumber"));
+        Assert.Empty(_log.Errors);
+    }
+
+    public static TheoryData<string> NotSettingsFiles => new() { "fifo", "/dev/urandom", "/dev/zero", "too large" };
+
+    [Theory]
+    [MemberData(nameof(NotSettingsFiles))]
+    public async Task A_pipe_a_device_or_a_huge_file_in_place_of_the_settings_is_unreadable_left_alone_and_never_blocks(string what)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        if (what == "fifo") MakeFifo(SettingsFile);
+        else if (what == "too large") File.WriteAllText(SettingsFile, "{\"LevelNumber\": 7, \"Pad\": \"" + new string('x', SettingsStore.MaxFileBytes) + "\"}");
+        else File.CreateSymbolicLink(SettingsFile, what);
+        SettingsStore? store = null;
+
+        // A pipe nobody writes to would block the open for ever: give it a few seconds, then fail rather than hang.
+        var opening = Task.Run(() => store = SettingsStore.Open(_folder.Path));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))));
+
+        using (store)
+        {
+            Assert.Equal("the settings file cannot be read", store!.SaveProblem);
+            store.SetInt("LevelNumber", 1);
+            Assert.Equal(1, store.GetInt("LevelNumber"));
+        }
+        Assert.Contains("left as it is", Assert.Single(_log.Errors));
+        Assert.False(File.Exists(SettingsFile + ".corrupt"));
+    }
+
+    internal static void MakeFifo(string path)
+    {
+        using var mkfifo = Process.Start("mkfifo", path);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    [Fact]
+    public void A_file_stuffed_with_keys_keeps_the_games_own_first_and_no_more_than_the_limit()
+    {
+        var content = new System.Text.StringBuilder("{");
+        for (int i = 0; i < SettingsStore.MaxKeys * 4; i++) content.Append($"\"junk{i}\": {i}, ");
+        content.Append("\"LevelNumber\": 9}");
+        File.WriteAllText(SettingsFile, content.ToString());
+        var known = new HashSet<string> { "LevelNumber", "PlayerPoints" };
+
+        using (var store = SettingsStore.Open(_folder.Path, known))
+        {
+            Assert.Equal(SettingsStore.MaxKeys, store.Snapshot().Count);
+            Assert.Equal(9, store.GetInt("LevelNumber"));
+            Assert.Null(store.SaveProblem);
+        }
+
+        Assert.Contains("more values than", Assert.Single(_log.Errors));
+        Assert.Equal(content.ToString(), File.ReadAllText(SettingsFile + ".corrupt"));
+        Assert.Equal(SettingsStore.MaxKeys, JsonDocument.Parse(File.ReadAllText(SettingsFile)).RootElement.EnumerateObject().Count());
+    }
+
+    [Fact]
+    public void A_linked_settings_file_is_written_where_the_link_points_and_stays_a_link()
+    {
+        string elsewhere = _folder.File("synced/settings.json");
+        Directory.CreateDirectory(Path.GetDirectoryName(elsewhere)!);
+        File.WriteAllText(elsewhere, "{\"LevelNumber\": 4}");
+        File.CreateSymbolicLink(SettingsFile, elsewhere);
+
+        Launch(store => store.SetInt("LevelNumber", 5));
+
+        Assert.NotNull(new FileInfo(SettingsFile).LinkTarget);
+        Assert.Equal(5, JsonDocument.Parse(File.ReadAllText(elsewhere)).RootElement.GetProperty("LevelNumber").GetInt32());
+        Assert.Equal(5, Launch().GetInt("LevelNumber"));
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void A_data_folder_deleted_while_the_game_runs_is_made_again_with_its_lock_at_the_next_save()
+    {
+        string dataDir = _folder.File("data");
+        using var first = SettingsStore.Open(dataDir);
+        first.SetInt("LevelNumber", 12);
+
+        Directory.Delete(dataDir, recursive: true);
+        first.SetInt("LevelNumber", 13);
+
+        Assert.Null(first.SaveProblem);
+        Assert.Contains(_log.Sink.Lines, l => l.Level == LogLevel.Info && l.Message.Contains("was removed while the game ran"));
+        // The folder is claimed again: a second game finds it held and does not write over the first one's progress.
+        using (var second = SettingsStore.Open(dataDir))
+        {
+            Assert.Equal("another Havoc Isle is using this data folder", second.SaveProblem);
+            Assert.Equal(13, second.GetInt("LevelNumber"));
+        }
+    }
+
+    [Fact]
+    public void A_game_whose_folder_was_deleted_and_claimed_by_another_stops_saving()
+    {
+        string dataDir = _folder.File("data");
+        using var first = SettingsStore.Open(dataDir);
+        first.SetInt("LevelNumber", 30);
+        Directory.Delete(dataDir, recursive: true);
+        using var second = SettingsStore.Open(dataDir);
+        second.SetInt("LevelNumber", 1);
+
+        first.SetInt("LevelNumber", 31);
+
+        Assert.Equal("another Havoc Isle is using this data folder", first.SaveProblem);
+        Assert.Null(second.SaveProblem);
+        second.Dispose();
+        using var next = SettingsStore.Open(dataDir);
+        Assert.Equal(1, next.GetInt("LevelNumber"));
+    }
+
     [Fact]
     public void A_byte_order_mark_is_accepted()
     {
@@ -292,6 +414,19 @@ public sealed class SettingsStoreTests : IDisposable
         {
             SettingsStore.Use(SettingsStore.InMemory());
         }
+    }
+
+    [Theory]
+    [InlineData("/srv/data", "/home/ada", "/srv/data/havoc-isle")]
+    [InlineData(null, "/home/ada", "/home/ada/.local/share/havoc-isle")]
+    [InlineData("relative/data", "/home/ada", "/home/ada/.local/share/havoc-isle")]
+    [InlineData(null, "relative-home", null)]
+    [InlineData(null, "", null)]
+    [InlineData("", null, null)]
+    [InlineData("/srv/data", "", "/srv/data/havoc-isle")]
+    public void The_linux_data_folder_is_absolute_or_there_is_none(string? xdgDataHome, string? home, string? expected)
+    {
+        Assert.Equal(expected, SettingsStore.LinuxDataDirectory(xdgDataHome, home));
     }
 
     [Fact]

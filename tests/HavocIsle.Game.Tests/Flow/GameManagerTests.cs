@@ -91,13 +91,15 @@ public sealed class GameManagerTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(5, 6, 2)]
-    [InlineData(10, 11, 3)]
-    [InlineData(15, 1, 1)]
-    [InlineData(1, 2, 1)]
-    public void Next_level_advances_the_counter_with_a_wrap_and_picks_the_scene(int counter, int nextCounter, int nextScene)
+    [InlineData(40, 5, 41, 6, 2)]
+    [InlineData(40, 10, 41, 11, 3)]
+    [InlineData(40, 15, 41, 1, 1)]
+    [InlineData(40, 1, 41, 2, 1)]
+    // The number stops at its limit: wrapping would read as damaged progress and repair it backwards.
+    [InlineData(int.MaxValue, 7, int.MaxValue, 8, 2)]
+    public void Next_level_advances_the_counter_with_a_wrap_and_picks_the_scene(int level, int counter, int nextLevel, int nextCounter, int nextScene)
     {
-        StoreProgress(40, counter, GameManager.SceneForCounter(counter));
+        StoreProgress(level, counter, GameManager.SceneForCounter(counter));
         World.LoadSceneNow(GameManager.SceneForCounter(counter));
 
         long commits = Settings.CommitCount;
@@ -107,10 +109,12 @@ public sealed class GameManagerTests : GameTestBase
 
         // One write holding only the final values: a crash can never leave counter 16 or a mixed record.
         Assert.Equal(commits + 1, Settings.CommitCount);
-        Assert.Equal(41, Settings.GetInt("LevelNumber"));
+        Assert.Equal(nextLevel, Settings.GetInt("LevelNumber"));
         Assert.Equal(nextCounter, Settings.GetInt("LevelCounter"));
         Assert.Equal(nextScene, Settings.GetInt("sceneNumber"));
         Assert.Equal($"Level{nextScene}", World.ActiveSceneName);
+        Assert.Equal(nextLevel, GameManager.LevelNumber);
+        Assert.DoesNotContain(Memory.Lines, line => line.Level == LogLevel.Error);
     }
 
     [Fact]

@@ -32,10 +32,10 @@ public static class PartyBuilder
     /// <summary>The sprite name of each badge.</summary>
     public static string BadgeSprite(SeatBadge badge) => badge switch
     {
-        SeatBadge.Triangle => "seat_triangle",
-        SeatBadge.Square => "seat_square",
-        SeatBadge.Diamond => "seat_diamond",
-        _ => "seat_circle",
+        SeatBadge.Triangle => GameSprites.SeatTriangle,
+        SeatBadge.Square => GameSprites.SeatSquare,
+        SeatBadge.Diamond => GameSprites.SeatDiamond,
+        _ => GameSprites.SeatCircle,
     };
 
     /// <summary>One character per seat around <paramref name="start"/>, facing <paramref name="facing"/>; the first keeps the audio listener.</summary>
@@ -94,7 +94,7 @@ public static class PartyBuilder
         for (int i = 0; i < Party.MaxSeats; i++)
         {
             var colour = Seat.Colours[i];
-            var marker = UiKit.Picture(root, "Marker" + (i + 1), UiSprites.Get("seat_marker"), Vector2.Zero, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), colour);
+            var marker = UiKit.Picture(root, "Marker" + (i + 1), UiSprites.Get(GameSprites.SeatMarker), Vector2.Zero, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), colour);
             marker.Enabled = false;
             var badge = UiKit.Picture(root, "Badge" + (i + 1), UiSprites.Get(BadgeSprite((SeatBadge)i)), Vector2.Zero, Vector2.Zero, new Vector2(MarkerSize * 0.5f, MarkerSize * 0.5f), UiKit.Ink);
             badge.Enabled = false;

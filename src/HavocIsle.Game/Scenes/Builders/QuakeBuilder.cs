@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Cataclysms;
@@ -53,7 +54,7 @@ public static class QuakeBuilder
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)(count - 1);
-            points[i] = Vector3.Lerp(from, to, t) + side * (plan.Bend * MathF.Sin(t * MathF.PI));
+            points[i] = MathX.Lerp(from, to, t) + side * (plan.Bend * MathF.Sin(t * MathF.PI));
         }
         return points;
     }
