@@ -91,7 +91,7 @@ public static class DeviceInput
             pointer = Raylib.GetTouchPosition(0);
             down = true;
         }
-        return new InputSnapshot
+        var snapshot = new InputSnapshot
         {
             PointerPosition = new Vector2(pointer.X, height - pointer.Y),
             PrimaryDown = down,
@@ -105,6 +105,8 @@ public static class DeviceInput
             NavigateSteps = NavigateSteps(),
             ScreenSize = new Vector2(width, height),
         };
+        SeatDevices.Fill(ref snapshot);
+        return snapshot;
     }
 
     /// <summary>Esc or the gamepad's start button went down this frame.</summary>

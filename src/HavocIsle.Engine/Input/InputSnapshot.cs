@@ -66,6 +66,9 @@ public struct InputSnapshot
     /// <summary>One bit per <see cref="InputDevice"/>: its right key or d-pad right went down since the previous snapshot.</summary>
     public int DeviceRightPressed;
 
+    /// <summary>One bit per <see cref="InputDevice"/>: its back key or button (S, down, the pad's B) went down since the previous snapshot.</summary>
+    public int DeviceBackPressed;
+
     /// <summary>One bit per <see cref="InputDevice"/> that is there now: a gamepad while it is plugged in.</summary>
     public int DevicesConnected;
 

@@ -39,6 +39,7 @@ public sealed class InputSystem : WorldSystem
             _pending.DeviceActionPressed |= earlier.DeviceActionPressed;
             _pending.DeviceLeftPressed |= earlier.DeviceLeftPressed;
             _pending.DeviceRightPressed |= earlier.DeviceRightPressed;
+            _pending.DeviceBackPressed |= earlier.DeviceBackPressed;
         }
         else
         {
@@ -97,6 +98,9 @@ public sealed class InputSystem : WorldSystem
 
     /// <summary>The device's right key or d-pad right went down this frame.</summary>
     public bool DeviceRightPressedThisFrame(InputDevice device) => (_current.DeviceRightPressed & InputSnapshot.Bit(device)) != 0;
+
+    /// <summary>The device's back key or button went down this frame.</summary>
+    public bool DeviceBackPressedThisFrame(InputDevice device) => (_current.DeviceBackPressed & InputSnapshot.Bit(device)) != 0;
 
     /// <summary>The device is there this frame (the keyboard halves and the pointer always are).</summary>
     public bool DeviceConnected(InputDevice device) =>
@@ -175,6 +179,7 @@ public sealed class InputSystem : WorldSystem
             _current.DeviceActionPressed = 0;
             _current.DeviceLeftPressed = 0;
             _current.DeviceRightPressed = 0;
+            _current.DeviceBackPressed = 0;
         }
         if (_current.ScreenSize.X >= 1f && _current.ScreenSize.Y >= 1f) _fedScreenSize = _current.ScreenSize;
         // Hosts that only report whether the button is down still get their edges from it changing.
