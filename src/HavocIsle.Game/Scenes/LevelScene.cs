@@ -51,7 +51,7 @@ public static class LevelScene
         Crowd(CrowdSize - players.Count);
         var gameCamera = CameraRigBuilder.Build(players[0].Transform, theme);
         if (Party.Active) PartyBuilder.Framing(gameCamera);
-        var hud = HudBuilder.Build(theme.DisplayName);
+        var hud = HudBuilder.Build(theme.NameTextId);
         if (Party.Active)
         {
             PartyBuilder.Markers();
