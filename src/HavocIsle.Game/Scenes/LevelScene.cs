@@ -48,9 +48,11 @@ public static class LevelScene
             ? PartyBuilder.Seats(PlayerStart, Quat.LookRotation(Vector3.UnitZ), target.Transform)
             : new List<Player> { PlayerBuilder.Build(PlayerStart, Quat.LookRotation(Vector3.UnitZ), target.Transform) };
 
-        Crowd(CrowdSize - players.Count);
+        var placer = Crowd(CrowdSize - players.Count);
         var gameCamera = CameraRigBuilder.Build(players[0].Transform, theme);
         if (Party.Active) PartyBuilder.Framing(gameCamera);
+        placer.keepClearOf = GameObject.FindWithTag(Tags.MenuCam)?.Transform;
+        placer.keepClearTo = players[0].Transform;
         var hud = HudBuilder.Build(theme.NameTextId);
         if (Party.Active)
         {
@@ -62,7 +64,7 @@ public static class LevelScene
         CataclysmBuilder.Build(theme, gameCamera, island, IslandRadius);
     }
 
-    private static void Crowd(int bots)
+    private static CharacterPlacer Crowd(int bots)
     {
         var origin = new GameObject("BotSpawnPoint");
         origin.Transform.Position = new Vector3(0f, 0.02f, 0f);
@@ -71,6 +73,7 @@ public static class LevelScene
         placer.botCharacterAmount = bots;
         placer.originEnemyPoint = origin.Transform;
         placer.spawnRadius = BotSpawnRadius;
+        return placer;
     }
 
     private static void Lighting(IslandTheme theme)
