@@ -56,10 +56,10 @@ public sealed class TerminationTests : IDisposable
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the soak did not stop");
         Assert.Equal(code, game.ExitCode);
-        string printed = await output;
+        string printed = await output, complained = await errors;
         Assert.Contains("Soak: ", printed);
         Assert.Contains("interrupted after", printed);
-        Assert.Contains("stopping after this frame", await errors);
+        Assert.Contains("stopping after this frame", complained);
         Assert.Empty(Directory.GetFileSystemEntries(_temp));
     }
 }
