@@ -8,7 +8,8 @@ namespace HavocIsle.Game.Seats;
 
 /// <summary>
 /// The party's row of seat badges during play: each seat's badge in its colour, its name, and its state: alive, out
-/// with the time it lasted, or waiting for its unplugged gamepad. A label is rewritten only when what it says changes.
+/// with the time it lasted, or waiting for its unplugged gamepad. A label is rewritten only when what it says changes;
+/// the badges make way for the end screens.
 /// </summary>
 public sealed class SeatHud : Behaviour
 {
@@ -17,6 +18,9 @@ public sealed class SeatHud : Behaviour
 
     /// <summary>Per seat: the state line.</summary>
     public TextLabel?[] states = new TextLabel?[Party.MaxSeats];
+
+    /// <summary>Screens that cover the play view (the end screens): the badges hide while one shows.</summary>
+    public GameObject?[] coveringPanels = Array.Empty<GameObject?>();
 
     private readonly int[] _shown = { -1, -1, -1, -1 };
     private InputSystem? _input;
@@ -31,6 +35,10 @@ public sealed class SeatHud : Behaviour
     /// <summary>Brings each state line up to date.</summary>
     protected override void Update()
     {
+        bool covered = false;
+        foreach (var panel in coveringPanels) covered |= panel != null && panel.ActiveInHierarchy;
+        for (int i = 0; i < badges.Length; i++)
+            if (badges[i] is { } badge && badge.ActiveSelf != (!covered && Party.SeatAt(i) != null)) badge.SetActive(!covered && Party.SeatAt(i) != null);
         for (int i = 0; i < states.Length; i++)
         {
             var seat = Party.SeatAt(i);

@@ -121,7 +121,7 @@ public static class PartyBuilder
         var panel = UiKit.Panel(canvas, "PartyPanel");
         join.panel = panel;
         var sheet = panel.AddComponent<Image>();
-        sheet.Color = new Color(0.06f, 0.04f, 0.12f, 0.72f);
+        sheet.Color = new Color(0.06f, 0.04f, 0.12f, 0.8f);
         UiKit.Words(panel, "Title", TextIds.PartyTitle, 84f, Top, new Vector2(0f, -80f), new Vector2(700f, 100f), UiKit.Accent);
         for (int i = 0; i < Party.MaxSeats; i++) Card(panel, join, i);
         join.status = UiKit.Words(panel, "Status", TextIds.PartyNeedTwo, 30f, Bottom, new Vector2(0f, 185f), new Vector2(900f, 44f));
@@ -138,7 +138,7 @@ public static class PartyBuilder
     private static void Card(GameObject panel, JoinScreen join, int i)
     {
         var card = UiKit.Element(panel, "Seat" + (i + 1), Center, new Vector2((i - 1.5f) * 300f, 10f), new Vector2(280f, 330f));
-        UiKit.Backdrop(card, "Back", Center, Vector2.Zero, new Vector2(280f, 330f), new Color(0.12f, 0.09f, 0.2f, 0.85f));
+        UiKit.Backdrop(card, "Back", Center, Vector2.Zero, new Vector2(280f, 330f), new Color(0.12f, 0.09f, 0.2f, 0.96f));
         join.cardBadges[i] = UiKit.Picture(card, "Badge", UiSprites.Get(BadgeSprite((SeatBadge)i)), Center, new Vector2(-95f, 128f), new Vector2(52f, 52f), Color.White.WithAlpha(0.3f));
         join.cardNames[i] = UiKit.Label(card, "Name", "P" + (i + 1), 46f, Center, new Vector2(0f, 125f), new Vector2(140f, 60f));
         var head = UiKit.Picture(card, "Head", null, Center, new Vector2(0f, 20f), new Vector2(130f, 130f));
@@ -155,6 +155,7 @@ public static class PartyBuilder
     {
         var hud = ui.GameObject.AddComponent<SeatHud>();
         var corner = new Vector2(0f, 1f);
+        hud.coveringPanels = new[] { ui.WinPanel, ui.LosePanel };
         for (int i = 0; i < Party.MaxSeats; i++)
         {
             var colour = Seat.Colours[i];
@@ -179,27 +180,35 @@ public static class PartyBuilder
 
     private static void EndTable(GameObject endPanel)
     {
-        var size = new Vector2(520f, 60f + Party.MaxSeats * 44f);
-        var root = UiKit.Element(endPanel, "PartyTable", Center, new Vector2(0f, 20f), size);
+        // A party ranks nobody: its table takes the ranking card's place, at the screen's left below the title band.
+        endPanel.Transform.Find("RankingCard")?.GameObject.SetActive(false);
+        // Nor is a party level kept as a replay, so there is none to watch.
+        endPanel.Transform.Find("ReplayButton")?.GameObject.SetActive(false);
+        var topLeft = new Vector2(0f, 1f);
+        var size = new Vector2(400f, 428f);
+        var root = UiKit.Element(endPanel, "PartyTable", topLeft, new Vector2(16f, -272f), size);
+        ((RectTransform)root.Transform).Pivot = topLeft;
         var table = root.AddComponent<PartyTable>();
-        UiKit.Backdrop(root, "Back", Center, Vector2.Zero, size, new Color(0.08f, 0.05f, 0.14f, 0.85f));
-        var top = new Vector2(0.5f, 1f);
-        UiKit.Words(root, "Title", TextIds.PartyTable, 26f, top, new Vector2(-200f, -26f), new Vector2(110f, 40f), UiKit.Accent);
-        UiKit.Words(root, "TimeHead", TextIds.PartyTime, 20f, top, new Vector2(-20f, -26f), new Vector2(120f, 40f), UiKit.Accent);
-        UiKit.Words(root, "PlaceHead", TextIds.PartyPlace, 20f, top, new Vector2(95f, -26f), new Vector2(100f, 40f), UiKit.Accent);
-        UiKit.Words(root, "RoundsHead", TextIds.PartyRounds, 20f, top, new Vector2(200f, -26f), new Vector2(120f, 40f), UiKit.Accent).ShrinkToFit = true;
+        var back = UiKit.Backdrop(root, "Back", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.08f, 0.05f, 0.14f, 0.8f));
+        ((RectTransform)back.Transform).FillParent();
+        UiKit.Words(root, "Title", TextIds.PartyTable, 32f, topLeft, new Vector2(110f, -30f), new Vector2(200f, 46f), UiKit.Accent);
+        UiKit.Words(root, "TimeHead", TextIds.PartyTime, 18f, topLeft, new Vector2(175f, -78f), new Vector2(100f, 30f), UiKit.Accent);
+        UiKit.Words(root, "PlaceHead", TextIds.PartyPlace, 18f, topLeft, new Vector2(268f, -78f), new Vector2(80f, 30f), UiKit.Accent);
+        UiKit.Words(root, "RoundsHead", TextIds.PartyRounds, 18f, topLeft, new Vector2(350f, -78f), new Vector2(90f, 30f), UiKit.Accent).ShrinkToFit = true;
         for (int i = 0; i < Party.MaxSeats; i++)
         {
             var colour = Seat.Colours[i];
-            var row = UiKit.Element(root, "Row" + (i + 1), top, new Vector2(0f, -72f - i * 44f), new Vector2(size.X, 42f));
-            UiKit.Picture(row, "Badge", UiSprites.Get(BadgeSprite((SeatBadge)i)), Center, new Vector2(-232f, 0f), new Vector2(30f, 30f), colour);
-            UiKit.Label(row, "Name", "P" + (i + 1), 28f, Center, new Vector2(-180f, 0f), new Vector2(60f, 40f), colour);
-            table.times[i] = UiKit.Label(row, "Time", "", 26f, Center, new Vector2(-20f, 0f), new Vector2(130f, 40f));
-            table.places[i] = UiKit.Label(row, "Place", "", 26f, Center, new Vector2(95f, 0f), new Vector2(90f, 40f));
-            table.rounds[i] = UiKit.Label(row, "Rounds", "", 26f, Center, new Vector2(200f, 0f), new Vector2(100f, 40f), UiKit.Accent);
+            var row = UiKit.Element(root, "Row" + (i + 1), topLeft, new Vector2(size.X * 0.5f, -122f - i * 52f), new Vector2(size.X - 24f, 46f));
+            UiKit.Backdrop(row, "Back", Center, Vector2.Zero, new Vector2(size.X - 24f, 46f), new Color(1f, 1f, 1f, 0.08f));
+            var left = new Vector2(0f, 0.5f);
+            UiKit.Picture(row, "Badge", UiSprites.Get(BadgeSprite((SeatBadge)i)), left, new Vector2(26f, 0f), new Vector2(30f, 30f), colour);
+            UiKit.Label(row, "Name", "P" + (i + 1), 28f, left, new Vector2(78f, 0f), new Vector2(60f, 40f), colour);
+            table.times[i] = UiKit.Label(row, "Time", "", 26f, left, new Vector2(163f, 0f), new Vector2(110f, 40f));
+            table.places[i] = UiKit.Label(row, "Place", "", 26f, left, new Vector2(256f, 0f), new Vector2(70f, 40f));
+            table.rounds[i] = UiKit.Label(row, "Rounds", "", 26f, left, new Vector2(338f, 0f), new Vector2(70f, 40f), UiKit.Accent);
             table.rows[i] = row;
         }
-        table.menuButton = UiKit.Button(endPanel, "PartyMenuButton", TextIds.PartyMenu, Bottom, new Vector2(-330f, 110f), new Vector2(190f, 70f), Color.FromHex(0x8A7F99));
+        table.menuButton = UiKit.Button(root, "MenuButton", TextIds.PartyMenu, Bottom, new Vector2(0f, 52f), new Vector2(200f, 64f), Color.FromHex(0x8A7F99));
     }
 
     private static readonly Vector2 Center = new(0.5f, 0.5f);
