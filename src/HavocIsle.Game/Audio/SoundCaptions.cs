@@ -20,7 +20,9 @@ public sealed class SoundCaptions
     /// <summary>Quieter than this at the listener, a sound gets no caption.</summary>
     public const float HeardGain = 0.05f;
 
+    [KeepAcrossWorlds]
     private static readonly string[] Arrows = ["↑", "↗", "→", "↘", "↓", "↙", "←", "↖"];
+    [KeepAcrossWorlds]
     private static readonly (string Clip, string TextId)[] Kinds =
     [
         (GameSounds.MeteorWhistle, TextIds.CaptionMeteor),
