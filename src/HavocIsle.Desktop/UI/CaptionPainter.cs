@@ -18,13 +18,18 @@ public sealed class CaptionPainter : IScreenPainter
     private static readonly Color Band = new(8, 10, 24, 200);
     private static readonly Color Ink = new(10, 12, 28, 255);
 
+    private double _lastFrameTime;
+
     /// <summary>What is captioned.</summary>
     public SoundCaptions Captions { get; } = new();
 
     /// <inheritdoc />
     public void Paint(World world)
     {
-        Captions.Update(world, Raylib.GetFrameTime());
+        // Game time, so a caption holds still while the game is paused and a replay shows it just as the level did.
+        double now = world.Time.FrameTime;
+        Captions.Update(world, (float)Math.Max(0.0, now - _lastFrameTime));
+        _lastFrameTime = now;
         if (!PlayerOptions.Current.IsOn(OptionKeys.Captions)) return;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         float s = height / ReferenceHeight * PlayerOptions.Current.Get(OptionKeys.UiScale) / 100f;
