@@ -1,8 +1,10 @@
+using HavocIsle.Engine.Text;
 using System.Globalization;
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Rankings;
@@ -190,8 +192,9 @@ public sealed class LeaderBoardGlobal : Behaviour
     private void FindLeaders()
     {
         var settings = SettingsStore.Current;
-        myPoints = AddPoints(settings.GetInt(PointsKey), UIMain.SecondsOfLive);
-        settings.SetInt(PointsKey, myPoints);
+        // A party's levels rank nobody: the stored points are the single player's own.
+        myPoints = Party.Active ? settings.GetInt(PointsKey) : AddPoints(settings.GetInt(PointsKey), UIMain.SecondsOfLive);
+        if (!Party.Active) settings.SetInt(PointsKey, myPoints);
         float curve = GlobalCurve != null ? GlobalCurve.Evaluate(myPoints) : LastPlace;
         myPlaceNumber = PlaceFor(curve);
         // Rival points are summed in 64 bits and only then held in range: near the 32-bit limit a 32-bit sum wraps.
@@ -264,9 +267,9 @@ public sealed class LeaderBoardGlobal : Behaviour
         {
             if (player) panel.idImage = PlayerKind;
             else panel.idImage = PictureFor(idType, panel.idImage);
-            SetText(panel.placeNumberText, placeNumber.ToString(CultureInfo.CurrentCulture));
+            SetText(panel.placeNumberText, placeNumber.ToString(Strings.Current.Culture));
             SetText(panel.nameText, name);
-            SetText(panel.pointsText, points.ToString(CultureInfo.CurrentCulture));
+            SetText(panel.pointsText, points.ToString(Strings.Current.Culture));
         }
         leadersPanel.Add(row);
     }

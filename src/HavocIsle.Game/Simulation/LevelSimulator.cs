@@ -11,6 +11,7 @@ using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.Replays;
 using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Simulation;
@@ -52,7 +53,8 @@ public sealed class LevelSimulator
         levelRecorder.RecordedBy = $"simulate --pilot {options.Pilot.ToString().ToLowerInvariant()}";
         levelRecorder.Seed = options.Seed;
         levelRecorder.Finished = options.Recorded;
-        var player = new ScriptedPlayer(Pilot.Create(options.Pilot, options.Seed), ScreenSize);
+        var seatPilots = options.Players > 1 ? HeadlessParty.Sit(options.Players, options.Pilot, options.Seed, settings) : new List<Pilot>();
+        var player = new ScriptedPlayer(Pilot.Create(options.Pilot, options.Seed), seatPilots, ScreenSize);
         var census = new BotCensus();
         var cataclysms = new CataclysmCensus();
         string outcome = "timeout";
@@ -106,6 +108,7 @@ public sealed class LevelSimulator
             Place = place,
             Ranking = rankingRows,
             Results = resultRows,
+            Seats = SeatReport.Of(Party.Seats),
         };
     }
 
@@ -122,13 +125,12 @@ public sealed class LevelSimulator
         return unsaved;
     }
 
-    /// <summary>Deaths by cause, every cause always listed.</summary>
+    /// <summary>Deaths by cause, every cataclysm's causes always listed.</summary>
     private static SortedDictionary<string, int> DeathsBy()
     {
-        var deaths = new SortedDictionary<string, int>(StringComparer.Ordinal)
-        {
-            [DeathRecord.Tornado] = 0, [DeathRecord.Fall] = 0, [DeathRecord.Meteor] = 0, [DeathRecord.Fragment] = 0,
-        };
+        var deaths = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var kind in CataclysmKinds.All)
+            foreach (var cause in kind.DeathCauses) deaths[cause] = 0;
         foreach (var (cause, count) in DeathRecord.ByCause) deaths[cause] = count;
         return deaths;
     }

@@ -1,3 +1,4 @@
+using HavocIsle.Engine.Text;
 using System.Globalization;
 using System.Numerics;
 using HavocIsle.Engine.Core;
@@ -10,6 +11,8 @@ using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
+
+using HavocIsle.Game.Seats;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -54,6 +57,8 @@ public static class HudBuilder
         stick.Background = ring.RectTransform;
         stick.Handle = knob.RectTransform;
         stick.HandleRange = 80f;
+        // At a party every seat steers with its own device: the keys and pads are theirs, the stick only the pointer's.
+        stick.UseKeysAndGamepad = !Party.Active;
         // Nothing steers on the menu: the play button lets the stick take input once the game is prepared.
         ring.GameObject.SetActive(false);
         stick.Enabled = false;
@@ -70,7 +75,7 @@ public static class HudBuilder
         UiKit.MarkDefault(ui.PlayButton);
         ui.EffectsButton = UiKit.Button(panel, "EffectsButton", TextIds.MenuEffects, Bottom, new Vector2(270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x7A5CFF));
         ui.SettingsButton = UiKit.Button(panel, "SettingsButton", TextIds.MenuSettings, Bottom, new Vector2(-270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x3D8BFF));
-        UiKit.Words(panel, "Hint", TextIds.MenuHint, 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f), argument: UIMain.SurvivalSeconds.ToString("0", CultureInfo.CurrentCulture));
+        UiKit.Words(panel, "Hint", TextIds.MenuHint, 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f), argument: UIMain.SurvivalSeconds.ToString("0", Strings.Current.Culture));
         SaveNoticeAbovePlay(panel);
         return panel;
     }
