@@ -18,9 +18,11 @@ public static class Program
     /// <summary>Runs the command line.</summary>
     public static int Main(string[] args)
     {
+        using var signals = TerminationSignals.Listen();
         try
         {
-            return Commands().Run(args, Console.Out, Console.Error);
+            int code = Commands().Run(args, Console.Out, Console.Error);
+            return signals.ExitCode ?? code;
         }
         catch (WindowUnavailableException e)
         {
