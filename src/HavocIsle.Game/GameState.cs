@@ -54,5 +54,8 @@ public static class GameState
         LeaderBoard.StackLosers.Clear();
         LeadersGenerator.Instance = null;
         LeadersGenerator.GlobalDict.Clear();
+
+        // Replays: the window's session listens to the end screens' REPLAY button once it has started its world.
+        Replays.ReplayButton.Pressed.Clear();
     }
 }

@@ -218,6 +218,7 @@ public static class HudBuilder
         var panel = EndScreen(canvas, "WinPanel", TextIds.WinTitle, UiKit.Accent, GameSprites.Trophy, out _);
         ui.NextGameButton = UiKit.Button(panel, "NextButton", TextIds.NextLevel, Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
         UiKit.MarkDefault(ui.NextGameButton);
+        ReplayButton(panel);
         return panel;
     }
 
@@ -227,7 +228,15 @@ public static class HudBuilder
         ui._survivalTime = UiKit.Label(band, "SurvivalTime", "", 32f, Center, new Vector2(0f, -42f), new Vector2(520f, 44f));
         ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", TextIds.TryAgain, Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
         UiKit.MarkDefault(ui.PlayAgainButton);
+        ReplayButton(panel);
         return panel;
+    }
+
+    /// <summary>A smaller button above the main one, between the two lists, that shows the level just played again.</summary>
+    private static void ReplayButton(GameObject panel)
+    {
+        var button = UiKit.Button(panel, "ReplayButton", TextIds.EndReplay, Bottom, new Vector2(0f, 212f), new Vector2(220f, 62f), Color.FromHex(0x4A7BD0));
+        button.GameObject.AddComponent<Replays.ReplayButton>();
     }
 
     /// <summary>
