@@ -7,6 +7,7 @@ using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Replays;
@@ -88,6 +89,12 @@ public sealed class LevelRecorder : WorldSystem
     {
         Stop();
         if (!GameScenes.IsLevel(World.ActiveSceneIndex)) return;
+        if (Party.Active)
+        {
+            // A party's seats and their devices are not in a replay's start yet: its levels are not kept.
+            DeathRecord.Clear();
+            return;
+        }
         _start = CaptureStart(World);
         // The record of deaths is this level's.
         DeathRecord.Clear();

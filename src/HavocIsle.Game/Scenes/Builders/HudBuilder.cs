@@ -11,6 +11,8 @@ using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
 
+using HavocIsle.Game.Seats;
+
 namespace HavocIsle.Game.Scenes.Builders;
 
 /// <summary>
@@ -54,6 +56,8 @@ public static class HudBuilder
         stick.Background = ring.RectTransform;
         stick.Handle = knob.RectTransform;
         stick.HandleRange = 80f;
+        // At a party every seat steers with its own device: the keys and pads are theirs, the stick only the pointer's.
+        stick.UseKeysAndGamepad = !Party.Active;
         // Nothing steers on the menu: the play button lets the stick take input once the game is prepared.
         ring.GameObject.SetActive(false);
         stick.Enabled = false;
