@@ -5,6 +5,7 @@ using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.Scenes.Builders;
 

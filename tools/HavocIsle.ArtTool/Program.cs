@@ -3,6 +3,7 @@ using HavocIsle.ArtTool.Flags;
 using HavocIsle.ArtTool.Heads;
 using HavocIsle.ArtTool.Output;
 using HavocIsle.ArtTool.Ui;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.ArtTool;
 
@@ -37,39 +38,39 @@ internal static class Program
 
     private static void WriteHeads(string root, ContactSheet? sheet)
     {
-        var folder = new SpriteFolder(root, HeadRoster.Folder, sheet, 128, 64, 24);
+        var folder = new SpriteFolder(root, GameSprites.HeadsFolder, sheet, 128, 64, 24);
         var painters = HeadRoster.Painters();
         for (var id = 0; id < painters.Count; id++)
         {
             var canvas = new Canvas(HeadLayout.Size, HeadLayout.Size);
             painters[id](canvas);
-            folder.Save(HeadRoster.FileName(id), canvas);
+            folder.Save(GameSprites.HeadFile(id), canvas);
         }
         Report(folder);
     }
 
     private static void WriteFlags(string root, ContactSheet? sheet)
     {
-        var folder = new SpriteFolder(root, FlagDesigns.Folder, sheet, 96, 48);
+        var folder = new SpriteFolder(root, GameSprites.FlagsFolder, sheet, 96, 48);
         var painters = FlagDesigns.Painters();
         for (var i = 0; i < painters.Count; i++)
         {
             var canvas = new Canvas(FlagFrame.Width, FlagFrame.Height);
             using (FlagFrame.Begin(canvas)) painters[i](canvas);
             FlagFrame.End(canvas);
-            folder.Save(FlagDesigns.FileName(i), canvas);
+            folder.Save(GameSprites.FlagFile(i), canvas);
         }
         Report(folder);
     }
 
     private static void WriteIcons(string root, ContactSheet? sheet)
     {
-        var folder = new SpriteFolder(root, UiIcons.Folder, sheet, 0, 48);
-        foreach (var (file, size, design, paint) in UiIcons.All())
+        var folder = new SpriteFolder(root, GameSprites.UiFolder, sheet, 0, 48);
+        foreach (var (name, size, design, paint) in UiIcons.All())
         {
             var canvas = new Canvas(size, size, design);
             paint(canvas);
-            folder.Save(file, canvas);
+            folder.Save(GameSprites.FileName(name), canvas);
         }
         Report(folder);
     }

@@ -1,11 +1,12 @@
+using HavocIsle.Game.Common;
 using HavocIsle.SoundTool.Effects;
 using HavocIsle.SoundTool.Music;
 
 namespace HavocIsle.SoundTool;
 
 /// <summary>
-/// Every clip the game plays, by folder and name. The folder tells the game how to load it: <c>Effects</c> are
-/// short sounds held in memory, <c>Loops</c> and <c>Music</c> are streamed and loop seamlessly.
+/// Every clip the game plays, by folder and the name the game plays it by. The folder tells the game how to load
+/// it: <c>Effects</c> are short sounds held in memory, <c>Loops</c> and <c>Music</c> are streamed and loop seamlessly.
 /// </summary>
 internal static class SoundCatalog
 {
@@ -15,26 +16,26 @@ internal static class SoundCatalog
 
     public static IReadOnlyList<SoundClip> All() => new SoundClip[]
     {
-        new(Effects, "ui_click", UiSounds.Click),
-        new(Effects, "countdown_beep", UiSounds.CountdownBeep),
-        new(Effects, "countdown_go", UiSounds.CountdownGo),
-        new(Effects, "swipe_start", UiSounds.SwipeStart),
-        new(Effects, "death_player", CharacterSounds.PlayerOof),
-        new(Effects, "death_bot", CharacterSounds.BotPop),
-        new(Effects, "win_fanfare", StingSounds.WinFanfare),
-        new(Effects, "lose_sting", StingSounds.LoseSting),
-        new(Effects, "meteor_whistle", CataclysmSounds.MeteorWhistle),
-        new(Effects, "meteor_impact", CataclysmSounds.MeteorImpact),
-        new(Effects, "ground_crack", CataclysmSounds.GroundCrack),
-        new(Effects, "explosion", SandboxSounds.Explosion),
-        new(Effects, "balloon_pop", SandboxSounds.BalloonPop),
-        new(Effects, "water_splash", SandboxSounds.WaterSplash),
-        new(Loops, "tornado_wind", CataclysmSounds.TornadoWind),
-        new(Loops, "earthquake_rumble", CataclysmSounds.EarthquakeRumble),
-        new(Loops, "fire_crackle", SandboxSounds.FireCrackle),
-        new(Music, "music_menu", Songs.Menu),
-        new(Music, "music_tropical", Songs.Tropical),
-        new(Music, "music_desert", Songs.Desert),
-        new(Music, "music_snowy", Songs.Snowy),
+        new(Effects, GameSounds.Click, UiSounds.Click),
+        new(Effects, GameSounds.CountdownBeep, UiSounds.CountdownBeep),
+        new(Effects, GameSounds.CountdownGo, UiSounds.CountdownGo),
+        new(Effects, GameSounds.SwipeStart, UiSounds.SwipeStart),
+        new(Effects, GameSounds.PlayerDeath, CharacterSounds.PlayerOof),
+        new(Effects, GameSounds.BotDeath, CharacterSounds.BotPop),
+        new(Effects, GameSounds.WinFanfare, StingSounds.WinFanfare),
+        new(Effects, GameSounds.LoseSting, StingSounds.LoseSting),
+        new(Effects, GameSounds.MeteorWhistle, CataclysmSounds.MeteorWhistle),
+        new(Effects, GameSounds.MeteorImpact, CataclysmSounds.MeteorImpact),
+        new(Effects, GameSounds.GroundCrack, CataclysmSounds.GroundCrack),
+        new(Effects, GameSounds.Explosion, SandboxSounds.Explosion),
+        new(Effects, GameSounds.BalloonPop, SandboxSounds.BalloonPop),
+        new(Effects, GameSounds.WaterSplash, SandboxSounds.WaterSplash),
+        new(Loops, GameSounds.TornadoWind, CataclysmSounds.TornadoWind),
+        new(Loops, GameSounds.EarthquakeRumble, CataclysmSounds.EarthquakeRumble),
+        new(Loops, GameSounds.FireCrackle, SandboxSounds.FireCrackle),
+        new(Music, GameSounds.MenuMusic, Songs.Menu),
+        new(Music, GameSounds.TropicalMusic, Songs.Tropical),
+        new(Music, GameSounds.DesertMusic, Songs.Desert),
+        new(Music, GameSounds.SnowyMusic, Songs.Snowy),
     };
 }

@@ -6,7 +6,7 @@ using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
-using HavocIsle.Game.Audio;
+using HavocIsle.Game.Common;
 using Raylib_cs;
 
 namespace HavocIsle.Desktop.Audio;

@@ -4,7 +4,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
-using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Art;
 

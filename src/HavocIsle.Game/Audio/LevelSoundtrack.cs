@@ -3,6 +3,7 @@ using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Routines;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Audio;

@@ -4,6 +4,7 @@ using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Timing;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Cataclysms;
 
@@ -69,7 +70,7 @@ public sealed class BotTornado : Behaviour
         float a = GameRandom.Range(-1, 2);
         float b = GameRandom.Range(-1, 2);
         MoveDirection = new Vector3(a, 0f, b);
-        player = GameObject.FindWithTag("Player")?.Transform;
+        player = GameObject.FindWithTag(Tags.Player)?.Transform;
     }
 
     /// <summary>One step of travel.</summary>
@@ -99,7 +100,7 @@ public sealed class BotTornado : Behaviour
     public bool CheckWater()
     {
         var origin = _targetPoint != null ? _targetPoint.Position : Transform.Position;
-        nearWater = Physics.Raycast(origin, -Vector3.UnitY, out var hit, ProbeLength) && hit.GameObject.CompareTag("Water")
+        nearWater = Physics.Raycast(origin, -Vector3.UnitY, out var hit, ProbeLength) && hit.GameObject.CompareTag(Tags.Water)
             && !FloorAround(new Vector3(origin.X, Transform.Position.Y, origin.Z));
         return nearWater;
     }

@@ -7,6 +7,7 @@ using HavocIsle.Engine.Routines;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Timing;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.UI;
 
@@ -97,7 +98,7 @@ public sealed class CataclysmController : Behaviour
         MeteorCataclysmOn = false;
         EarthQuakeCataclysmOn = false;
         ApplyLevel(LevelTable.Row(GameManager.LevelCounter), ui);
-        island = GameObject.FindWithTag("Island")?.Transform;
+        island = GameObject.FindWithTag(Tags.Island)?.Transform;
         int x = GameRandom.Range(-1, 2);
         int z = GameRandom.Range(-1, 2);
         if (island != null) island.Rotation = Quat.LookRotation(IslandDirection(x, z), Vector3.UnitY);

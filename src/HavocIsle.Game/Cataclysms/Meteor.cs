@@ -2,15 +2,16 @@ using System.Numerics;
 using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Physics;
-using HavocIsle.Game.Audio;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Cataclysms;
 
 /// <summary>
 /// A falling meteor. Before its first frame it marks its landing point on the ground; every physics step it spins
 /// and falls a fixed distance (no gravity, no frame-time factor); at its first contact it turns into its burst and
-/// kills a character it struck. One that never touches anything falls until the kill volume takes it.
+/// kills a character it struck. One that falls into a hole strikes the hole's bottom; one that never touches
+/// anything falls until the kill volume takes it.
 /// </summary>
 public sealed class Meteor : Behaviour
 {
@@ -45,11 +46,15 @@ public sealed class Meteor : Behaviour
         CheckGround();
     }
 
-    /// <summary>Places the landing marker where the fall line first meets a ground tile; anything else hit first means no marker.</summary>
+    /// <summary>
+    /// Places the landing marker where the fall line first meets a ground tile, or the bottom of a hole in the floor;
+    /// anything else hit first means no marker.
+    /// </summary>
     public void CheckGround()
     {
         if (!Physics.Raycast(Transform.Position, FallDirection, out var hit, MarkerRayLength)) return;
-        if (hit.GameObject.GetComponent<Ground>() == null || TargetOnGround == null) return;
+        var landing = hit.GameObject;
+        if (landing.GetComponent<Ground>() == null && landing.GetComponent<PitFloor>() == null || TargetOnGround == null) return;
         var marker = Instantiate(TargetOnGround, hit.Point, Transform.Rotation);
         Destroy(marker, MarkerSeconds);
     }

@@ -6,7 +6,7 @@ using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Timing;
-using HavocIsle.Game.Audio;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
@@ -149,7 +149,7 @@ public sealed class BotCharacter : CharacterBody
     /// </summary>
     private static GameObject? FindSurvivorPanel()
     {
-        var tagged = GameObject.FindWithTag("Survived");
+        var tagged = GameObject.FindWithTag(Tags.Survived);
         if (tagged != null) return tagged;
         var registered = Rankings.SurvivedPanel.Instance;
         return IsAlive(registered) ? registered!.GameObject : null;
@@ -212,7 +212,7 @@ public sealed class BotCharacter : CharacterBody
     private bool CheckWater()
     {
         var origin = _targetPoint != null ? _targetPoint.Position : Transform.Position;
-        nearWater = Physics.Raycast(origin, -Vector3.UnitY, out var hit, WaterRayLength) && hit.GameObject.CompareTag("Water");
+        nearWater = Physics.Raycast(origin, -Vector3.UnitY, out var hit, WaterRayLength) && hit.GameObject.CompareTag(Tags.Water);
         return nearWater;
     }
 

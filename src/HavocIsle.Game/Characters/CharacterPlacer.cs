@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Services;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Characters;
 
@@ -40,6 +41,6 @@ public sealed class CharacterPlacer : Behaviour
     /// <summary>Destroys every object tagged "Enemy".</summary>
     public void ClearPlace()
     {
-        foreach (var enemy in GameObject.FindGameObjectsWithTag("Enemy")) Destroy(enemy);
+        foreach (var enemy in GameObject.FindGameObjectsWithTag(Tags.Enemy)) Destroy(enemy);
     }
 }

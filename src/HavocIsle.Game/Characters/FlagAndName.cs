@@ -8,9 +8,6 @@ namespace HavocIsle.Game.Characters;
 /// <summary>Fills the flag image on its object and a name label with a random flag and a random name.</summary>
 public sealed class FlagAndName : Behaviour
 {
-    /// <summary>Folder of flag pictures.</summary>
-    public const string FlagsFolder = "Sprites/Flags";
-
     /// <summary>The label that shows the random name.</summary>
     public TextLabel? Name;
 
@@ -35,7 +32,7 @@ public sealed class FlagAndName : Behaviour
     /// <summary>Picks the flag and the name.</summary>
     protected override void Awake()
     {
-        var flags = SpriteLibrary.LoadAll(FlagsFolder);
+        var flags = SpriteLibrary.LoadAll(GameSprites.FlagsFolder);
         var image = GetComponent<Image>();
         int pick = GameRandom.Range(0, flags.Length);
         if (image != null && flags.Length > 0) image.Sprite = flags[pick];

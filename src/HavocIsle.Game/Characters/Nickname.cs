@@ -2,6 +2,7 @@ using System.Globalization;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Characters;
 
@@ -11,9 +12,6 @@ namespace HavocIsle.Game.Characters;
 /// </summary>
 public sealed class Nickname : Behaviour
 {
-    /// <summary>Folder of head pictures; the k-th picture belongs to character id k.</summary>
-    public const string HeadsFolder = "Sprites/HeadsVexmoor";
-
     /// <summary>The name on the player's label.</summary>
     public const string PlayerName = "456";
 
@@ -59,7 +57,7 @@ public sealed class Nickname : Behaviour
     /// <summary>Shows the head picture and a name for <paramref name="id"/>, one that no other character of the level shows.</summary>
     public void SetIcon(int id)
     {
-        var heads = SpriteLibrary.LoadAll(HeadsFolder);
+        var heads = SpriteLibrary.LoadAll(GameSprites.HeadsFolder);
         if (head != null && id >= 0 && id < heads.Length) head.Sprite = heads[id];
         if (Name != null) Name.Text = iamPlayer ? NameFor(id, true) : UniqueNameFor(id, NamesShownByOtherBots());
     }
@@ -104,7 +102,7 @@ public sealed class Nickname : Behaviour
     private HashSet<string> NamesShownByOtherBots()
     {
         var taken = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var other in GameObject.FindGameObjectsWithTag("Bot"))
+        foreach (var other in GameObject.FindGameObjectsWithTag(Tags.Bot))
         {
             var character = other.GetComponent<BotCharacter>();
             if (character == null || character == bot) continue;

@@ -7,6 +7,7 @@ using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Signals;
 using HavocIsle.Engine.Timing;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
@@ -102,7 +103,7 @@ public sealed class Player : CharacterBody
     {
         CollectRagdoll();
         GameManager.ReadyToFight = false;
-        dynamicJoystick = GameObject.FindWithTag("Joystick");
+        dynamicJoystick = GameObject.FindWithTag(Tags.Joystick);
         joystick = dynamicJoystick?.GetComponent<FloatingJoystick>();
         PlayerController = GetComponent<CharacterMover>();
         MoveDirection = Vector3.Zero;

@@ -1,6 +1,7 @@
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Characters;
 
@@ -14,9 +15,6 @@ namespace HavocIsle.Game.Characters;
 /// </summary>
 public sealed class TransparentGround : Behaviour
 {
-    /// <summary>The tag of scenery that may hide the player.</summary>
-    public const string OccluderTag = "GroundTag";
-
     /// <summary>The player's character, found by its tag before the first frame.</summary>
     public GameObject? targetPlayer;
 
@@ -34,7 +32,7 @@ public sealed class TransparentGround : Behaviour
     /// <inheritdoc />
     protected override void Start()
     {
-        targetPlayer = GameObject.FindWithTag("Player");
+        targetPlayer = GameObject.FindWithTag(Tags.Player);
         transparentedObjects = new List<GameObject>();
     }
 
@@ -48,7 +46,7 @@ public sealed class TransparentGround : Behaviour
         var toward = targetPlayer!.Transform.Position - from;
         // Trigger volumes (a tornado's pull, a climbing zone) hide nothing, so the ray passes through them.
         if (!Physics.Raycast(from, toward, out var hit, float.PositiveInfinity, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore)) return;
-        if (hit.GameObject.CompareTag(OccluderTag))
+        if (hit.GameObject.CompareTag(Tags.GroundTag))
         {
             if (!transparentedObjects.Contains(hit.GameObject)) transparentedObjects.Add(hit.GameObject);
             colorForChange = colorForChange with { A = _alfa };

@@ -1,6 +1,7 @@
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Effects;
 
@@ -40,7 +41,7 @@ public sealed class FireOut : Behaviour
     protected override void OnParticleCollision(GameObject other)
     {
         // Without an emitter there is no rate to lower: the hit changes nothing.
-        if (fireParticles == null || !other.CompareTag("Water")) return;
+        if (fireParticles == null || !other.CompareTag(Tags.Water)) return;
         currentEmission -= fadeRate;
         fireParticles.EmissionRate = currentEmission;
     }

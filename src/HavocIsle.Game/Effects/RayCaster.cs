@@ -6,6 +6,7 @@ using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Effects;
 
@@ -69,12 +70,12 @@ public sealed class RayCaster : Behaviour
         if (PlayerInput.GetAxis(PlayerInput.Fire1) <= 0f) return;
         // A press on the back button belongs to the button, not to the box behind it.
         if (GameObject.World.GetSystem<UiSystem>().IsPointerOverControl(pointer)) return;
-        if (target.CompareTag("ExplodingBox"))
+        if (target.CompareTag(Tags.ExplodingBox))
         {
             particleController?.PlayExplosion(target.Transform.Position);
             Destroy(target);
         }
-        if (target.CompareTag("Balloon"))
+        if (target.CompareTag(Tags.Balloon))
         {
             var at = target.Transform.Position;
             particleController?.PlayBalloonPop(at);

@@ -5,6 +5,7 @@ using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Signals;
 using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
 
@@ -89,9 +90,9 @@ public sealed class GameManager : Behaviour
         ReadyToFight = false;
         Player.playerDeath = false;
         LeaderBoard.StackLosers.Clear();
-        CM_MenuCam = FindCamera("MenuCam");
-        CM_GameCam = FindCamera("GameCam");
-        CM_FinishCam = FindCamera("FinishCam");
+        CM_MenuCam = FindCamera(Tags.MenuCam);
+        CM_GameCam = FindCamera(Tags.GameCam);
+        CM_FinishCam = FindCamera(Tags.FinishCam);
         SetPriority(CM_MenuCam, 3);
         SetPriority(CM_GameCam, 20);
         SetPriority(CM_FinishCam, 10);
@@ -110,7 +111,7 @@ public sealed class GameManager : Behaviour
     /// </summary>
     private static void LetTheStickSteer()
     {
-        var stick = GameObject.FindWithTag("Joystick")?.GetComponent<FloatingJoystick>();
+        var stick = GameObject.FindWithTag(Tags.Joystick)?.GetComponent<FloatingJoystick>();
         if (stick != null) stick.Enabled = true;
     }
 

@@ -3,6 +3,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Rankings;
@@ -152,7 +153,7 @@ public sealed class LeaderBoard : Behaviour
         var standing = new List<string>();
         // The player's and the dead bots' own deaths are in the record, so they are not also listed as standing.
         if (!Player.playerDeath) standing.Add(PlayerName);
-        foreach (var botObject in GameObject.FindGameObjectsWithTag("Bot"))
+        foreach (var botObject in GameObject.FindGameObjectsWithTag(Tags.Bot))
         {
             var bot = botObject.GetComponent<BotCharacter>();
             if (bot != null && !bot.BotDeath) standing.Add(bot.BotName);

@@ -4,6 +4,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Signals;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Rankings;
 
@@ -45,7 +46,7 @@ public sealed class SurvivedPanel : Behaviour
     public void ShowSurvived()
     {
         if (survivedHeadTemplate == null) return;
-        foreach (var botObject in GameObject.FindGameObjectsWithTag("Bot"))
+        foreach (var botObject in GameObject.FindGameObjectsWithTag(Tags.Bot))
         {
             var bot = botObject.GetComponent<BotCharacter>();
             int id = bot != null ? bot.BotId : 0;

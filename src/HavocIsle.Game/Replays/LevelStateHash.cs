@@ -47,11 +47,11 @@ public static class LevelStateHash
             var t = go.Transform;
             switch (go.Tag)
             {
-                case "Player":
+                case Tags.Player:
                     player.Add(t.Position);
                     player.Add(t.Rotation);
                     break;
-                case "Bot":
+                case Tags.Bot:
                     bots.Add(t.Position);
                     bots.Add(t.Rotation);
                     bots.Add(go.GetComponent<BotCharacter>() is { BotDeath: true });

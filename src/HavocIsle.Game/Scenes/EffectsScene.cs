@@ -48,7 +48,7 @@ public static class EffectsScene
         var caster = new GameObject("RayCaster").AddComponent<RayCaster>();
         caster.output = hud.Output;
         caster.particleController = controller;
-        caster.cursorTexture = UiSprites.Get("cursor");
+        caster.cursorTexture = UiSprites.Get(GameSprites.Cursor);
         caster.cursorMode = Engine.Input.CursorMode.Auto;
         var exit = new GameObject("EffectsExit").AddComponent<EffectsExit>();
         exit.backButton = hud.Back;
@@ -85,7 +85,7 @@ public static class EffectsScene
 
     private static void Crate(Vector3 at, float yaw)
     {
-        var crate = new GameObject("Crate") { Tag = "ExplodingBox" };
+        var crate = new GameObject("Crate") { Tag = Tags.ExplodingBox };
         crate.Transform.Position = at;
         crate.Transform.Rotation = Quat.AngleAxis(yaw, Vector3.UnitY);
         crate.Transform.LocalScale = new Vector3(0.8f);
@@ -105,7 +105,7 @@ public static class EffectsScene
         pegLook.Mesh = SandboxMeshes.Peg();
         pegLook.IsStatic = true;
 
-        var balloon = new GameObject("Balloon") { Tag = "Balloon" };
+        var balloon = new GameObject("Balloon") { Tag = Tags.Balloon };
         balloon.Transform.Position = peg + new Vector3(0f, height, 0f);
         var skin = balloon.AddComponent<MeshRenderer>();
         skin.Mesh = SandboxMeshes.Balloon();
@@ -153,7 +153,7 @@ public static class EffectsScene
     /// <summary>A fixed view that keeps the whole row in the picture down to a 4:3 window.</summary>
     private static void MainCamera()
     {
-        var main = new GameObject("MainCamera") { Tag = Camera.MainCameraTag };
+        var main = new GameObject("MainCamera") { Tag = Tags.MainCamera };
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.ClearColor = Color.FromHex(0x8FD3FF);

@@ -1,5 +1,5 @@
 using HavocIsle.Engine.Rendering;
-using HavocIsle.Game.Audio;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes;
 

@@ -1,5 +1,6 @@
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes.Builders;
 
@@ -13,7 +14,7 @@ public static class PreloadScene
     {
         new GameObject("SocialManager").AddComponent<SocialManager>();
         new GameObject("GameManager").AddComponent<GameManager>();
-        var camera = new GameObject("MainCamera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        var camera = new GameObject("MainCamera") { Tag = Tags.MainCamera }.AddComponent<Camera>();
         camera.ClearColor = Color.FromHex(0x23182E);
         var canvas = UiKit.Canvas("Loading", 0);
         UiKit.Label(canvas, "Loading", "HAVOC ISLE", 72f, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(900f, 100f), UiKit.Accent);

@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Simulation;
 
@@ -62,8 +63,8 @@ public sealed class EffectsPilot
     private void List()
     {
         _listed = true;
-        var crates = ByColumn(GameObject.FindGameObjectsWithTag("ExplodingBox"));
-        var balloons = ByColumn(GameObject.FindGameObjectsWithTag("Balloon"));
+        var crates = ByColumn(GameObject.FindGameObjectsWithTag(Tags.ExplodingBox));
+        var balloons = ByColumn(GameObject.FindGameObjectsWithTag(Tags.Balloon));
         if (BalloonsFirst)
         {
             _targets.AddRange(balloons);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
-using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Simulation;
 

@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Simulation;
 
@@ -37,7 +38,7 @@ public sealed class HidePilot : Pilot
     {
         Vector3? best = null;
         float bestDistance = float.PositiveInfinity;
-        foreach (var prop in GameObject.FindGameObjectsWithTag(TransparentGround.OccluderTag))
+        foreach (var prop in GameObject.FindGameObjectsWithTag(Tags.GroundTag))
         {
             var mesh = prop.GetComponent<MeshRenderer>()?.Mesh;
             if (mesh == null || mesh.BoundsExtents.Y * 2f < TallProp) continue;

@@ -2,7 +2,6 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Game.Cataclysms;
-using HavocIsle.Game.Scenes;
 
 namespace HavocIsle.Game.Simulation;
 

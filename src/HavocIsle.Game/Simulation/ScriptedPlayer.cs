@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.UI;
 
@@ -78,8 +79,8 @@ public sealed class ScriptedPlayer
         if (_sinceThought >= 0 && ++_sinceThought < _pilot.ThinkFrames) return _stick;
         float waited = frameSeconds * Math.Max(1, _sinceThought);
         _sinceThought = 0;
-        var player = world.FindWithTag("Player");
-        var island = world.FindWithTag("Island");
+        var player = world.FindWithTag(Tags.Player);
+        var island = world.FindWithTag(Tags.Island);
         var shape = island?.GetComponent<IslandShape>();
         var at = player?.Transform.Position ?? Vector3.Zero;
         _hazards.Look(world, at);

@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.UI;
 
@@ -46,7 +47,7 @@ public sealed class TargetUI : Behaviour
     /// <summary>Finds the main camera and the marker's pictures.</summary>
     protected override void Awake()
     {
-        _camera = GameObject.FindWithTag(Camera.MainCameraTag)?.GetComponent<Camera>();
+        _camera = GameObject.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
         _markerImage = marker != null ? marker.GetComponent<Image>() : null;
         _minIconImage = TornadoMinIcon != null ? TornadoMinIcon.GetComponent<Image>() : null;
     }

@@ -6,8 +6,8 @@ using HavocIsle.Engine.Routines;
 using HavocIsle.Engine.Signals;
 using HavocIsle.Engine.Timing;
 using HavocIsle.Engine.UI;
-using HavocIsle.Game.Audio;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
 
 namespace HavocIsle.Game.UI;

@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.UI;
 
@@ -15,7 +16,7 @@ public sealed class UIRotator : Behaviour
     public GameObject? mainCamera;
 
     /// <summary>Finds the main camera.</summary>
-    protected override void Awake() => mainCamera = GameObject.FindWithTag("MainCamera");
+    protected override void Awake() => mainCamera = GameObject.FindWithTag(Tags.MainCamera);
 
     /// <summary>Turns the label toward the camera.</summary>
     protected override void FixedUpdate() => RotateCanvas();

@@ -5,6 +5,7 @@ using HavocIsle.Desktop.Session;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Audio;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Simulation;
 
 namespace HavocIsle.Desktop.Tests.Audio;

@@ -1,4 +1,4 @@
-using HavocIsle.Game.Audio;
+using HavocIsle.Game.Common;
 using HavocIsle.SoundTool;
 
 namespace HavocIsle.Desktop.Tests.Audio;

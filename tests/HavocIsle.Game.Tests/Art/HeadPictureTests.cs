@@ -4,6 +4,7 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Tests.Support;
 
 namespace HavocIsle.Game.Tests.Art;
@@ -37,7 +38,7 @@ public sealed class HeadPictureTests : GameTestBase
         World.Build(() => parts = CharacterBuilder.Build("Lineup", LookBook.Bodies, allLooksInactive: true));
         parts.Looks[id].SetActive(true);
         var look = parts.Looks[id].GetComponent<CharacterLook>()!;
-        var picture = SpriteLibrary.LoadAll(Nickname.HeadsFolder)[id];
+        var picture = SpriteLibrary.LoadAll(GameSprites.HeadsFolder)[id];
         var kind = LookBook.Bodies[id].Kind;
 
         AssertShows(picture, Shoulder, look.topParts[0].Color, "top");

@@ -4,6 +4,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
 using HavocIsle.Game.Audio;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.Simulation;
 using HavocIsle.Game.Tests.Support;
@@ -68,7 +69,7 @@ public sealed class LevelSoundsTests : GameTestBase
         Assert.DoesNotContain(GameSounds.WinFanfare, clips);
     }
 
-    private const string TropicalPlayLoop = GameSounds.TropicalMusic;
+    private static readonly string TropicalPlayLoop = GameSounds.TropicalMusic;
 
     private (LevelSoundtrack Soundtrack, InputSystem Input, ScriptedPlayer Player) StartLevel()
     {

@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.Scenes.Builders;
 using HavocIsle.Game.Tests.Support;

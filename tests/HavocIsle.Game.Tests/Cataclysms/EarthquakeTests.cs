@@ -5,6 +5,7 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.Scenes.Builders;
 using HavocIsle.Game.Tests.Support;

@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Scenes.Builders;
 using HavocIsle.Game.Tests.Support;
 
 namespace HavocIsle.Game.Tests.Cataclysms;
@@ -13,24 +14,35 @@ public sealed class MeteorTests : GameTestBase
 
     [Theory]
     [InlineData("tile", true)]
+    [InlineData("hole", true)]
     [InlineData("prop", false)]
     [InlineData("sea", false)]
-    public void The_landing_marker_shows_only_where_the_fall_line_meets_a_tile_first(string under, bool marker)
+    public void The_landing_marker_shows_only_where_the_fall_line_meets_a_tile_or_a_hole_first(string under, bool marker)
     {
         World.Build(() =>
         {
             BreakageFixture.Island();
             if (under == "prop") BreakageFixture.Prop(PropKind.Crate, Vector3.Zero);
         });
+        // A hole as a broken tile leaves it, once its halves have dropped: the pit's dark soil at its bottom.
+        if (under == "hole") EngineObject.Destroy(BreakageFixture.TileNear(World, Vector3.Zero).GameObject);
+        Runner.Frames(1);
         var at = under == "sea" ? new Vector3(20f, 8f, 0f) : Above;
         World.Build(() => BreakageFixture.Meteor(MeteorDesign.Boulder, at));
         Runner.Frames(2);
 
         Assert.Equal(marker ? 1 : 0, BreakageFixture.Count(World, "LandingMarker"));
-        // Marked or not, the meteor falls and lands (over the sea it falls on into the kill volume).
-        Runner.Seconds(2.5f);
+        float lowest = float.MaxValue;
+        // Marked or not, the meteor falls and lands where it meets something: a tile, a prop, the bottom of a hole
+        // (over the sea it falls on into the kill volume).
+        for (int i = 0; i < 150; i++)
+        {
+            Runner.Frame();
+            foreach (var m in World.FindObjectsOfType<Meteor>()) lowest = MathF.Min(lowest, m.Transform.Position.Y);
+        }
         Assert.Equal(0, BreakageFixture.Count(World, "Meteor"));
         Assert.Equal(under != "sea", World.GetSystem<CataclysmTally>().Fragments > 0);
+        if (under == "hole") Assert.True(lowest > IslandBuilder.PitDepth - 0.5f, $"the meteor sank to {lowest}");
         Runner.Seconds(1f);
         Assert.Equal(0, BreakageFixture.Count(World, "LandingMarker"));
         Assert.Equal(0, Memory.Count(HavocIsle.Engine.Services.LogLevel.Error));

@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.Scenes;
@@ -70,7 +71,7 @@ public sealed class BotTests : GameTestBase
             Assert.Single(bot.meshes, m => m.ActiveSelf);
             var label = bot.nickName!.GetComponent<Nickname>()!;
             Assert.Equal(bot.BotId, label.id);
-            Assert.Same(SpriteLibrary.LoadAll(Nickname.HeadsFolder)[bot.BotId], label.head!.Sprite);
+            Assert.Same(SpriteLibrary.LoadAll(GameSprites.HeadsFolder)[bot.BotId], label.head!.Sprite);
             Assert.Equal(label.Name!.Text, bot.BotName);
         }
     }

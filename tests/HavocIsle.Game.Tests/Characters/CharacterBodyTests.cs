@@ -5,8 +5,8 @@ using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
-using HavocIsle.Game.Scenes;
 using HavocIsle.Game.Scenes.Builders;
 using HavocIsle.Game.Tests.Support;
 

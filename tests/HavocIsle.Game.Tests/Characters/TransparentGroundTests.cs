@@ -29,7 +29,7 @@ public sealed class TransparentGroundTests : GameTestBase
     /// <summary>A see-nothing-behind box tagged "GroundTag" at <paramref name="z"/> with a tree-like crown child in its own colour.</summary>
     private static MeshRenderer Occluder(string name, float z, Color color)
     {
-        var go = new GameObject(name) { Tag = TransparentGround.OccluderTag };
+        var go = new GameObject(name) { Tag = "GroundTag" };
         go.Transform.Position = new Vector3(0f, 0f, z);
         go.AddComponent<BoxCollider>();
         var trunk = go.AddComponent<MeshRenderer>();

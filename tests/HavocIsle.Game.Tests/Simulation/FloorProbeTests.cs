@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.Simulation;
 using HavocIsle.Game.Tests.Support;

@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Cataclysms;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.Scenes.Builders;
 

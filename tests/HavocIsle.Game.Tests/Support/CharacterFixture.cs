@@ -5,7 +5,7 @@ using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
-using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Scenes.Builders;
 
 namespace HavocIsle.Game.Tests.Support;

@@ -10,7 +10,6 @@ namespace HavocIsle.ArtTool.Flags;
 /// </summary>
 internal static class FlagDesigns
 {
-    public const string Folder = "Sprites/Flags";
     private const float W = FlagFrame.Width;
     private const float H = FlagFrame.Height;
 
@@ -28,8 +27,6 @@ internal static class FlagDesigns
     private static readonly Color Gold = Palette.Gold;
     private static readonly Color Cream = Palette.Cream;
     private static readonly Color Ink = Palette.Ink;
-
-    public static string FileName(int index) => $"flag_{index:00}.png";
 
     public static IReadOnlyList<Action<Canvas>> Painters() =>
     [

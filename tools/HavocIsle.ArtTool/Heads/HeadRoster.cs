@@ -11,8 +11,6 @@ namespace HavocIsle.ArtTool.Heads;
 /// </summary>
 internal static class HeadRoster
 {
-    public const string Folder = Nickname.HeadsFolder;
-
     /// <summary>The painters, one per character id.</summary>
     public static IReadOnlyList<Action<Canvas>> Painters()
     {
@@ -31,6 +29,4 @@ internal static class HeadRoster
         }
         return list;
     }
-
-    public static string FileName(int id) => $"head_{id:00}.png";
 }

@@ -1,34 +1,33 @@
 using HavocIsle.ArtTool.Drawing;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.ArtTool.Ui;
 
-/// <summary>Every HUD picture with its file name, pixel size and the design grid it is drawn on.</summary>
+/// <summary>Every HUD picture the game names, with its pixel size and the design grid it is drawn on.</summary>
 internal static class UiIcons
 {
-    public const string Folder = "Sprites/UI";
-
-    public static IReadOnlyList<(string File, int Size, float Design, Action<Canvas> Paint)> All() =>
+    public static IReadOnlyList<(string Name, int Size, float Design, Action<Canvas> Paint)> All() =>
     [
-        ("tornado.png", 128, 128f, CataclysmIcons.Tornado),
-        ("meteor.png", 128, 128f, CataclysmIcons.Meteor),
-        ("earthquake.png", 128, 128f, CataclysmIcons.Earthquake),
-        ("tornado_small.png", 64, 128f, CataclysmIcons.Tornado),
-        ("hand.png", 128, 128f, PointerIcons.Hand),
-        ("cursor.png", 96, 128f, PointerIcons.Cursor),
-        ("joystick_base.png", 256, 256f, JoystickIcons.Base),
-        ("joystick_handle.png", 128, 128f, JoystickIcons.Handle),
-        ("target.png", 128, 128f, MarkerIcons.Target),
-        ("arrow.png", 96, 96f, MarkerIcons.Arrow),
-        ("arrow_down.png", 96, 96f, MarkerIcons.ArrowDown),
-        ("cross.png", 128, 128f, MarkerIcons.Cross),
-        ("panel.png", 64, 64f, PanelIcons.Panel),
-        ("button.png", 64, 64f, PanelIcons.Button),
-        ("star.png", 128, 128f, AwardIcons.Star),
-        ("trophy.png", 128, 128f, AwardIcons.Trophy),
-        ("skull.png", 128, 128f, AwardIcons.Skull),
-        ("coin.png", 128, 128f, AwardIcons.Coin),
-        ("points.png", 128, 128f, AwardIcons.Points),
-        ("medal.png", 128, 128f, RankingIcons.Medal),
-        ("stopwatch.png", 128, 128f, RankingIcons.Stopwatch),
+        (GameSprites.Tornado, 128, 128f, CataclysmIcons.Tornado),
+        (GameSprites.Meteor, 128, 128f, CataclysmIcons.Meteor),
+        (GameSprites.Earthquake, 128, 128f, CataclysmIcons.Earthquake),
+        (GameSprites.TornadoSmall, 64, 128f, CataclysmIcons.Tornado),
+        (GameSprites.Hand, 128, 128f, PointerIcons.Hand),
+        (GameSprites.Cursor, 96, 128f, PointerIcons.Cursor),
+        (GameSprites.JoystickBase, 256, 256f, JoystickIcons.Base),
+        (GameSprites.JoystickHandle, 128, 128f, JoystickIcons.Handle),
+        (GameSprites.Target, 128, 128f, MarkerIcons.Target),
+        (GameSprites.Arrow, 96, 96f, MarkerIcons.Arrow),
+        (GameSprites.ArrowDown, 96, 96f, MarkerIcons.ArrowDown),
+        (GameSprites.Cross, 128, 128f, MarkerIcons.Cross),
+        (GameSprites.Panel, 64, 64f, PanelIcons.Panel),
+        (GameSprites.Button, 64, 64f, PanelIcons.Button),
+        (GameSprites.Star, 128, 128f, AwardIcons.Star),
+        (GameSprites.Trophy, 128, 128f, AwardIcons.Trophy),
+        (GameSprites.Skull, 128, 128f, AwardIcons.Skull),
+        (GameSprites.Coin, 128, 128f, AwardIcons.Coin),
+        (GameSprites.Points, 128, 128f, AwardIcons.Points),
+        (GameSprites.Medal, 128, 128f, RankingIcons.Medal),
+        (GameSprites.Stopwatch, 128, 128f, RankingIcons.Stopwatch),
     ];
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -13,7 +14,7 @@ public static class BotTemplateBuilder
     {
         var parts = CharacterBuilder.Build("Bot", LookBook.Bodies, allLooksInactive: true, asTemplate: true);
         var root = parts.Root;
-        root.Tag = "Bot";
+        root.Tag = Tags.Bot;
         var bot = root.AddComponent<BotCharacter>();
         bot.meshes = parts.Looks;
         bot.bot_anim = parts.Animator;

@@ -5,6 +5,7 @@ using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Cataclysms;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Effects;
 
 namespace HavocIsle.Game.Scenes.Builders;

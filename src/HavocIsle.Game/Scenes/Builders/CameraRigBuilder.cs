@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Scenes.Builders;
@@ -23,7 +24,7 @@ public static class CameraRigBuilder
         anchor.Transform.Position = player.Position;
         player = anchor.Transform;
 
-        var main = new GameObject("MainCamera") { Tag = "MainCamera" };
+        var main = new GameObject("MainCamera") { Tag = Tags.MainCamera };
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.ClearColor = theme.Sky;
@@ -31,12 +32,12 @@ public static class CameraRigBuilder
         main.AddComponent<TransparentGround>()._alfa = 0.3f;
         main.Transform.Position = player.Position + new Vector3(0f, 4f, 7f);
 
-        var menu = Virtual("MenuCam", 10, 50f);
+        var menu = Virtual(Tags.MenuCam, 10, 50f);
         menu.Transform.Position = player.Position + new Vector3(3.6f, 2.4f, 6.2f);
         menu.LookAt = player;
         menu.LookAtOffset = new Vector3(-1.2f, 1.5f, 0f);
 
-        var game = Virtual("GameCam", 5, 55f);
+        var game = Virtual(Tags.GameCam, 5, 55f);
         game.Follow = player;
         game.FollowOffset = new Vector3(0f, 12.5f, -10.5f);
         game.LookAt = player;
@@ -46,7 +47,7 @@ public static class CameraRigBuilder
         noise.AmplitudeGain = 0.3f;
         noise.FrequencyGain = 0.4f;
 
-        var finish = Virtual("FinishCam", 1, 45f);
+        var finish = Virtual(Tags.FinishCam, 1, 45f);
         finish.Follow = player;
         finish.FollowOffset = new Vector3(1.5f, 2.6f, -6f);
         finish.LookAt = player;

@@ -4,6 +4,7 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Cataclysms;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -45,7 +46,7 @@ public static class CataclysmBuilder
     {
         controller._tornadoTemplate = TornadoBuilder.Build(theme);
         controller._arrowUITemplate = MarkerBuilder.Build();
-        controller._tornadoIconTemplate = Icon(CataclysmKind.Tornado, "tornado");
+        controller._tornadoIconTemplate = Icon(CataclysmKind.Tornado, GameSprites.Tornado);
         controller._tornadoAmount = 1;
         controller._spawnTornadoRadius = TornadoSpawnRadius;
         controller._originTornadoPoint = Point("TornadoSpawnPoint", TornadoSpawnPoint);
@@ -54,7 +55,7 @@ public static class CataclysmBuilder
     /// <summary>Two meteor variants, a small one that leaves the floor whole and a boulder that breaks it, and the shower's window and pace.</summary>
     private static void Meteors(CataclysmController controller, CataclysmPlan plan)
     {
-        controller._meteorIconTemplate = Icon(CataclysmKind.Meteor, "meteor");
+        controller._meteorIconTemplate = Icon(CataclysmKind.Meteor, GameSprites.Meteor);
         controller._meteorTemplates = new[] { MeteorBuilder.Template(MeteorDesign.Pebble), MeteorBuilder.Template(MeteorDesign.Boulder) };
         controller._meteoritsAmount = plan.MeteorCount;
         controller._duration = plan.ShowerSeconds;
@@ -66,7 +67,7 @@ public static class CataclysmBuilder
     /// <summary>The island's epicenters, held inactive under the island and woken in order.</summary>
     private static void Earthquake(CataclysmController controller, GameObject? island, float radius, CataclysmPlan plan, IslandTheme theme)
     {
-        controller._earthQuakeIconTemplate = Icon(CataclysmKind.Earthquake, "earthquake");
+        controller._earthQuakeIconTemplate = Icon(CataclysmKind.Earthquake, GameSprites.Earthquake);
         controller.EpicentersCollection = island != null ? QuakeBuilder.Epicenters(island, radius, plan, theme) : Array.Empty<GameObject>();
     }
 

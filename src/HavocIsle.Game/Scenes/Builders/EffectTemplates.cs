@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Effects;
 
 namespace HavocIsle.Game.Scenes.Builders;
@@ -131,7 +132,7 @@ public static class EffectTemplates
     public static GameObject WaterDrop()
     {
         var root = GameObject.CreateTemplate("WaterDrop");
-        root.Tag = "Water";
+        root.Tag = Tags.Water;
         root.Transform.Rotation = Downward;
         var drops = root.AddComponent<ParticleSystem>();
         OneShot(drops, 60, duration: 0.3f);

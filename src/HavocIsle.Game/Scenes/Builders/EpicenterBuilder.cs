@@ -4,8 +4,8 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Art;
-using HavocIsle.Game.Audio;
 using HavocIsle.Game.Cataclysms;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes.Builders;
 

@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
 
 namespace HavocIsle.Game.Scenes.Builders;
@@ -13,7 +14,7 @@ public static class HeadPictures
     /// <summary>Puts one picture per head sprite under <paramref name="holder"/> and a <see cref="HeadImage"/> on it.</summary>
     public static HeadImage AddTo(GameObject holder, Vector2 size)
     {
-        var heads = SpriteLibrary.LoadAll(Nickname.HeadsFolder);
+        var heads = SpriteLibrary.LoadAll(GameSprites.HeadsFolder);
         var pictures = new Image[heads.Length];
         for (int i = 0; i < heads.Length; i++)
             pictures[i] = UiKit.Picture(holder, $"Head{i:00}", heads[i], new Vector2(0.5f, 0.5f), Vector2.Zero, size);

@@ -7,6 +7,7 @@ using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
 
@@ -46,10 +47,10 @@ public static class HudBuilder
     private static void Joystick(GameObject canvas)
     {
         var area = UiKit.Panel(canvas, "Joystick");
-        area.Tag = "Joystick";
+        area.Tag = Tags.Joystick;
         var stick = area.AddComponent<FloatingJoystick>();
-        var ring = UiKit.Picture(area, "Ring", UiSprites.Get("joystick_base"), new Vector2(0f, 0f), new Vector2(200f, 180f), new Vector2(190f, 190f), Color.White.WithAlpha(0.8f));
-        var knob = UiKit.Picture(ring.GameObject, "Knob", UiSprites.Get("joystick_handle"), Center, Vector2.Zero, new Vector2(90f, 90f));
+        var ring = UiKit.Picture(area, "Ring", UiSprites.Get(GameSprites.JoystickBase), new Vector2(0f, 0f), new Vector2(200f, 180f), new Vector2(190f, 190f), Color.White.WithAlpha(0.8f));
+        var knob = UiKit.Picture(ring.GameObject, "Knob", UiSprites.Get(GameSprites.JoystickHandle), Center, Vector2.Zero, new Vector2(90f, 90f));
         stick.Background = ring.RectTransform;
         stick.Handle = knob.RectTransform;
         stick.HandleRange = 80f;
@@ -137,11 +138,11 @@ public static class HudBuilder
         const float rowY = -128f;
         UiKit.Backdrop(gamePanel, "HeadsBack", topLeft, new Vector2(412f, rowY), new Vector2(800f, 62f), Scrim);
         var row = UiKit.Element(gamePanel, "SurvivorHeads", topLeft, new Vector2(357f, rowY), new Vector2(670f, 44f));
-        row.Tag = "Survived";
+        row.Tag = Tags.Survived;
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 3f;
         layout.ChildAlignment = TextAnchor.MiddleLeft;
-        UiKit.Picture(gamePanel, "DeathIcon", UiSprites.Get("skull"), topLeft, new Vector2(733f, rowY), new Vector2(40f, 40f));
+        UiKit.Picture(gamePanel, "DeathIcon", UiSprites.Get(GameSprites.Skull), topLeft, new Vector2(733f, rowY), new Vector2(40f, 40f));
         var counter = UiKit.Label(gamePanel, "DeathCount", "0", 34f, topLeft, new Vector2(788f, rowY), new Vector2(60f, 48f), UiKit.Danger, TextAnchor.MiddleLeft);
         var panel = row.AddComponent<SurvivedPanel>();
         panel.survivedHeadTemplate = HeadTemplate(new Vector2(40f, 40f));
@@ -164,7 +165,7 @@ public static class HudBuilder
     private static GameObject Motivation(GameObject canvas)
     {
         var panel = UiKit.Panel(canvas, "MotivationPanel");
-        var hand = UiKit.Picture(panel, "Hand", UiSprites.Get("hand"), Bottom, new Vector2(0f, 210f), new Vector2(130f, 130f));
+        var hand = UiKit.Picture(panel, "Hand", UiSprites.Get(GameSprites.Hand), Bottom, new Vector2(0f, 210f), new Vector2(130f, 130f));
         var wiggle = hand.GameObject.AddComponent<PanelAnimation>();
         wiggle.IdlePulse = true;
         wiggle.PulseAmount = 0.08f;
@@ -186,7 +187,7 @@ public static class HudBuilder
 
     private static GameObject Win(GameObject canvas, UIMain ui)
     {
-        var panel = EndScreen(canvas, "WinPanel", "YOU SURVIVED!", UiKit.Accent, "trophy", out _);
+        var panel = EndScreen(canvas, "WinPanel", "YOU SURVIVED!", UiKit.Accent, GameSprites.Trophy, out _);
         ui.NextGameButton = UiKit.Button(panel, "NextButton", "NEXT LEVEL", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
         UiKit.MarkDefault(ui.NextGameButton);
         return panel;
@@ -194,7 +195,7 @@ public static class HudBuilder
 
     private static GameObject Lose(GameObject canvas, UIMain ui)
     {
-        var panel = EndScreen(canvas, "LosePanel", "ELIMINATED", UiKit.Danger, "skull", out var band);
+        var panel = EndScreen(canvas, "LosePanel", "ELIMINATED", UiKit.Danger, GameSprites.Skull, out var band);
         ui._survivalTime = UiKit.Label(band, "SurvivalTime", "", 32f, Center, new Vector2(0f, -42f), new Vector2(520f, 44f));
         ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", "TRY AGAIN", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
         UiKit.MarkDefault(ui.PlayAgainButton);

@@ -4,6 +4,7 @@ using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Cataclysms;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -21,13 +22,16 @@ public static class IslandBuilder
     /// <summary>Thickness of a tile; its top is at y = 0.</summary>
     public const float TileDepth = 0.6f;
 
+    /// <summary>Height of the soil under the tiles, the bottom of a hole.</summary>
+    public const float PitDepth = -0.45f;
+
     /// <summary>Height of the sea surface.</summary>
     public const float WaterLevel = -1.1f;
 
     /// <summary>Builds the island root (tagged "Island") with <paramref name="radius"/> units of tiles.</summary>
     public static GameObject Tiles(IslandTheme theme, float radius)
     {
-        var root = new GameObject("Island") { Tag = "Island" };
+        var root = new GameObject("Island") { Tag = Tags.Island };
         root.AddComponent<IslandShape>().radius = radius;
         var meshes = TileMeshes(new Vector3(TileSize * 0.97f, TileDepth, TileSize * 0.97f));
         var broken = new Dictionary<Color, GameObject>();
@@ -46,6 +50,7 @@ public static class IslandBuilder
         }
         ConnectNeighbours(grid, meshes);
         Base(root, theme, radius);
+        PitFloor(root, radius);
         return root;
     }
 
@@ -191,7 +196,7 @@ public static class IslandBuilder
     private static void GapFloor(MeshBuilder rock, float radius, Color soil)
     {
         const int sides = 28;
-        var centre = new Vector3(0f, -0.45f, 0f);
+        var centre = new Vector3(0f, PitDepth, 0f);
         for (int i = 0; i < sides; i++)
         {
             float a0 = MathF.Tau * i / sides, a1 = MathF.Tau * (i + 1) / sides;
@@ -199,6 +204,29 @@ public static class IslandBuilder
             var p1 = centre + new Vector3(MathF.Cos(a1), 0f, MathF.Sin(a1)) * radius;
             rock.AddTriangleFacing(centre, p0, p1, Vector3.UnitY, soil);
         }
+    }
+
+    /// <summary>
+    /// The bottom of every hole the tiles leave, where the dark soil shows: a solid slab only meteors meet, so a
+    /// meteor that falls into a hole bursts there and throws its fragments. It is tagged "Water" like the sea it
+    /// stands for, so a probe that looks down a hole still reads it as water.
+    /// </summary>
+    private static void PitFloor(GameObject island, float radius)
+    {
+        var go = new GameObject("PitFloor") { Tag = Tags.Water, Layer = Layers.Pit };
+        go.Transform.SetParent(island.Transform, false);
+        go.Transform.LocalPosition = new Vector3(0f, PitDepth, 0f);
+        go.AddComponent<PitFloor>();
+        const int sides = 28;
+        var points = new Vector3[sides * 2];
+        for (int i = 0; i < sides; i++)
+        {
+            float a = MathF.Tau * i / sides;
+            var ring = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * radius;
+            points[i] = ring;
+            points[i + sides] = ring - new Vector3(0f, 0.5f, 0f);
+        }
+        go.AddComponent<MeshCollider>().Points = points;
     }
 
     private static readonly Quaternion UpsideDown = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI);
@@ -211,7 +239,7 @@ public static class IslandBuilder
     /// </summary>
     public static GameObject Sea(IslandTheme theme, float islandRadius = 0f)
     {
-        var sea = new GameObject("Sea") { Tag = "Water", Layer = Layers.Water };
+        var sea = new GameObject("Sea") { Tag = Tags.Water, Layer = Layers.Water };
         sea.Transform.Position = new Vector3(0f, WaterLevel, 0f);
         var surface = sea.AddComponent<MeshRenderer>();
         // The jittered corners stay a good tile inside the island's rim.

@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Scenes.Builders;
@@ -29,16 +30,16 @@ public static class MarkerBuilder
         canvas.ConstantScaleFactor = 1f;
         // Under the HUD: the menus, timer and end screens stay on top of the markers.
         canvas.SortingOrder = -1;
-        var marker = Picture(root, "Marker", MarkerSize, "target");
-        var small = Picture(root, "TornadoMin", SmallIconSize, "tornado_small");
+        var marker = Picture(root, "Marker", MarkerSize, GameSprites.Target);
+        var small = Picture(root, "TornadoMin", SmallIconSize, GameSprites.TornadoSmall);
         small.GetComponent<Image>()!.Enabled = false;
 
         var ui = root.AddComponent<TargetUI>();
         ui.marker = marker;
         ui.TornadoMinIcon = small;
-        ui.targetSprite = UiSprites.Get("target");
-        ui.arrowSprite = UiSprites.Get("arrow");
-        ui.ArrowDownSprite = UiSprites.Get("arrow_down");
+        ui.targetSprite = UiSprites.Get(GameSprites.Target);
+        ui.arrowSprite = UiSprites.Get(GameSprites.Arrow);
+        ui.ArrowDownSprite = UiSprites.Get(GameSprites.ArrowDown);
         return root;
     }
 

@@ -5,8 +5,8 @@ using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Art;
-using HavocIsle.Game.Audio;
 using HavocIsle.Game.Cataclysms;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Effects;
 
 namespace HavocIsle.Game.Scenes.Builders;

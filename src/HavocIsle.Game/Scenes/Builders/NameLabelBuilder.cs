@@ -4,6 +4,7 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Scenes.Builders;
@@ -32,7 +33,7 @@ public static class NameLabelBuilder
         rotator.UICanvas = canvas;
 
         // One plain rounded quad per label: sixteen nine-slice backdrops would cost nine quads each every frame.
-        UiKit.Picture(canvasObject, "Back", UiSprites.Get("panel"), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 64f), new Color(0.07f, 0.05f, 0.12f, 0.6f)).PreserveAspect = false;
+        UiKit.Picture(canvasObject, "Back", UiSprites.Get(GameSprites.Panel), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(330f, 64f), new Color(0.07f, 0.05f, 0.12f, 0.6f)).PreserveAspect = false;
         var head = UiKit.Picture(canvasObject, "Head", null, new Vector2(0f, 0.5f), new Vector2(34f, 0f), new Vector2(62f, 62f));
         var name = UiKit.Label(canvasObject, "Name", "", 34f, new Vector2(0.5f, 0.5f), new Vector2(isPlayer ? 20f : 2f, 0f), new Vector2(200f, 56f), isPlayer ? UiKit.Accent : Color.White);
         // Sixteen floating names: a drop shadow reads well enough and costs a fraction of an outline.

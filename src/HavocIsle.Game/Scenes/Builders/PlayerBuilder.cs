@@ -3,6 +3,7 @@ using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -14,7 +15,7 @@ public static class PlayerBuilder
     {
         var parts = CharacterBuilder.Build("Player", new[] { LookBook.Player }, allLooksInactive: false);
         var root = parts.Root;
-        root.Tag = "Player";
+        root.Tag = Tags.Player;
         root.Transform.Position = start;
         root.Transform.Rotation = facing;
         var player = root.AddComponent<Player>();

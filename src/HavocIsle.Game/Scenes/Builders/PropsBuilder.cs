@@ -7,6 +7,7 @@ using HavocIsle.Engine.Services;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -50,7 +51,7 @@ public static class PropsBuilder
     {
         bool hidesPlayer = HidesPlayer(kind);
         var go = new GameObject(kind.ToString()) { Layer = Layers.Props };
-        if (hidesPlayer) go.Tag = TransparentGround.OccluderTag;
+        if (hidesPlayer) go.Tag = Tags.GroundTag;
         go.Transform.SetParent(parent.Transform, false);
         go.Transform.LocalPosition = at;
         go.Transform.LocalRotation = Quat.AngleAxis(yaw, Vector3.UnitY);

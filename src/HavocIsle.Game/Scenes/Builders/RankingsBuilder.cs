@@ -4,6 +4,7 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
 
@@ -54,14 +55,14 @@ public static class RankingsBuilder
 
         if (ui.WinPanel != null)
         {
-            ranking.scrollRectWin = Card(ui.WinPanel, "RankingCard", "RANKING", "medal", left: true);
-            results.scrollRectWin = Card(ui.WinPanel, "ResultsCard", "RESULTS", "stopwatch", left: false);
+            ranking.scrollRectWin = Card(ui.WinPanel, "RankingCard", "RANKING", GameSprites.Medal, left: true);
+            results.scrollRectWin = Card(ui.WinPanel, "ResultsCard", "RESULTS", GameSprites.Stopwatch, left: false);
             ShareKeys(ranking.scrollRectWin, results.scrollRectWin);
         }
         if (ui.LosePanel != null)
         {
-            ranking.scrollRectLose = Card(ui.LosePanel, "RankingCard", "RANKING", "medal", left: true);
-            results.scrollRectLose = Card(ui.LosePanel, "ResultsCard", "RESULTS", "stopwatch", left: false);
+            ranking.scrollRectLose = Card(ui.LosePanel, "RankingCard", "RANKING", GameSprites.Medal, left: true);
+            results.scrollRectLose = Card(ui.LosePanel, "ResultsCard", "RESULTS", GameSprites.Stopwatch, left: false);
             ShareKeys(ranking.scrollRectLose, results.scrollRectLose);
         }
     }
@@ -97,7 +98,7 @@ public static class RankingsBuilder
         var viewport = UiKit.Element(card, "Viewport");
         Stretch(viewport, Vector2.Zero, Vector2.One, new Vector2(10f, 10f), new Vector2(-10f, -58f));
         var area = viewport.AddComponent<Image>();
-        area.Sprite = UiSprites.Get("panel");
+        area.Sprite = UiSprites.Get(GameSprites.Panel);
         area.Type = ImageType.Sliced;
         area.SliceBorder = RectPadding.All(20f);
         area.Color = ListTint;
@@ -128,7 +129,7 @@ public static class RankingsBuilder
         // Six-digit points and the longest names keep their size; longer ones shrink inside their own column.
         panel.nameText = RowLabel(row, "Name", 108f, -140f, ink, TextAnchor.MiddleLeft, player);
         panel.pointsText = RowLabel(row, "Points", -136f, -40f, ink, TextAnchor.MiddleRight, player);
-        UiKit.Picture(row, "Gem", UiSprites.Get("points"), new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(26f, 26f));
+        UiKit.Picture(row, "Gem", UiSprites.Get(GameSprites.Points), new Vector2(1f, 0.5f), new Vector2(-22f, 0f), new Vector2(26f, 26f));
         return (RectTransform)row.Transform;
     }
 

@@ -1,6 +1,7 @@
 using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Game.Audio;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes.Builders;
 

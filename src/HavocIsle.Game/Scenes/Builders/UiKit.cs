@@ -3,7 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
-using HavocIsle.Game.Audio;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -64,7 +64,7 @@ public static class UiKit
     public static Image Backdrop(GameObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color tint)
     {
         var image = Element(parent, name, anchor, position, size).AddComponent<Image>();
-        image.Sprite = UiSprites.Get("panel");
+        image.Sprite = UiSprites.Get(GameSprites.Panel);
         image.Type = ImageType.Sliced;
         image.SliceBorder = RectPadding.All(20f);
         image.RaycastTarget = false;
@@ -93,7 +93,7 @@ public static class UiKit
     {
         var go = Element(parent, name, anchor, position, size);
         var face = go.AddComponent<Image>();
-        face.Sprite = UiSprites.Get("button");
+        face.Sprite = UiSprites.Get(GameSprites.Button);
         face.Type = ImageType.Sliced;
         face.SliceBorder = RectPadding.All(22f);
         face.Color = color;

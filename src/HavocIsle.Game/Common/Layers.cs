@@ -1,6 +1,6 @@
 using HavocIsle.Engine.Physics;
 
-namespace HavocIsle.Game.Scenes;
+namespace HavocIsle.Game.Common;
 
 /// <summary>
 /// The physics layers of the game's scenes and the matrix of which ones meet. Every layer but
@@ -71,6 +71,9 @@ public static class Layers
     /// </summary>
     public const int Chunks = 22;
 
+    /// <summary>The soil at the bottom of the holes: only meteors meet it, so one that falls into a hole strikes there.</summary>
+    public const int Pit = 23;
+
     /// <summary>What a meteor's burst sweeps: bots die, loose props are thrown. Never the floor (the sweep stops at a tile).</summary>
     public const int BurstSweep = 1 << Characters | 1 << Props;
 
@@ -101,6 +104,8 @@ public static class Layers
             Physics.IgnoreLayerCollision(Rubble, layer);
         for (int layer = 0; layer < 32; layer++)
             if (layer != Water && layer != Rubble && layer != Default) Physics.IgnoreLayerCollision(Chunks, layer);
+        for (int layer = 0; layer < 32; layer++)
+            if (layer != Meteor) Physics.IgnoreLayerCollision(Pit, layer);
         // The machinery of the other cataclysms is never sucked up: meteors, the breaking volumes, drifting pieces.
         // Nor are fragments: flung out of a funnel they would fly across the island and kill far from any marker.
         foreach (int layer in new[] { Meteor, Fragments, Breakers, Drift, Rubble })
