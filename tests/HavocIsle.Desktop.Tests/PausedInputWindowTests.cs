@@ -20,7 +20,7 @@ public sealed class PausedInputWindowTests
         {
             new GameObject("Main Camera") { Tag = Camera.MainCameraTag }.AddComponent<Camera>();
             var canvas = UiKit.Canvas("HUD", 0);
-            var play = UiKit.Button(canvas, "PlayButton", "PLAY", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(320f, 100f), Color.White);
+            var play = UiKit.Button(canvas, "PlayButton", HavocIsle.Game.Common.TextIds.MenuPlay, new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(320f, 100f), Color.White);
             UiKit.MarkDefault(play);
             play.OnClick.AddListener(() => clicks++);
         });

@@ -2,13 +2,16 @@ using System.Globalization;
 using System.Numerics;
 using HavocIsle.Desktop.Input;
 using HavocIsle.Desktop.Windowing;
+using HavocIsle.Engine.Text;
+using HavocIsle.Game.Common;
 using Raylib_cs;
 
 namespace HavocIsle.Desktop.Audio;
 
 /// <summary>
 /// The sound controls of the pause menu: music and effects volume sliders (0–100 %: drag, click or scroll) and a
-/// mute toggle. A volume is stored when the slider is let go.
+/// mute toggle. A volume is stored when the slider is let go; with the keys or the pad left/right move the focused
+/// slider by 5 % and a press toggles the sound.
 /// </summary>
 internal sealed class VolumePanel : IPausePanel
 {
@@ -24,17 +27,38 @@ internal sealed class VolumePanel : IPausePanel
 
     public float Height => RowHeight * 3 + RowGap * 2;
 
-    public void PaintAndHandle(Rectangle area, float scale)
+    public int FocusCount => 3;
+
+    public void PaintAndHandle(Rectangle area, float scale, int focused)
     {
         Raylib.DrawRectangleRounded(Inflate(area, 14f * scale), 0.12f, 8, new Color(12, 18, 40, 200));
         float y = area.Y, row = RowHeight * scale;
-        _settings.MusicPercent = Slider(0, "Music", _settings.MusicPercent, new Rectangle(area.X, y, area.Width, row), scale);
-        y += row + RowGap * scale;
-        _settings.EffectsPercent = Slider(1, "Effects", _settings.EffectsPercent, new Rectangle(area.X, y, area.Width, row), scale);
-        y += row + RowGap * scale;
-        string mute = _settings.Muted ? "Sound off (M)" : "Sound on (M)";
+        for (int i = 0; i < 2; i++)
+        {
+            var r = new Rectangle(area.X, y, area.Width, row);
+            if (focused == i) PauseOverlay.FocusFrame(Inflate(r, 6f * scale), scale);
+            int percent = i == 0 ? _settings.MusicPercent : _settings.EffectsPercent;
+            percent = Slider(i, Strings.Get(i == 0 ? TextIds.Music : TextIds.Effects), percent, r, scale);
+            if (i == 0) _settings.MusicPercent = percent;
+            else _settings.EffectsPercent = percent;
+            y += row + RowGap * scale;
+        }
+        string mute = Strings.Get(_settings.Muted ? TextIds.SoundOff : TextIds.SoundOn);
         var toggle = new Rectangle(area.X + (area.Width - 260f * scale) * 0.5f, y, 260f * scale, row);
-        if (PauseOverlay.Button(mute, toggle, scale)) _settings.ToggleMute();
+        if (PauseOverlay.Button(mute, toggle, scale, focused == 2)) _settings.ToggleMute();
+    }
+
+    public void Navigate(int focused, in NavigationInput nav)
+    {
+        if (focused == 2)
+        {
+            if (nav.Activate) _settings.ToggleMute();
+            return;
+        }
+        int step = (nav.Right ? WheelStep : 0) - (nav.Left ? WheelStep : 0);
+        if (step == 0) return;
+        int percent = focused == 0 ? _settings.MusicPercent : _settings.EffectsPercent;
+        Store(focused, Math.Clamp(percent + step, 0, 100));
     }
 
     private int Slider(int id, string label, int percent, Rectangle row, float scale)

@@ -1,5 +1,7 @@
 using HavocIsle.Desktop.Audio;
 using HavocIsle.Desktop.Session;
+using HavocIsle.Desktop.Settings;
+using HavocIsle.Engine.Options;
 using HavocIsle.Desktop.Windowing;
 
 namespace HavocIsle.Desktop.Commands;
@@ -22,8 +24,10 @@ public static class PlayCommand
             return CommandLine.UsageError;
         }
         string? dataDirectory = GameSession.ChooseDataDirectory(LaunchOptions.DataDirectory);
-        using var window = new GameWindow();
-        using var session = new GameSession(dataDirectory, LaunchOptions.Seed ?? Environment.TickCount, startScene: start);
+        // The window opens the way the player left it, so the options are read before it.
+        using var options = dataDirectory == null ? PlayerOptions.InMemory() : PlayerOptions.Open(dataDirectory);
+        using var window = new GameWindow(OptionsApplier.WindowOptions(options));
+        using var session = new GameSession(dataDirectory, LaunchOptions.Seed ?? Environment.TickCount, startScene: start, options: options);
         // The audio device opens in the background while the first level is built.
         var sound = dataDirectory == null ? AudioSettings.InMemory(args.Has("--mute")) : AudioSettings.Open(dataDirectory, muteThisRun: args.Has("--mute"));
         using var audio = GameAudio.Start(sound);

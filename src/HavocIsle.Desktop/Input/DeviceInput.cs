@@ -1,5 +1,6 @@
 using System.Numerics;
 using HavocIsle.Engine.Input;
+using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Services;
 using Raylib_cs;
 
@@ -8,20 +9,30 @@ namespace HavocIsle.Desktop.Input;
 /// <summary>
 /// Reads the window's devices once a frame (<see cref="BeginFrame"/>) and hands them out as one
 /// <see cref="InputSnapshot"/> for the game (<see cref="Poll"/>) and as key and button presses for the window's own
-/// controls (pause, fullscreen, mute, the pause menu). Every press the system delivers counts once, however short:
+/// controls (pause, fullscreen, mute, the menus). Every press the system delivers counts once, however short:
 /// keys come from Raylib's queue of pressed keys, mouse buttons and the wheel from <see cref="GlfwButtonEvents"/>.
-/// Covered: the mouse (or the first touch), WASD and the arrow keys, the wheel, Esc or the gamepad's start button
-/// for pause, Enter, Space or the pad's bottom face button for submit, up and down (keys, pad) for list steps, and
-/// gamepad 0's left stick with a radial dead zone. Raylib's screen y grows downward; the snapshot's grows upward.
+/// Keys and pad buttons go through the player's bindings (<see cref="OptionKeys.KeyBindings"/>,
+/// <see cref="OptionKeys.PadBindings"/>): the bound move keys and the arrow keys steer, the bound pause key (Esc
+/// always too) or pad button pauses, the bound submit key (Space and keypad Enter too) or pad button submits, and the
+/// gamepad's left stick steers with the player's dead zone and sensitivity, with the bound move buttons added.
+/// Raylib's screen y grows downward; the snapshot's grows upward.
 /// </summary>
 public static class DeviceInput
 {
-    /// <summary>Stick deflections shorter than this read as centred; longer ones are rescaled to start from zero.</summary>
+    /// <summary>The default stick dead zone: deflections shorter than this read as centred.</summary>
     public const float StickDeadZone = 0.15f;
 
+    private const float StickFlick = 0.6f;
     private static readonly bool[] KeysPressed = new bool[512];
+    private static int _firstKey;
     private static bool _primaryPressed, _primaryReleased;
     private static float _wheel;
+    private static bool _stickWasOut;
+
+    /// <summary>The pad read; tests put a scripted pad here to drive the game through the gamepad's path alone.</summary>
+    public static IGamepad Gamepad { get; set; } = RaylibGamepad.Instance;
+
+    private static PlayerOptions Options => PlayerOptions.Current;
 
     /// <summary>
     /// Starts counting every mouse press of the open window (call once it is open); says in the log when only
@@ -48,9 +59,13 @@ public static class DeviceInput
     public static void BeginFrame()
     {
         Array.Clear(KeysPressed);
+        _firstKey = 0;
         int key;
         while ((key = Raylib.GetKeyPressed()) != 0)
+        {
             if ((uint)key < (uint)KeysPressed.Length) KeysPressed[key] = true;
+            if (_firstKey == 0) _firstKey = key;
+        }
         if (GlfwButtonEvents.Installed)
         {
             (_primaryPressed, _primaryReleased) = GlfwButtonEvents.TakeButton(MouseButton.Left);
@@ -66,6 +81,9 @@ public static class DeviceInput
 
     /// <summary>The key went down since the previous frame (a key held down presses once; system repeats do not count).</summary>
     public static bool KeyPressed(KeyboardKey key) => (uint)key < (uint)KeysPressed.Length && KeysPressed[(int)key];
+
+    /// <summary>The first key that went down since the previous frame, or 0 (the "press a key" prompt).</summary>
+    public static int FirstKeyPressed => _firstKey;
 
     /// <summary>The left mouse button went down since the previous frame, even if it is up again.</summary>
     public static bool PrimaryPressed => _primaryPressed;
@@ -107,35 +125,74 @@ public static class DeviceInput
         };
     }
 
-    /// <summary>Esc or the gamepad's start button went down this frame.</summary>
-    public static bool PausePressed =>
-        KeyPressed(KeyboardKey.Escape) ||
-        (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight));
+    /// <summary>The pause key, Esc or the pad's pause button went down this frame.</summary>
+    public static bool PausePressed => Bound(OptionKeys.KeyPause) || KeyPressed(KeyboardKey.Escape) || PadPressed(OptionKeys.PadPause);
 
     /// <summary>
-    /// Enter, keypad Enter, Space or the gamepad's bottom face button went down this frame. A key held down (and the
+    /// The submit key, keypad Enter, Space or the pad's submit button went down this frame. A key held down (and the
     /// system's key repeat) presses only once.
     /// </summary>
     public static bool SubmitPressed =>
-        KeyPressed(KeyboardKey.Enter) || KeyPressed(KeyboardKey.KpEnter) || KeyPressed(KeyboardKey.Space) ||
-        (Raylib.IsGamepadAvailable(0) && Raylib.IsGamepadButtonPressed(0, GamepadButton.RightFaceDown));
+        Bound(OptionKeys.KeySubmit) || KeyPressed(KeyboardKey.KpEnter) || KeyPressed(KeyboardKey.Space) || PadPressed(OptionKeys.PadSubmit);
+
+    /// <summary>
+    /// This frame's menu moves: the bound move keys, the arrows and the pad's d-pad and bound buttons, a flick of the
+    /// stick; submit presses and Enter press; Esc, Backspace, the pad's B and the pause bindings go back.
+    /// </summary>
+    public static NavigationInput Navigation()
+    {
+        var pad = Gamepad;
+        var nav = new NavigationInput
+        {
+            Up = Bound(OptionKeys.KeyUp) || KeyPressed(KeyboardKey.Up) || PadPressed(OptionKeys.PadUp) || pad.IsPressed(GamepadButtons.DpadUp),
+            Down = Bound(OptionKeys.KeyDown) || KeyPressed(KeyboardKey.Down) || PadPressed(OptionKeys.PadDown) || pad.IsPressed(GamepadButtons.DpadDown),
+            Left = Bound(OptionKeys.KeyLeft) || KeyPressed(KeyboardKey.Left) || PadPressed(OptionKeys.PadLeft) || pad.IsPressed(GamepadButtons.DpadLeft),
+            Right = Bound(OptionKeys.KeyRight) || KeyPressed(KeyboardKey.Right) || PadPressed(OptionKeys.PadRight) || pad.IsPressed(GamepadButtons.DpadRight),
+            Activate = SubmitPressed || KeyPressed(KeyboardKey.Enter) || pad.IsPressed(GamepadButtons.A),
+            Back = PausePressed || KeyPressed(KeyboardKey.Backspace) || pad.IsPressed(GamepadButtons.B),
+        };
+        var stick = new Vector2(pad.Axis(GamepadButtons.LeftX), pad.Axis(GamepadButtons.LeftY));
+        bool outNow = stick.Length() > StickFlick;
+        if (outNow && !_stickWasOut)
+        {
+            if (MathF.Abs(stick.Y) >= MathF.Abs(stick.X))
+            {
+                nav.Up |= stick.Y < 0f;
+                nav.Down |= stick.Y > 0f;
+            }
+            else
+            {
+                nav.Left |= stick.X < 0f;
+                nav.Right |= stick.X > 0f;
+            }
+        }
+        _stickWasOut = outNow;
+        return nav;
+    }
 
     private static void Forget()
     {
         Array.Clear(KeysPressed);
+        _firstKey = 0;
         _primaryPressed = _primaryReleased = false;
         _wheel = 0f;
     }
 
+    private static KeyboardKey KeyOf(OptionSpec binding) => (KeyboardKey)Options.Get(binding);
+
+    private static bool Bound(OptionSpec binding) => KeyPressed(KeyOf(binding));
+
+    private static bool PadPressed(OptionSpec binding) => Gamepad.IsPressed(Options.Get(binding));
+
+    private static float PadHeld(OptionSpec binding) => Gamepad.IsDown(Options.Get(binding)) ? 1f : 0f;
+
     /// <summary>Up presses (and the system's repeats while up is held) minus down presses: one list row each.</summary>
     private static int NavigateSteps()
     {
-        int steps = Step(KeyboardKey.Up) + Step(KeyboardKey.W) - Step(KeyboardKey.Down) - Step(KeyboardKey.S);
-        if (Raylib.IsGamepadAvailable(0))
-        {
-            if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceUp)) steps++;
-            if (Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceDown)) steps--;
-        }
+        int steps = Step(KeyboardKey.Up) + Step(KeyOf(OptionKeys.KeyUp)) - Step(KeyboardKey.Down) - Step(KeyOf(OptionKeys.KeyDown));
+        var pad = Gamepad;
+        if (pad.IsPressed(GamepadButtons.DpadUp) || PadPressed(OptionKeys.PadUp)) steps++;
+        if (pad.IsPressed(GamepadButtons.DpadDown) || PadPressed(OptionKeys.PadDown)) steps--;
         return steps;
     }
 
@@ -143,8 +200,8 @@ public static class DeviceInput
 
     private static Vector2 Keys()
     {
-        float x = Held(KeyboardKey.D, KeyboardKey.Right) - Held(KeyboardKey.A, KeyboardKey.Left);
-        float y = Held(KeyboardKey.W, KeyboardKey.Up) - Held(KeyboardKey.S, KeyboardKey.Down);
+        float x = Held(KeyOf(OptionKeys.KeyRight), KeyboardKey.Right) - Held(KeyOf(OptionKeys.KeyLeft), KeyboardKey.Left);
+        float y = Held(KeyOf(OptionKeys.KeyUp), KeyboardKey.Up) - Held(KeyOf(OptionKeys.KeyDown), KeyboardKey.Down);
         return new Vector2(x, y);
     }
 
@@ -154,18 +211,29 @@ public static class DeviceInput
 
     private static Vector2 Stick()
     {
-        if (!Raylib.IsGamepadAvailable(0)) return Vector2.Zero;
+        var pad = Gamepad;
+        if (!pad.IsAvailable) return Vector2.Zero;
         // The pad's y axis points down; the game's points up.
-        var raw = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
-        return ApplyDeadZone(raw);
+        var raw = new Vector2(pad.Axis(GamepadButtons.LeftX), -pad.Axis(GamepadButtons.LeftY));
+        var stick = ApplyDeadZone(raw, Options.Get(OptionKeys.StickDeadZone) / 100f, Options.Get(OptionKeys.StickSensitivity) / 100f);
+        var buttons = new Vector2(PadHeld(OptionKeys.PadRight) - PadHeld(OptionKeys.PadLeft), PadHeld(OptionKeys.PadUp) - PadHeld(OptionKeys.PadDown));
+        var sum = stick + buttons;
+        float length = sum.Length();
+        return length > 1f ? sum / length : sum;
     }
 
-    /// <summary>Radial dead zone: zero inside <see cref="StickDeadZone"/>, rescaled to reach 1 at full deflection, clamped to length 1.</summary>
-    public static Vector2 ApplyDeadZone(Vector2 raw)
+    /// <summary>Radial dead zone with the default size and sensitivity: see <see cref="ApplyDeadZone(Vector2, float, float)"/>.</summary>
+    public static Vector2 ApplyDeadZone(Vector2 raw) => ApplyDeadZone(raw, StickDeadZone, 1f);
+
+    /// <summary>
+    /// Radial dead zone: zero inside <paramref name="deadZone"/>, rescaled to start from zero there, multiplied by
+    /// <paramref name="sensitivity"/> (above 1 full speed comes before full deflection), clamped to length 1.
+    /// </summary>
+    public static Vector2 ApplyDeadZone(Vector2 raw, float deadZone, float sensitivity)
     {
         float length = raw.Length();
-        if (!(length > StickDeadZone)) return Vector2.Zero;
-        float scaled = MathF.Min(1f, (length - StickDeadZone) / (1f - StickDeadZone));
+        if (!(length > deadZone)) return Vector2.Zero;
+        float scaled = MathF.Min(1f, (length - deadZone) / (1f - deadZone) * sensitivity);
         return raw / length * scaled;
     }
 }

@@ -1,17 +1,21 @@
+using HavocIsle.Desktop.Settings;
 using HavocIsle.Desktop.UI;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Options;
+using HavocIsle.Engine.Text;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Replays;
 using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Desktop.Session;
 
 /// <summary>
 /// One run of the game: the settings store, analytics file and log in the data folder, the social SDK stand-in, the
-/// seeded random source, and the world that starts at the preload scene (or another scene of the game). Attached to a window it shows the HUD,
+/// player's options (<c>options.json</c>: language, UI scale, palette, game speed and the rest), the seeded random source, and the world that starts at the preload scene (or another scene of the game). Attached to a window it shows the HUD,
 /// pauses the game while the window is hidden and adds "Reset progress" and quitting to the pause overlay.
 /// </summary>
 public sealed class GameSession : IDisposable
@@ -23,7 +27,9 @@ public sealed class GameSession : IDisposable
     private readonly FileLogSink? _logFile;
     private readonly SettingsStore _settings;
     private readonly SocialSdkStandIn _social = new();
+    private readonly bool _ownsOptions;
     private HudPainter? _hud;
+    private OptionsApplier? _applier;
     private GameWindow? _window;
 
     /// <summary>
@@ -33,7 +39,7 @@ public sealed class GameSession : IDisposable
     /// that cannot be used is logged and the game runs with its progress in memory (the menu says so), as it does
     /// with no data folder at all (null: no home folder is known).
     /// </summary>
-    public GameSession(string? dataDirectory, int seed, int? level = null, int startScene = 0)
+    public GameSession(string? dataDirectory, int seed, int? level = null, int startScene = 0, PlayerOptions? options = null)
     {
         DataDirectory = dataDirectory;
         if (dataDirectory == null)
@@ -52,6 +58,10 @@ public sealed class GameSession : IDisposable
             Analytics.Use(_analytics);
         }
         SettingsStore.Use(_settings);
+        _ownsOptions = options == null;
+        Options = options ?? (dataDirectory == null ? PlayerOptions.InMemory() : PlayerOptions.Open(dataDirectory));
+        PlayerOptions.Use(Options);
+        Strings.Use(Options.IsStored(OptionKeys.Language) ? Options.Get(OptionKeys.Language) : Strings.SystemLanguageIndex());
         if (level is int n) LevelProgress.ForLevel(n).Store(_settings);
         SocialSdk.Use(_social);
         GameRandom.Seed(seed);
@@ -66,6 +76,9 @@ public sealed class GameSession : IDisposable
 
     /// <summary>The folder holding settings, analytics and the log; null when there is none.</summary>
     public string? DataDirectory { get; }
+
+    /// <summary>The player's options this run reads and changes.</summary>
+    public PlayerOptions Options { get; }
 
     /// <summary>The running game.</summary>
     public World World { get; }
@@ -86,8 +99,11 @@ public sealed class GameSession : IDisposable
         _hud = new HudPainter();
         window.Painters.Add(_hud);
         window.ShownChanged += _social.ReportGameShown;
-        window.Pause.Insert(new PauseButton("Reset progress", ResetProgress, "Reset all progress and points?"));
+        window.Pause.Insert(new PauseButton(TextIds.PauseReset, ResetProgress, TextIds.PauseResetQuestion));
+        window.Pause.AddSettings(new SettingsScreen(Options, window.Pause.CloseSettings, (int)window.Options.Antialiasing));
+        _applier = new OptionsApplier(Options, window, World);
         Application.QuitRequested += window.RequestClose;
+        Application.SettingsRequested += OpenSettingsFromMenu;
     }
 
     /// <inheritdoc />
@@ -96,8 +112,10 @@ public sealed class GameSession : IDisposable
         if (_window != null)
         {
             Application.QuitRequested -= _window.RequestClose;
+            Application.SettingsRequested -= OpenSettingsFromMenu;
             _window.ShownChanged -= _social.ReportGameShown;
         }
+        _applier?.Dispose();
         // A level left unfinished (the window closed) is kept too.
         Recorder.Stop();
         World.Shutdown();
@@ -105,8 +123,18 @@ public sealed class GameSession : IDisposable
         _hud?.Dispose();
         _analytics?.Dispose();
         _settings.Dispose();
+        PlayerOptions.Use(PlayerOptions.InMemory());
+        if (_ownsOptions) Options.Dispose();
+        Strings.Use(0);
         Log.SetSinks(new ConsoleLogSink());
         _logFile?.Dispose();
+    }
+
+    private void OpenSettingsFromMenu()
+    {
+        if (_window == null) return;
+        _window.OpenPause();
+        _window.Pause.OpenSettings(fromCard: false);
     }
 
     private void ResetProgress()

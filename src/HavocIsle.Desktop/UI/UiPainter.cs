@@ -229,6 +229,7 @@ public sealed class UiPainter : IDisposable
         if (tint.A == 0) return;
         float size = label.FontSize * quad.PixelsPerUnit;
         if (label.ShrinkToFit) size = FittedSize(label, size, quad.Width);
+        DrawnText.Record(label.Text);
         if (size < 2f) return;
         var font = _fonts!.Pick(label.Bold, size, out int face);
         float spacing = size * 0.02f;

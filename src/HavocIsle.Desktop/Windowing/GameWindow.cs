@@ -16,8 +16,9 @@ namespace HavocIsle.Desktop.Windowing;
 public sealed class GameWindow : IDisposable
 {
     private readonly GameWindowOptions _options;
-    private readonly ScenePostPass? _post;
-    private readonly float _renderScale;
+    private ScenePostPass? _post;
+    private float _renderScale;
+    private AntialiasingMode _smoothing;
     private bool _quit;
     private bool _shown = true;
     private bool _everFocused;
@@ -42,11 +43,39 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowMinSize(320, 180);
         if (_options.Interactive) DeviceInput.Attach();
         Renderer = new SceneRenderer();
-        _renderScale = float.IsFinite(_options.RenderScale) ? Math.Clamp(_options.RenderScale, 0.5f, 1f) : 1f;
-        if (_options.Antialiasing == AntialiasingMode.Fxaa || _renderScale < 1f) _post = new ScenePostPass(_renderScale < 1f);
+        SetSceneQuality(_options.Antialiasing, _options.RenderScale);
         Pause = new PauseOverlay(Resume, RequestClose);
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
+
+    /// <summary>
+    /// Draws the 3-D scene at <paramref name="renderScale"/> of the window's resolution (0.5 to 1) with
+    /// <paramref name="smoothing"/>. Multisampling is fixed when the window opens: asking for it later keeps what the
+    /// window has.
+    /// </summary>
+    public void SetSceneQuality(AntialiasingMode smoothing, float renderScale)
+    {
+        float scale = float.IsFinite(renderScale) ? Math.Clamp(renderScale, 0.5f, 1f) : 1f;
+        bool wantsPass = smoothing == AntialiasingMode.Fxaa || scale < 1f;
+        bool passHasScale = _renderScale < 1f;
+        _renderScale = scale;
+        _smoothing = smoothing;
+        if (_post != null && (!wantsPass || passHasScale != scale < 1f))
+        {
+            _post.Dispose();
+            _post = null;
+        }
+        if (wantsPass && _post == null) _post = new ScenePostPass(scale < 1f);
+    }
+
+    /// <summary>The scene's smoothing now.</summary>
+    public AntialiasingMode Smoothing => _smoothing;
+
+    /// <summary>The scene's resolution as a fraction of the window's.</summary>
+    public float RenderScale => _renderScale;
+
+    /// <summary>When true, losing focus or being minimised opens the pause overlay and pauses the level.</summary>
+    public bool PauseWhenHidden { get; set; } = true;
 
     /// <summary>How the window was opened.</summary>
     public GameWindowOptions Options => _options;
@@ -103,15 +132,19 @@ public sealed class GameWindow : IDisposable
         world.MakeCurrent();
         if (_options.Interactive) DeviceInput.BeginFrame();
         float dt = _options.FixedFrameSeconds ?? Raylib.GetFrameTime();
-        bool submitUsed = _options.Interactive && HandleKeys(world);
+        bool overlayUsedKeys = _options.Interactive && HandleKeys(world);
         TrackShown();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool advance = !IsPaused;
         if (advance && Driver == null && InputSource != null)
         {
             var snapshot = InputSource(world);
-            // The Enter that pressed Resume belongs to the overlay, not to the button behind it.
-            if (submitUsed) snapshot.SubmitPressed = false;
+            // The Enter or Esc that pressed Resume belongs to the overlay, not to the button behind it.
+            if (overlayUsedKeys)
+            {
+                snapshot.SubmitPressed = false;
+                snapshot.PausePressed = false;
+            }
             world.GetSystem<InputSystem>().Feed(snapshot);
         }
         long start = Stopwatch.GetTimestamp();
@@ -168,7 +201,12 @@ public sealed class GameWindow : IDisposable
     public void RequestClose() => _quit = true;
 
     /// <summary>Opens the pause overlay (Esc does this too); the game stops advancing until it is closed.</summary>
-    public void OpenPause() => IsPaused = true;
+    public void OpenPause()
+    {
+        if (IsPaused) return;
+        Pause.Reset();
+        IsPaused = true;
+    }
 
     /// <summary>Closes the pause overlay.</summary>
     public void Resume()
@@ -201,16 +239,30 @@ public sealed class GameWindow : IDisposable
 
     private static double Ms(long from, long to) => (to - from) * 1000.0 / Stopwatch.Frequency;
 
-    /// <summary>F11, Esc or the gamepad's start, and Enter on the pause overlay; true when a submit press was used here (it pressed Resume).</summary>
+    /// <summary>Raised on F11 (the display settings switch between windowed and borderless).</summary>
+    public event Action? FullscreenToggleRequested;
+
+    /// <summary>
+    /// F11, the pause key or the gamepad's start, and the overlay's own moves while it shows; true when a press was
+    /// used by the overlay this frame (the one that resumed must not reach the game).
+    /// </summary>
     private bool HandleKeys(World world)
     {
-        if (DeviceInput.KeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-        if (IsPaused && DeviceInput.SubmitPressed && Pause.SubmitResume()) return true;
+        if (DeviceInput.KeyPressed(KeyboardKey.F11))
+        {
+            if (FullscreenToggleRequested != null) FullscreenToggleRequested();
+            else Raylib.ToggleBorderlessWindowed();
+        }
+        if (IsPaused)
+        {
+            var nav = DeviceInput.Navigation();
+            Pause.Navigate(nav);
+            return nav.Any;
+        }
         if (!DeviceInput.PausePressed) return false;
         // A scene that answers Esc itself (the effects sandbox goes back) gets it through the input snapshot.
         if (!IsPaused && world.GetSystem<InputSystem>().SceneHandlesPause) return false;
-        if (IsPaused) Resume();
-        else OpenPause();
+        OpenPause();
         return false;
     }
 
@@ -222,6 +274,8 @@ public sealed class GameWindow : IDisposable
         bool shown = !Raylib.IsWindowMinimized() && (focused || !_everFocused);
         if (shown == _shown) return;
         _shown = shown;
+        if (!PauseWhenHidden) return;
+        if (!shown && _options.Interactive) OpenPause();
         ShownChanged?.Invoke(shown);
     }
 }

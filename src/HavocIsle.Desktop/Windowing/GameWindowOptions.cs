@@ -36,6 +36,12 @@ public sealed class GameWindowOptions
     /// <summary>Every frame advances the game by this many seconds instead of the real frame time (screenshots).</summary>
     public float? FixedFrameSeconds { get; init; }
 
+    /// <summary>
+    /// The window is the player's (opened from the options file): its place, mode and frame pacing follow the options
+    /// and are stored when it closes. Screenshot and benchmark windows keep the size they ask for.
+    /// </summary>
+    public bool FollowsPlayerOptions { get; init; }
+
     /// <summary>Esc opens the pause overlay and F11 toggles fullscreen.</summary>
     public bool Interactive { get; init; } = true;
 }

@@ -1,3 +1,4 @@
+using HavocIsle.Desktop.Input;
 using Raylib_cs;
 
 namespace HavocIsle.Desktop.Windowing;
@@ -8,6 +9,15 @@ public interface IPausePanel
     /// <summary>Height the panel needs at scale 1, in pixels.</summary>
     float Height { get; }
 
-    /// <summary>Draws the panel in <paramref name="area"/>, its sizes multiplied by <paramref name="scale"/>, and handles the pointer on it.</summary>
-    void PaintAndHandle(Rectangle area, float scale);
+    /// <summary>How many of its controls the keyboard or pad focus can rest on, top to bottom.</summary>
+    int FocusCount { get; }
+
+    /// <summary>
+    /// Draws the panel in <paramref name="area"/>, its sizes multiplied by <paramref name="scale"/>, framing control
+    /// <paramref name="focused"/> (−1: none), and handles the pointer on it.
+    /// </summary>
+    void PaintAndHandle(Rectangle area, float scale, int focused);
+
+    /// <summary>Left, right or press on control <paramref name="focused"/>.</summary>
+    void Navigate(int focused, in NavigationInput nav);
 }

@@ -21,6 +21,7 @@ public static unsafe class OverlayFont
     private static readonly Dictionary<int, Font> Fonts = new();
     private static string? _path;
     private static bool _searched;
+    private static int[]? _codepoints;
 
     /// <summary>The path of the TrueType file in use, or null when the built-in font is used.</summary>
     public static string? FontPath
@@ -45,7 +46,9 @@ public static unsafe class OverlayFont
         pixels = Math.Clamp((pixels + 3) / 4 * 4, 8, 160);
         if (Fonts.TryGetValue(pixels, out var font)) return font;
         var path = FontPath;
-        font = path == null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, pixels, null!, 0);
+        // Latin-1 and the arrows as well as ASCII: the second language's letters and the captions' direction arrows.
+        _codepoints ??= HavocIsle.Desktop.UI.UiFonts.Codepoints();
+        font = path == null ? Raylib.GetFontDefault() : Raylib.LoadFontEx(path, pixels, _codepoints, _codepoints.Length);
         if (font.Texture.Id == 0) font = Raylib.GetFontDefault();
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         Fonts[pixels] = font;
@@ -63,6 +66,7 @@ public static unsafe class OverlayFont
             Raylib.DrawTextEx(font, text, position + offset, size, 0f, outline);
         }
         Raylib.DrawTextEx(font, text, position, size, 0f, color);
+        HavocIsle.Desktop.UI.DrawnText.Record(text);
     }
 
     /// <summary>Draws NUL-terminated UTF-8 text with a dark outline; text that changes every frame (a timer) uses this to allocate nothing.</summary>

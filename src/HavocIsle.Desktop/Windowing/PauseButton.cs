@@ -3,20 +3,23 @@ namespace HavocIsle.Desktop.Windowing;
 /// <summary>A button of the pause overlay; with a question it asks for confirmation before acting.</summary>
 public sealed class PauseButton
 {
-    /// <summary>A button that runs <paramref name="onClick"/>, after a yes to <paramref name="confirmQuestion"/> when one is given.</summary>
-    public PauseButton(string label, Action onClick, string? confirmQuestion = null)
+    /// <summary>
+    /// A button showing the text of <paramref name="labelId"/> that runs <paramref name="onClick"/>, after a yes to the
+    /// question of <paramref name="confirmQuestionId"/> when one is given.
+    /// </summary>
+    public PauseButton(string labelId, Action onClick, string? confirmQuestionId = null)
     {
-        Label = label;
+        LabelId = labelId;
         OnClick = onClick;
-        ConfirmQuestion = confirmQuestion;
+        ConfirmQuestionId = confirmQuestionId;
     }
 
-    /// <summary>Text on the button.</summary>
-    public string Label { get; }
+    /// <summary>Text id of the button's label.</summary>
+    public string LabelId { get; }
 
     /// <summary>What the button does.</summary>
     public Action OnClick { get; }
 
-    /// <summary>A question to confirm first, or null.</summary>
-    public string? ConfirmQuestion { get; }
+    /// <summary>Text id of a question to confirm first, or null.</summary>
+    public string? ConfirmQuestionId { get; }
 }

@@ -6,6 +6,12 @@ public static class Application
     /// <summary>Raised when the game asks to quit; the host closes the window at the end of the frame.</summary>
     public static event Action? QuitRequested;
 
+    /// <summary>Raised when the game asks for the settings screen (the menu's Settings button); the host shows it.</summary>
+    public static event Action? SettingsRequested;
+
+    /// <summary>Asks the host to show the settings screen.</summary>
+    public static void OpenSettings() => SettingsRequested?.Invoke();
+
     /// <summary>True once the game asked to quit.</summary>
     public static bool IsQuitting { get; private set; }
 

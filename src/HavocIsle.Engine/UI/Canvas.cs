@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
+using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Services;
 
 namespace HavocIsle.Engine.UI;
@@ -58,6 +59,8 @@ public sealed class Canvas : Behaviour
             ScreenMatch.Shrink => MathF.Min(byWidth, byHeight),
             _ => byHeight,
         };
+        // The player's UI scale makes every text and icon larger or smaller; the layout's anchors re-place them.
+        scale *= PlayerOptions.Current.Get(OptionKeys.UiScale) / 100f;
         return scale > 0f ? scale : 1f;
     }
 

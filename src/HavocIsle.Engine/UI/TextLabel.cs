@@ -1,5 +1,6 @@
 using System.Numerics;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Engine.Text;
 
 namespace HavocIsle.Engine.UI;
 
@@ -45,6 +46,19 @@ public sealed class TextLabel : Graphic
 
     /// <summary>Offset of the drop shadow in canvas units (+y is up).</summary>
     public Vector2 ShadowOffset = new(2f, -2f);
+
+    /// <summary>The string-table id the text comes from, or null for text set by code (numbers, names).</summary>
+    public string? TextId;
+
+    /// <summary>What goes in place of the <c>{0}</c> of <see cref="TextId"/>'s text, or null.</summary>
+    public string? TextArgument;
+
+    /// <summary>Reads <see cref="Text"/> again from the string table of the current language (after a change of language).</summary>
+    public void Translate()
+    {
+        if (TextId == null) return;
+        Text = TextArgument == null ? Strings.Get(TextId) : Strings.Format(TextId, TextArgument);
+    }
 
     /// <summary>A label made in code or by a builder: no pointer target.</summary>
     public TextLabel()

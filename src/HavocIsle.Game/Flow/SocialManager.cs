@@ -38,6 +38,6 @@ public sealed class SocialManager : Behaviour
         else Log.Info("Failed to initialize the social SDK");
     }
 
-    /// <summary>Called by the SDK when it hides (false) or shows (true) the game.</summary>
-    public void OnHideGame(bool isGameShown) => Time.TimeScale = isGameShown ? 1f : 0f;
+    /// <summary>Called by the SDK when it hides (false) or shows (true) the game; shown again, it runs at the player's game speed.</summary>
+    public void OnHideGame(bool isGameShown) => Time.TimeScale = isGameShown ? GameSpeed.Scale : 0f;
 }

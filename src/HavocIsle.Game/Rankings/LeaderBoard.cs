@@ -5,6 +5,7 @@ using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
 using HavocIsle.Game.UI;
+using HavocIsle.Engine.Text;
 
 namespace HavocIsle.Game.Rankings;
 
@@ -62,8 +63,6 @@ public sealed class LeaderBoard : Behaviour
     /// <summary>Template of the player's row, highlighted whole so the player finds it; without one the player's row uses <see cref="qualifiedTemplate"/>.</summary>
     public RectTransform? playerTemplate;
 
-    /// <summary>The caption of a row still standing when a lost level ended.</summary>
-    public const string StandingCaption = "standing";
 
     private readonly List<ResultRow> _rows = new();
     private List<string>? _standingAtWin;
@@ -214,7 +213,7 @@ public sealed class LeaderBoard : Behaviour
             SetText(texts.numberText, shown.Number.ToString(CultureInfo.CurrentCulture));
             SetText(texts.nameText, shown.Name);
             SetText(texts.survivalTimeText, ShownSeconds.Text(shown.Seconds, 1));
-            SetText(texts.statusText, shown.Standing ? StandingCaption : "");
+            SetText(texts.statusText, shown.Standing ? Strings.Get(TextIds.Standing) : "");
         }
         qulifiedPanels.Add(row);
     }

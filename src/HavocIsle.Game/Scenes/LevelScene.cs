@@ -43,7 +43,7 @@ public static class LevelScene
 
         Crowd();
         var gameCamera = CameraRigBuilder.Build(player.Transform, theme);
-        var hud = HudBuilder.Build(theme.DisplayName);
+        var hud = HudBuilder.Build(theme.NameTextId);
         RankingsBuilder.Build(hud);
         SoundtrackBuilder.Build(theme.Music);
         CataclysmBuilder.Build(theme, gameCamera, island, IslandRadius);

@@ -17,6 +17,6 @@ public static class PreloadScene
         var camera = new GameObject("MainCamera") { Tag = Tags.MainCamera }.AddComponent<Camera>();
         camera.ClearColor = Color.FromHex(0x23182E);
         var canvas = UiKit.Canvas("Loading", 0);
-        UiKit.Label(canvas, "Loading", "HAVOC ISLE", 72f, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(900f, 100f), UiKit.Accent);
+        UiKit.Words(canvas, "Loading", TextIds.GameTitle, 72f, new System.Numerics.Vector2(0.5f, 0.5f), System.Numerics.Vector2.Zero, new System.Numerics.Vector2(900f, 100f), UiKit.Accent);
     }
 }

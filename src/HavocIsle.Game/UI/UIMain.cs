@@ -5,6 +5,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Routines;
 using HavocIsle.Engine.Signals;
 using HavocIsle.Engine.Timing;
+using HavocIsle.Engine.Text;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
@@ -68,6 +69,9 @@ public sealed class UIMain : Behaviour
 
     /// <summary>The menu's small button that opens the effects sandbox.</summary>
     public Button? EffectsButton;
+
+    /// <summary>The menu's small button that opens the settings screen.</summary>
+    public Button? SettingsButton;
 
     /// <summary>The survival timer is counting.</summary>
     public bool timerRun;
@@ -174,8 +178,8 @@ public sealed class UIMain : Behaviour
 
     private IEnumerator CountdownIE()
     {
-        SetText(_cataclysmName, "GET");
-        SetText(_cataclysmName2, "ready?");
+        SetText(_cataclysmName, Strings.Get(TextIds.CountdownGet));
+        SetText(_cataclysmName2, Strings.Get(TextIds.CountdownReady));
         Sound.Play(this, GameSounds.CountdownBeep);
         yield return new WaitForSeconds(2f);
         timerRun = true;
@@ -199,7 +203,7 @@ public sealed class UIMain : Behaviour
     private IEnumerator LoseIE()
     {
         yield return new WaitForSeconds(3f);
-        SetText(_survivalTime, "survival time: " + ShownSeconds.Text(SecondsOfLive, 2) + " sec");
+        SetText(_survivalTime, Strings.Format(TextIds.SurvivalTime, ShownSeconds.Text(SecondsOfLive, 2)));
         SetShown(LosePanel, true);
     }
 
@@ -207,6 +211,7 @@ public sealed class UIMain : Behaviour
     {
         var flow = GameManager.Instance;
         PlayButton?.OnClick.AddListener(PrepareGame);
+        SettingsButton?.OnClick.AddListener(Application.OpenSettings);
         if (flow == null)
         {
             // A scene without a flow manager still shows its menu; only the level buttons stay unwired.

@@ -20,7 +20,7 @@ public sealed class RankingsFixture
     {
         var f = new RankingsFixture();
         new GameObject("GameManager").AddComponent<GameManager>();
-        f.Ui = HudBuilder.Build("Test Isle");
+        f.Ui = HudBuilder.Build(HavocIsle.Game.Common.TextIds.IslandTropical);
         RankingsBuilder.Build(f.Ui);
         f.Ranking = World.Current.FindObjectOfType<LeaderBoardGlobal>()!;
         f.Results = World.Current.FindObjectOfType<LeaderBoard>()!;

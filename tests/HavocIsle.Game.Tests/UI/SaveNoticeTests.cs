@@ -25,7 +25,7 @@ public sealed class SaveNoticeTests : GameTestBase
         SettingsStore.Use(store);
         try
         {
-            World.Build(() => HudBuilder.Build("Test Isle"));
+            World.Build(() => HudBuilder.Build(HavocIsle.Game.Common.TextIds.IslandTropical));
             Runner.Frame();
 
             var notice = World.Objects.Single(o => o.Name == "SaveNotice");

@@ -63,13 +63,14 @@ public static class HudBuilder
     {
         var panel = UiKit.Panel(canvas, "MenuPanel");
         PointerBlocker(panel);
-        UiKit.Label(panel, "Title", "HAVOC ISLE", 96f, Top, new Vector2(0f, -110f), new Vector2(900f, 120f), UiKit.Accent);
-        UiKit.Label(panel, "Island", islandName, 34f, Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
+        UiKit.Words(panel, "Title", TextIds.GameTitle, 96f, Top, new Vector2(0f, -110f), new Vector2(900f, 120f), UiKit.Accent);
+        UiKit.Words(panel, "Island", islandName, 34f, Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
         LevelBadge(panel, ui);
-        ui.PlayButton = UiKit.Button(panel, "PlayButton", "PLAY", Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
+        ui.PlayButton = UiKit.Button(panel, "PlayButton", TextIds.MenuPlay, Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
         UiKit.MarkDefault(ui.PlayButton);
-        ui.EffectsButton = UiKit.Button(panel, "EffectsButton", "Effects", Bottom, new Vector2(270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x7A5CFF));
-        UiKit.Label(panel, "Hint", $"Stay alive for {UIMain.SurvivalSeconds.ToString("0", CultureInfo.CurrentCulture)} seconds", 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f));
+        ui.EffectsButton = UiKit.Button(panel, "EffectsButton", TextIds.MenuEffects, Bottom, new Vector2(270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x7A5CFF));
+        ui.SettingsButton = UiKit.Button(panel, "SettingsButton", TextIds.MenuSettings, Bottom, new Vector2(-270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x3D8BFF));
+        UiKit.Words(panel, "Hint", TextIds.MenuHint, 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f), argument: UIMain.SurvivalSeconds.ToString("0", CultureInfo.CurrentCulture));
         SaveNoticeAbovePlay(panel);
         return panel;
     }
@@ -83,7 +84,7 @@ public static class HudBuilder
     {
         var corner = new Vector2(1f, 1f);
         UiKit.Backdrop(menu, "LevelBadge", corner, new Vector2(-150f, -44f), new Vector2(264f, 54f), Scrim);
-        UiKit.Label(menu, "LevelCaption", "LEVEL", 24f, corner, new Vector2(-239f, -44f), new Vector2(74f, 50f));
+        UiKit.Words(menu, "LevelCaption", TextIds.MenuLevel, 24f, corner, new Vector2(-239f, -44f), new Vector2(74f, 50f));
         var level = UiKit.Label(menu, "LevelNumber", "1", 40f, corner, new Vector2(-112f, -43f), new Vector2(168f, 52f), UiKit.Accent);
         level.ShrinkToFit = true;
         ui._levelNumber = level;
@@ -95,7 +96,7 @@ public static class HudBuilder
         var size = new Vector2(640f, 84f);
         var notice = UiKit.Element(menu, "SaveNotice", Bottom, new Vector2(0f, 258f), size);
         UiKit.Backdrop(notice, "Back", Center, Vector2.Zero, size, Scrim);
-        UiKit.Label(notice, "Headline", SaveNotice.Headline, 28f, Center, new Vector2(0f, 16f), new Vector2(620f, 36f), UiKit.Danger);
+        UiKit.Words(notice, "Headline", TextIds.SaveHeadline, 28f, Center, new Vector2(0f, 16f), new Vector2(620f, 36f), UiKit.Danger);
         var reason = UiKit.Label(notice, "Reason", "", 22f, Center, new Vector2(0f, -19f), new Vector2(620f, 30f));
         var component = menu.AddComponent<SaveNotice>();
         component._notice = notice;
@@ -169,7 +170,7 @@ public static class HudBuilder
         var wiggle = hand.GameObject.AddComponent<PanelAnimation>();
         wiggle.IdlePulse = true;
         wiggle.PulseAmount = 0.08f;
-        UiKit.Label(panel, "Prompt", "Swipe to run!", 54f, Bottom, new Vector2(0f, 110f), new Vector2(800f, 70f), UiKit.Accent);
+        UiKit.Words(panel, "Prompt", TextIds.SwipePrompt, 54f, Bottom, new Vector2(0f, 110f), new Vector2(800f, 70f), UiKit.Accent);
         return panel;
     }
 
@@ -187,17 +188,17 @@ public static class HudBuilder
 
     private static GameObject Win(GameObject canvas, UIMain ui)
     {
-        var panel = EndScreen(canvas, "WinPanel", "YOU SURVIVED!", UiKit.Accent, GameSprites.Trophy, out _);
-        ui.NextGameButton = UiKit.Button(panel, "NextButton", "NEXT LEVEL", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
+        var panel = EndScreen(canvas, "WinPanel", TextIds.WinTitle, UiKit.Accent, GameSprites.Trophy, out _);
+        ui.NextGameButton = UiKit.Button(panel, "NextButton", TextIds.NextLevel, Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
         UiKit.MarkDefault(ui.NextGameButton);
         return panel;
     }
 
     private static GameObject Lose(GameObject canvas, UIMain ui)
     {
-        var panel = EndScreen(canvas, "LosePanel", "ELIMINATED", UiKit.Danger, GameSprites.Skull, out var band);
+        var panel = EndScreen(canvas, "LosePanel", TextIds.LoseTitle, UiKit.Danger, GameSprites.Skull, out var band);
         ui._survivalTime = UiKit.Label(band, "SurvivalTime", "", 32f, Center, new Vector2(0f, -42f), new Vector2(520f, 44f));
-        ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", "TRY AGAIN", Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
+        ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", TextIds.TryAgain, Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
         UiKit.MarkDefault(ui.PlayAgainButton);
         return panel;
     }
@@ -206,7 +207,7 @@ public static class HudBuilder
     /// An end-of-level screen: the finish camera shows the player in the middle, so the title sits in a band at the
     /// top between two icons and the button goes at the bottom.
     /// </summary>
-    private static GameObject EndScreen(GameObject canvas, string name, string title, Color titleColor, string icon, out GameObject band)
+    private static GameObject EndScreen(GameObject canvas, string name, string titleId, Color titleColor, string icon, out GameObject band)
     {
         var panel = UiKit.Panel(canvas, name);
         band = UiKit.Backdrop(panel, "Band", Top, new Vector2(0f, -185f), new Vector2(800f, 150f), Scrim).GameObject;
@@ -214,7 +215,7 @@ public static class HudBuilder
         // Clear of the longest title ("YOU SURVIVED!" is about 560 wide at this size).
         UiKit.Picture(band, "IconLeft", sprite, Center, new Vector2(-345f, 10f), new Vector2(96f, 96f));
         UiKit.Picture(band, "IconRight", sprite, Center, new Vector2(345f, 10f), new Vector2(96f, 96f));
-        UiKit.Label(band, "Title", title, 72f, Center, new Vector2(0f, 22f), new Vector2(560f, 90f), titleColor);
+        UiKit.Words(band, "Title", titleId, 72f, Center, new Vector2(0f, 22f), new Vector2(560f, 90f), titleColor);
         panel.AddComponent<PanelAnimation>();
         return panel;
     }

@@ -55,14 +55,14 @@ public static class RankingsBuilder
 
         if (ui.WinPanel != null)
         {
-            ranking.scrollRectWin = Card(ui.WinPanel, "RankingCard", "RANKING", GameSprites.Medal, left: true);
-            results.scrollRectWin = Card(ui.WinPanel, "ResultsCard", "RESULTS", GameSprites.Stopwatch, left: false);
+            ranking.scrollRectWin = Card(ui.WinPanel, "RankingCard", TextIds.RankingTitle, GameSprites.Medal, left: true);
+            results.scrollRectWin = Card(ui.WinPanel, "ResultsCard", TextIds.ResultsTitle, GameSprites.Stopwatch, left: false);
             ShareKeys(ranking.scrollRectWin, results.scrollRectWin);
         }
         if (ui.LosePanel != null)
         {
-            ranking.scrollRectLose = Card(ui.LosePanel, "RankingCard", "RANKING", GameSprites.Medal, left: true);
-            results.scrollRectLose = Card(ui.LosePanel, "ResultsCard", "RESULTS", GameSprites.Stopwatch, left: false);
+            ranking.scrollRectLose = Card(ui.LosePanel, "RankingCard", TextIds.RankingTitle, GameSprites.Medal, left: true);
+            results.scrollRectLose = Card(ui.LosePanel, "ResultsCard", TextIds.ResultsTitle, GameSprites.Stopwatch, left: false);
             ShareKeys(ranking.scrollRectLose, results.scrollRectLose);
         }
     }
@@ -93,7 +93,7 @@ public static class RankingsBuilder
 
         var topLeft = new Vector2(0f, 1f);
         UiKit.Picture(card, "Icon", UiSprites.Get(icon), topLeft, new Vector2(36f, -30f), new Vector2(42f, 42f));
-        UiKit.Label(card, "Title", title, 32f, topLeft, new Vector2(200f, -30f), new Vector2(260f, 46f), UiKit.Accent, TextAnchor.MiddleLeft);
+        UiKit.Words(card, "Title", title, 32f, topLeft, new Vector2(200f, -30f), new Vector2(260f, 46f), UiKit.Accent, TextAnchor.MiddleLeft);
 
         var viewport = UiKit.Element(card, "Viewport");
         Stretch(viewport, Vector2.Zero, Vector2.One, new Vector2(10f, 10f), new Vector2(-10f, -58f));
@@ -148,7 +148,8 @@ public static class RankingsBuilder
         texts.statusText.FontSize = 17f;
         texts.survivalTimeText = RowLabel(row, "Seconds", -110f, -38f, ink, TextAnchor.MiddleRight, player);
         var unit = RowLabel(row, "Unit", -32f, -8f, player ? UiKit.Ink : Soft, TextAnchor.MiddleLeft, player);
-        unit.Text = "s";
+        unit.TextId = TextIds.SecondsUnit;
+        unit.Translate();
         unit.FontSize = 21f;
         return (RectTransform)row.Transform;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Engine.Text;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Common;
@@ -85,11 +86,25 @@ public static class UiKit
         label.OutlineColor = Ink;
         label.OutlineWidth = MathF.Max(2f, fontSize / 14f);
         label.Shadow = true;
+        label.ShrinkToFit = true;
         return label;
     }
 
-    /// <summary>A rounded button with a caption.</summary>
-    public static Button Button(GameObject parent, string name, string caption, Vector2 anchor, Vector2 position, Vector2 size, Color color)
+    /// <summary>
+    /// A label showing the text of <paramref name="textId"/> in the player's language (with <paramref name="argument"/>
+    /// in place of its <c>{0}</c>), read again when the language changes.
+    /// </summary>
+    public static TextLabel Words(GameObject parent, string name, string textId, float fontSize, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null, TextAnchor alignment = TextAnchor.MiddleCenter, string? argument = null)
+    {
+        var label = Label(parent, name, "", fontSize, anchor, position, size, color, alignment);
+        label.TextId = textId;
+        label.TextArgument = argument;
+        label.Translate();
+        return label;
+    }
+
+    /// <summary>A rounded button with the text of <paramref name="captionId"/> on it.</summary>
+    public static Button Button(GameObject parent, string name, string captionId, Vector2 anchor, Vector2 position, Vector2 size, Color color)
     {
         var go = Element(parent, name, anchor, position, size);
         var face = go.AddComponent<Image>();
@@ -100,7 +115,7 @@ public static class UiKit
         var button = go.AddComponent<Button>();
         button.TargetGraphic = face;
         button.ClickSound = GameSounds.Click;
-        var text = Label(go, "Caption", caption, size.Y * 0.42f, new Vector2(0.5f, 0.5f), Vector2.Zero, size);
+        var text = Words(go, "Caption", captionId, size.Y * 0.42f, new Vector2(0.5f, 0.5f), Vector2.Zero, size * new Vector2(0.92f, 1f));
         text.Color = Color.White;
         return button;
     }
@@ -113,7 +128,7 @@ public static class UiKit
     {
         button.GameObject.AddComponent<DefaultButton>();
         if (!showKey || button.Transform is not RectTransform rect) return;
-        var key = Label(button.GameObject, "KeyCaption", "Enter / A", 16f, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(rect.SizeDelta.X, 20f), Color.White.WithAlpha(0.85f));
+        var key = Words(button.GameObject, "KeyCaption", TextIds.SubmitKey, 16f, new Vector2(0.5f, 0f), new Vector2(0f, 16f), new Vector2(rect.SizeDelta.X, 20f), Color.White.WithAlpha(0.85f));
         key.OutlineWidth = 1.5f;
         key.Shadow = false;
     }

@@ -1,0 +1,115 @@
+// The ids name their texts; each needs no line of its own.
+#pragma warning disable CS1591
+
+namespace HavocIsle.Game.Common;
+
+/// <summary>
+/// The id of every text a player reads, game and window alike; each has its text in every table under
+/// <c>assets/Strings</c> (a test checks both ways).
+/// </summary>
+public static class TextIds
+{
+    public const string GameTitle = "game.title";
+    public const string IslandTropical = "island.tropical";
+    public const string IslandMesa = "island.mesa";
+    public const string IslandAtoll = "island.atoll";
+
+    public const string MenuLevel = "menu.level";
+    public const string MenuPlay = "menu.play";
+    public const string MenuEffects = "menu.effects";
+    public const string MenuSettings = "menu.settings";
+    public const string MenuHint = "menu.hint";
+    public const string SubmitKey = "menu.submitKey";
+    public const string SaveHeadline = "save.headline";
+
+    public const string SwipePrompt = "play.swipe";
+    public const string CountdownGet = "play.get";
+    public const string CountdownReady = "play.ready";
+
+    public const string WinTitle = "end.winTitle";
+    public const string LoseTitle = "end.loseTitle";
+    public const string NextLevel = "end.next";
+    public const string TryAgain = "end.again";
+    public const string SurvivalTime = "end.survivalTime";
+    public const string RankingTitle = "end.ranking";
+    public const string ResultsTitle = "end.results";
+    public const string SecondsUnit = "end.secondsUnit";
+    public const string Standing = "end.standing";
+
+    public const string SandboxTitle = "sandbox.title";
+    public const string SandboxBack = "sandbox.back";
+    public const string SandboxBackHint = "sandbox.backHint";
+    public const string SandboxHint = "sandbox.hint";
+
+    public const string PauseTitle = "pause.title";
+    public const string PauseResume = "pause.resume";
+    public const string PauseSettings = "pause.settings";
+    public const string PauseReset = "pause.reset";
+    public const string PauseResetQuestion = "pause.resetQuestion";
+    public const string PauseQuit = "pause.quit";
+    public const string Yes = "common.yes";
+    public const string No = "common.no";
+    public const string On = "common.on";
+    public const string Off = "common.off";
+    public const string Percent = "common.percent";
+
+    public const string Music = "sound.music";
+    public const string Effects = "sound.effects";
+    public const string SoundOn = "sound.on";
+    public const string SoundOff = "sound.off";
+
+    public const string SettingsTitle = "settings.title";
+    public const string SettingsBack = "settings.back";
+    public const string SettingsHelp = "settings.help";
+    public const string SectionDisplay = "settings.display";
+    public const string SectionControls = "settings.controls";
+    public const string SectionAccessibility = "settings.accessibility";
+    public const string SectionLanguage = "settings.languageSection";
+
+    public const string WindowMode = "settings.windowMode";
+    public const string Windowed = "settings.windowed";
+    public const string Borderless = "settings.borderless";
+    public const string Fullscreen = "settings.fullscreen";
+    public const string WindowSize = "settings.windowSize";
+    public const string VSync = "settings.vsync";
+    public const string FrameCap = "settings.frameCap";
+    public const string Unlimited = "settings.unlimited";
+    public const string RenderScale = "settings.renderScale";
+    public const string Antialiasing = "settings.antialiasing";
+    public const string AaFxaa = "settings.aaFxaa";
+    public const string AaMsaa = "settings.aaMsaa";
+    public const string NextLaunch = "settings.nextLaunch";
+    public const string PauseOnFocusLoss = "settings.pauseOnFocusLoss";
+
+    public const string KeyboardHeading = "settings.keyboard";
+    public const string GamepadHeading = "settings.gamepad";
+    public const string MoveUp = "settings.moveUp";
+    public const string MoveDown = "settings.moveDown";
+    public const string MoveLeft = "settings.moveLeft";
+    public const string MoveRight = "settings.moveRight";
+    public const string Submit = "settings.submit";
+    public const string Pause = "settings.pause";
+    public const string PressKey = "settings.pressKey";
+    public const string PressButton = "settings.pressButton";
+    public const string Conflict = "settings.conflict";
+    public const string ResetControls = "settings.resetControls";
+    public const string DeadZone = "settings.deadZone";
+    public const string Sensitivity = "settings.sensitivity";
+
+    public const string UiScale = "settings.uiScale";
+    public const string Palette = "settings.palette";
+    public const string PaletteStandard = "settings.paletteStandard";
+    public const string PaletteProtan = "settings.paletteProtan";
+    public const string PaletteDeutan = "settings.paletteDeutan";
+    public const string PaletteTritan = "settings.paletteTritan";
+    public const string Captions = "settings.captions";
+    public const string ReducedMotion = "settings.reducedMotion";
+    public const string GameSpeed = "settings.gameSpeed";
+    public const string Language = "settings.language";
+
+    public const string CaptionMeteor = "caption.meteor";
+    public const string CaptionTornado = "caption.tornado";
+    public const string CaptionQuake = "caption.quake";
+    public const string CaptionCountdown = "caption.countdown";
+    public const string YouMarker = "hud.you";
+}
