@@ -18,6 +18,7 @@ public static class BenchCommand
         new OptionDefinition("--size", OptionKind.Size, "with --level --window: the window's size in pixels") { Default = "1280x720" },
         new OptionDefinition("--pilot", OptionKind.Text, "with --level --window: auto, or hide to stand behind a tall prop so it stays faded", "PILOT") { Default = "auto" },
         new OptionDefinition("--effects", OptionKind.Flag, "instead of the render scene, time the effects sandbox with every crate burning and every balloon popped"),
+        new OptionDefinition("--hold", OptionKind.Flag, "with --effects: hold the button over a balloon for ten seconds and count what piles up"),
         new OptionDefinition("--frames", OptionKind.Integer, "frames to measure") { Default = "600", Minimum = 10, Maximum = 100000 });
 
     private static int LevelInWindow(ParsedCommand args)
@@ -72,6 +73,16 @@ public static class BenchCommand
             if (args.Has("--window")) return LevelInWindow(args);
             var level = new HavocIsle.Game.Simulation.LevelBenchmark { Bots = Bots(args) }.Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
             Console.Write(args.Has("--json") ? level.ToJson() + Environment.NewLine : level.ToText());
+            return 0;
+        }
+        if (args.Has("--hold"))
+        {
+            if (!args.Has("--effects"))
+            {
+                Console.Error.WriteLine("havoc-isle: bench --hold needs --effects (it holds the button over a sandbox balloon)");
+                return CommandLine.UsageError;
+            }
+            Console.Write(new BalloonHoldBenchmark().Run(LaunchOptions.Seed ?? 1));
             return 0;
         }
         if (!TryAntialiasing(args, AntialiasingMode.Off, out var smoothing)) return BadAntialiasing(args);

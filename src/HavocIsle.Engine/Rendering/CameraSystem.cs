@@ -4,16 +4,17 @@ namespace HavocIsle.Engine.Rendering;
 
 /// <summary>
 /// Camera selection, once a frame after LateUpdate and before UI layout: every live virtual camera works out its
-/// pose, then every camera brain takes the best one.
+/// pose, every camera brain takes the best one, then the camera followers place what they place from the view.
 /// </summary>
 public sealed class CameraSystem : WorldSystem
 {
     private readonly List<VirtualCamera> _cameras = new(8);
     private readonly List<CameraBrain> _brains = new(2);
+    private readonly List<ICameraFollower> _followers = new(8);
     private long _stamp;
 
-    /// <summary>Before UI layout, which may place markers from the camera.</summary>
-    public override int Order => -100;
+    /// <summary>After the input (frame start) and before UI layout (late frame), which lays out markers placed from the camera.</summary>
+    public override int Order => -950;
 
     /// <summary>The live virtual cameras, in the order they became live.</summary>
     public IReadOnlyList<VirtualCamera> Cameras => _cameras;
@@ -35,10 +36,22 @@ public sealed class CameraSystem : WorldSystem
     {
         float dt = World.Time.DeltaTime;
         for (int i = 0; i < _cameras.Count; i++) _cameras[i].UpdateState(dt);
-        if (_brains.Count == 0) return;
-        var best = Best();
-        for (int i = 0; i < _brains.Count; i++) _brains[i].Drive(best, dt);
+        if (_brains.Count > 0)
+        {
+            var best = Best();
+            for (int i = 0; i < _brains.Count; i++) _brains[i].Drive(best, dt);
+        }
+        for (int i = 0; i < _followers.Count; i++) _followers[i].AfterCamerasMoved();
     }
+
+    /// <summary>Tells <paramref name="follower"/> every frame once the view has moved (until removed).</summary>
+    public void AddFollower(ICameraFollower follower)
+    {
+        if (!_followers.Contains(follower)) _followers.Add(follower);
+    }
+
+    /// <summary>Stops telling <paramref name="follower"/>.</summary>
+    public void RemoveFollower(ICameraFollower follower) => _followers.Remove(follower);
 
     internal long NextStamp() => ++_stamp;
 

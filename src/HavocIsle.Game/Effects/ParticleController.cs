@@ -6,9 +6,9 @@ using HavocIsle.Engine.Services;
 namespace HavocIsle.Game.Effects;
 
 /// <summary>
-/// Makes the sandbox's effects from their templates and clears finished ones away, one of each list per frame and
-/// oldest first: a still-playing first entry holds back everything behind it. A finished explosion leaves a fire
-/// where it was.
+/// Makes the sandbox's effects from their templates and clears every finished one away in the frame it finishes,
+/// wherever it stands in its list: a long-burning fire holds back nothing behind it, and a burst of effects drains
+/// as fast as it plays out. A finished explosion leaves a fire where it was.
 /// </summary>
 public sealed class ParticleController : Behaviour
 {
@@ -45,18 +45,28 @@ public sealed class ParticleController : Behaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (particles.Count > 0 && Finished(particles[0]))
+        RemoveFinished(particles, leaveFire: false);
+        RemoveFinished(explosionParticles, leaveFire: true);
+    }
+
+    /// <summary>Destroys the finished entries of <paramref name="list"/>, keeping the order of the rest, without allocating.</summary>
+    private void RemoveFinished(List<GameObject> list, bool leaveFire)
+    {
+        int kept = 0;
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
         {
-            Destroy(particles[0]);
-            particles.RemoveAt(0);
+            var effect = list[i];
+            if (!Finished(effect))
+            {
+                list[kept++] = effect;
+                continue;
+            }
+            // The new fire joins the other list, never this one, so the walk stays on this list's own entries.
+            if (leaveFire && IsAlive(effect)) PlayFire(effect.Transform.Position);
+            Destroy(effect);
         }
-        if (explosionParticles.Count > 0 && Finished(explosionParticles[0]))
-        {
-            var done = explosionParticles[0];
-            PlayFire(done.Transform.Position);
-            Destroy(done);
-            explosionParticles.RemoveAt(0);
-        }
+        list.RemoveRange(kept, count - kept);
     }
 
     private static void Play(GameObject? template, string name, Vector3 position, List<GameObject> into)

@@ -41,15 +41,17 @@ public static class LevelScene
         target.Transform.Position = Vector3.Zero;
         var player = PlayerBuilder.Build(PlayerStart, Quat.LookRotation(Vector3.UnitZ), target.Transform);
 
-        Crowd();
+        var placer = Crowd();
         var gameCamera = CameraRigBuilder.Build(player.Transform, theme);
+        placer.keepClearOf = GameObject.FindWithTag(Tags.MenuCam)?.Transform;
+        placer.keepClearTo = player.Transform;
         var hud = HudBuilder.Build(theme.NameTextId);
         RankingsBuilder.Build(hud);
         SoundtrackBuilder.Build(theme.Music);
         CataclysmBuilder.Build(theme, gameCamera, island, IslandRadius);
     }
 
-    private static void Crowd()
+    private static CharacterPlacer Crowd()
     {
         var origin = new GameObject("BotSpawnPoint");
         origin.Transform.Position = new Vector3(0f, 0.02f, 0f);
@@ -58,6 +60,7 @@ public static class LevelScene
         placer.botCharacterAmount = 15;
         placer.originEnemyPoint = origin.Transform;
         placer.spawnRadius = BotSpawnRadius;
+        return placer;
     }
 
     private static void Lighting(IslandTheme theme)

@@ -5,10 +5,12 @@ using HavocIsle.Game.Characters;
 namespace HavocIsle.Game.UI;
 
 /// <summary>
-/// Clears the view for the screens that cover the scene (the menu, the win and lose screens) and for the finish camera
-/// once the level is decided: then whatever floats over the scene beneath the HUD (the characters' name labels, the
-/// tornado markers) is switched off, so the title, the bands and the lists read cleanly and the close-up of the
-/// dancing or fallen player is not covered by its own label. During play the labels are there.
+/// Clears the view for the screens that cover the scene (the menu, the win and lose screens): while one shows,
+/// every canvas but the HUD (the characters' name labels, the tornado markers above or beneath the HUD) is switched
+/// off, so the title, the bands and the lists read cleanly. Once the level is decided the finish camera closes in
+/// on the player: from then the name labels go, so the close-up of the dancing or fallen player is not covered by
+/// its own label, but the markers stay until the end screen covers the scene (the danger is still there). During
+/// play everything is there.
 /// </summary>
 public sealed class ScreenFocus : Behaviour
 {
@@ -21,10 +23,11 @@ public sealed class ScreenFocus : Behaviour
     private readonly List<Canvas> _hidden = new();
     private readonly List<Canvas> _found = new();
 
-    /// <summary>Hides the canvases beneath the HUD while a covering screen shows or the level is decided (new ones too), and brings them back after.</summary>
+    /// <summary>Hides the other canvases while a covering screen shows, the labels once the level is decided (new ones too), and brings them back after.</summary>
     protected override void LateUpdate()
     {
-        if (Player.playerWin || Player.playerDeath || CoveringScreenShown()) HideBeneathHud();
+        if (CoveringScreenShown()) Hide(labelsOnly: false);
+        else if (Player.playerWin || Player.playerDeath) Hide(labelsOnly: true);
         else if (_hidden.Count > 0) ShowHidden();
     }
 
@@ -35,7 +38,7 @@ public sealed class ScreenFocus : Behaviour
         return false;
     }
 
-    private void HideBeneathHud()
+    private void Hide(bool labelsOnly)
     {
         if (_hud == null) return;
         var canvases = GameObject.World.GetSystem<UiSystem>().Canvases;
@@ -45,7 +48,7 @@ public sealed class ScreenFocus : Behaviour
         {
             var c = canvases[i];
             if (c == _hud || !c.Enabled) continue;
-            if (c.RenderMode == CanvasRenderMode.WorldSpace || c.SortingOrder < _hud.SortingOrder) _found.Add(c);
+            if (c.RenderMode == CanvasRenderMode.WorldSpace || !labelsOnly) _found.Add(c);
         }
         foreach (var c in _found)
         {

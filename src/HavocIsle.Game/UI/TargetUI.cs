@@ -12,8 +12,10 @@ namespace HavocIsle.Game.UI;
 /// nearest edge with an arrow turned toward it (and the small icon beside) while it is off screen in front, and
 /// mirrored onto the bottom or top edge with the down-arrow while it is behind the camera. The marker is placed in
 /// screen pixels, so its canvas measures one unit per pixel with the marker anchored at the lower-left corner.
+/// It is placed every frame right after the camera has moved (so it never trails the view), and shows nothing until
+/// its first placement (a marker made mid-frame would otherwise flash at the lower-left corner).
 /// </summary>
-public sealed class TargetUI : Behaviour
+public sealed class TargetUI : Behaviour, ICameraFollower
 {
     /// <summary>The tracked world object.</summary>
     public Transform? target;
@@ -44,16 +46,24 @@ public sealed class TargetUI : Behaviour
     private Image? _markerImage;
     private Image? _minIconImage;
 
-    /// <summary>Finds the main camera and the marker's pictures.</summary>
+    /// <summary>Finds the main camera and the marker's pictures, and hides them until the marker is first placed.</summary>
     protected override void Awake()
     {
         _camera = GameObject.FindWithTag(Tags.MainCamera)?.GetComponent<Camera>();
         _markerImage = marker != null ? marker.GetComponent<Image>() : null;
         _minIconImage = TornadoMinIcon != null ? TornadoMinIcon.GetComponent<Image>() : null;
+        SetShown(_markerImage, false);
+        SetShown(_minIconImage, false);
     }
 
-    /// <summary>Places the marker over the target, or pinned to the screen edge toward it.</summary>
-    protected override void LateUpdate()
+    /// <summary>Places the marker every frame once the view has moved.</summary>
+    protected override void OnEnable() => GameObject.World.GetSystem<CameraSystem>().AddFollower(this);
+
+    /// <summary>Stops placing the marker.</summary>
+    protected override void OnDisable() => GameObject.World.FindSystem<CameraSystem>()?.RemoveFollower(this);
+
+    /// <summary>Places the marker over the target, or pinned to the screen edge toward it, from where the view is now.</summary>
+    public void AfterCamerasMoved()
     {
         if (!IsAlive(_camera) || marker == null) return;
         if (!IsAlive(target))
@@ -105,6 +115,7 @@ public sealed class TargetUI : Behaviour
         marker.Rotation = Quat.AngleAxis(angle, Vector3.UnitZ);
         marker.AnchoredPosition = new Vector2(newPos.X, newPos.Y);
         if (TornadoMinIcon != null) TornadoMinIcon.Position = marker.Position;
+        SetShown(_markerImage, true);
     }
 
     private static void SetSprite(Image? image, Sprite? sprite)

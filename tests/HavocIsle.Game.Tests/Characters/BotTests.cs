@@ -46,6 +46,42 @@ public sealed class BotTests : GameTestBase
     private BotCharacter[] Bots() => World.FindObjectsOfType<BotCharacter>();
 
     [Fact]
+    public void No_bot_starts_in_the_near_part_of_the_menu_cameras_view_or_on_its_line_of_sight_to_the_player()
+    {
+        var eye = new Vector3(3.6f, 2.4f, 1.2f);
+        var target = new Vector3(0f, 0f, -5f);
+        World.Build(() =>
+        {
+            Layers.Configure();
+            CharacterFixture.Floor(80f);
+            var origin = new GameObject("Origin");
+            _placer = new GameObject("Placer").AddComponent<CharacterPlacer>();
+            _placer.botCharacterTemplate = BotTemplateBuilder.Build();
+            _placer.botCharacterAmount = 200;
+            _placer.originEnemyPoint = origin.Transform;
+            _placer.spawnRadius = 11;
+            _placer.keepClearOf = new GameObject("MenuCam").Transform;
+            _placer.keepClearOf.Position = eye;
+            _placer.keepClearTo = new GameObject("Player").Transform;
+            _placer.keepClearTo.Position = target;
+        });
+        Runner.Frame();
+
+        var bots = Bots();
+        Assert.Equal(200, bots.Length);
+        var a = new Vector2(eye.X, eye.Z);
+        var b = new Vector2(target.X, target.Z);
+        foreach (var bot in bots)
+        {
+            var p = new Vector2(bot.Transform.Position.X, bot.Transform.Position.Z);
+            float t = Math.Clamp(Vector2.Dot(p - a, Vector2.Normalize(b - a)), 0f, (b - a).Length());
+            bool inView = Vector2.Dot(Vector2.Normalize(p - a), Vector2.Normalize(b - a)) >= MathF.Cos(58f * MathF.PI / 180f);
+            Assert.False(inView && Vector2.Distance(p, a) < 6f - 1e-3f, $"a bot at {p} stands {Vector2.Distance(p, a):0.00} in front of the menu camera");
+            Assert.True(Vector2.Distance(p, a + Vector2.Normalize(b - a) * t) >= 1.3f - 1e-3f, $"a bot at {p} stands in the camera's line of sight");
+        }
+    }
+
+    [Fact]
     public void Every_bot_starts_within_the_spawn_radius_at_the_spawn_height()
     {
         BuildCrowd(15, new Vector3(2f, 0.5f, -3f), radius: 25);

@@ -16,7 +16,7 @@ public sealed class ParticleControllerTests : GameTestBase
     }
 
     [Fact]
-    public void A_finished_explosion_becomes_a_fire_at_its_place_and_the_next_one_waits_a_frame()
+    public void Finished_explosions_become_fires_at_their_places_in_the_frame_they_finish()
     {
         var c = Controller();
         var first = new Vector3(1f, 0f, 2f);
@@ -25,22 +25,17 @@ public sealed class ParticleControllerTests : GameTestBase
         c.PlayExplosion(second);
         var explosions = c.explosionParticles.ToArray();
 
-        // Both one-shots end in the same frame; the first becomes a fire in it.
-        Assert.True(Runner.Until(() => c.particles.Count == 1, maxFrames: 60));
-        Assert.Equal(first, c.particles[0].Transform.Position);
-        Assert.Equal("Fire", c.particles[0].Name);
-        Assert.Equal(new[] { explosions[1] }, c.explosionParticles);
-        Assert.False(explosions[1].GetComponent<ParticleSystem>()!.IsPlaying);
-
-        Runner.Frame();
-        Assert.Equal(2, c.particles.Count);
-        Assert.Equal(second, c.particles[1].Transform.Position);
+        // Both one-shots end in the same frame, and both become fires in it, in their order.
+        Assert.True(Runner.Until(() => c.particles.Count > 0, maxFrames: 60));
+        Assert.Equal(new[] { first, second }, c.particles.Select(p => p.Transform.Position));
+        Assert.All(c.particles, p => Assert.Equal("Fire", p.Name));
         Assert.Empty(c.explosionParticles);
+        Runner.Frame();
         Assert.All(explosions, e => Assert.False(EngineObject.IsAlive(e)));
     }
 
     [Fact]
-    public void A_long_burning_fire_at_the_head_of_the_list_keeps_finished_pops_alive_until_it_stops()
+    public void Finished_pops_and_drops_go_in_the_frame_they_finish_even_behind_a_long_burning_fire()
     {
         var c = Controller();
         c.PlayFire(Vector3.Zero);
@@ -48,18 +43,13 @@ public sealed class ParticleControllerTests : GameTestBase
         c.PlayWaterDrop(Vector3.UnitX);
         var effects = c.particles.ToArray();
 
-        Runner.Seconds(1f);
-        Assert.False(effects[1].GetComponent<ParticleSystem>()!.IsPlaying);
-        Assert.Equal(effects, c.particles);
-        Assert.All(effects, e => Assert.True(EngineObject.IsAlive(e)));
+        Assert.True(Runner.Until(() => c.particles.Count == 1, maxFrames: 300));
+        Assert.Same(effects[0], c.particles[0]);
+        Runner.Frame();
+        Assert.False(EngineObject.IsAlive(effects[1]) || EngineObject.IsAlive(effects[2]));
+        Assert.True(effects[0].GetComponent<ParticleSystem>()!.IsPlaying);
 
         effects[0].GetComponent<ParticleSystem>()!.Stop();
-        Assert.True(Runner.Until(() => c.particles.Count < 3, maxFrames: 60));
-        // One removal per frame, oldest first.
-        Assert.Equal(new[] { effects[1], effects[2] }, c.particles);
-        Runner.Frame();
-        Assert.Equal(new[] { effects[2] }, c.particles);
-        Runner.Frame();
-        Assert.Empty(c.particles);
+        Assert.True(Runner.Until(() => c.particles.Count == 0, maxFrames: 300));
     }
 }

@@ -11,11 +11,12 @@ namespace HavocIsle.Game.Tests.UI;
 
 public sealed class ScreenFocusTests : GameTestBase
 {
+    /// <summary>An end screen leaves only the HUD; a decided level takes the labels off the close-up but keeps the danger's markers.</summary>
     [Theory]
-    [InlineData("end screen")]
-    [InlineData("win")]
-    [InlineData("death")]
-    public void While_a_covering_screen_shows_or_the_level_is_decided_only_the_hud_is_drawn(string moment)
+    [InlineData("end screen", false)]
+    [InlineData("win", true)]
+    [InlineData("death", true)]
+    public void A_covering_screen_leaves_only_the_hud_and_a_decided_level_only_the_markers_with_it(string moment, bool markerKept)
     {
         GameObject win = null!;
         Canvas label = null!, marker = null!;
@@ -36,17 +37,17 @@ public sealed class ScreenFocusTests : GameTestBase
             marker.GetComponent<TargetUI>()!.target = tornado.Transform;
         });
         Runner.Frame();
-        Assert.Equal(new[] { label, marker }, DrawnCanvasesBeneathTheHud());
+        Assert.Equal(new[] { label, marker }, DrawnCanvasesBesideTheHud());
 
         Set(moment, win, true);
         Runner.Frame();
-        Assert.Empty(DrawnCanvasesBeneathTheHud());
+        Assert.Equal(markerKept ? new[] { marker } : Array.Empty<Canvas>(), DrawnCanvasesBesideTheHud());
         if (moment == "end screen") Assert.Contains(World.GetSystem<UiSystem>().DrawItems.ToArray(), i => i.Graphic is TextLabel { Text: "YOU SURVIVED!" });
 
         // Not in the game (a scene load ends both), but the view must come back whole.
         Set(moment, win, false);
         Runner.Frame();
-        Assert.Equal(new[] { label, marker }, DrawnCanvasesBeneathTheHud());
+        Assert.Equal(new[] { label, marker }, DrawnCanvasesBesideTheHud());
     }
 
     private static void Set(string moment, GameObject endScreen, bool on)
@@ -59,6 +60,6 @@ public sealed class ScreenFocusTests : GameTestBase
         }
     }
 
-    private Canvas[] DrawnCanvasesBeneathTheHud() =>
+    private Canvas[] DrawnCanvasesBesideTheHud() =>
         World.GetSystem<UiSystem>().DrawItems.ToArray().Select(i => i.Canvas).Where(c => c.GameObject.Name != "HUD").Distinct().ToArray();
 }

@@ -153,6 +153,42 @@ public sealed class TargetUITests : GameTestBase
         Assert.Equal(0, Memory.Count(HavocIsle.Engine.Services.LogLevel.Error));
     }
 
+    [Fact]
+    public void A_marker_sits_on_its_target_where_the_moving_camera_shows_it_this_frame_and_is_never_drawn_unplaced()
+    {
+        GameObject runner = null!, tornado = null!;
+        World.Build(() =>
+        {
+            var eye = new GameObject("MainCamera") { Tag = Camera.MainCameraTag };
+            _camera = eye.AddComponent<Camera>();
+            eye.AddComponent<CameraBrain>();
+            runner = new GameObject("Runner");
+            var follow = new GameObject("GameCam").AddComponent<VirtualCamera>();
+            follow.Follow = runner.Transform;
+            follow.FollowOffset = new Vector3(0f, 0f, -10f);
+            tornado = new GameObject("Tornado");
+            tornado.Transform.Position = new Vector3(2f, 0f, 0f);
+        });
+        Runner.Frame();
+
+        // A marker made in the middle of a frame is either placed or not drawn when that frame is drawn.
+        _ui = EngineObject.Instantiate(MarkerBuilder.Build()).GetComponent<TargetUI>()!;
+        _ui.target = tornado.Transform;
+        var image = _ui.marker!.GetComponent<Image>()!;
+        Assert.False(image.Enabled);
+        Runner.Frame();
+        Assert.True(image.Enabled);
+
+        // The camera follows a runner along x: in each frame the marker is where this frame's view shows the tornado.
+        for (int i = 1; i <= 10; i++)
+        {
+            runner.Transform.Position = new Vector3(i * 0.5f, 0f, 0f);
+            Runner.Frame();
+            var seen = _camera.WorldToScreenPoint(tornado.Transform.Position);
+            Assert.Equal(new Vector2(seen.X, seen.Y), _ui.marker.AnchoredPosition, new Near(0.01f));
+        }
+    }
+
     private sealed class Near(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

@@ -114,8 +114,9 @@ public static class HudBuilder
     private static GameObject Survival(GameObject canvas, UIMain ui)
     {
         var panel = UiKit.Panel(canvas, "SurvivalPanel");
-        UiKit.Backdrop(panel, "TimerBack", Top, new Vector2(0f, -52f), new Vector2(270f, 74f), Scrim);
-        var timer = UiKit.Label(panel, "Timer", TimerText.For(UIMain.SurvivalSeconds), 44f, Top, new Vector2(0f, -52f), new Vector2(270f, 70f));
+        // A slim block at the top centre: the far side of the island shows on either side of it and below it.
+        UiKit.Backdrop(panel, "TimerBack", Top, new Vector2(0f, -38f), new Vector2(230f, 60f), Scrim);
+        var timer = UiKit.Label(panel, "Timer", TimerText.For(UIMain.SurvivalSeconds), 38f, Top, new Vector2(0f, -38f), new Vector2(230f, 58f));
         ui._textTimer = timer;
         return panel;
     }
@@ -130,24 +131,50 @@ public static class HudBuilder
     }
 
     /// <summary>
-    /// The survivor heads in a band below the timer, from the left edge: the heads, then the skull and the death
-    /// counter. Every piece sits on the band's centre line; x positions are the pieces' centres.
+    /// The death counter and the survivor heads in one bar at the bottom-left corner, out of the way of the far side
+    /// of the island at the top of the view, where meteors fall in and tornadoes and their markers come from. The bar
+    /// is only as long as what it holds: the skull and the count before the first swipe, then one head per standing
+    /// bot, so it never shows an empty band and the count never sits under a head.
     /// </summary>
     private static void SurvivorRow(GameObject gamePanel)
     {
-        var topLeft = new Vector2(0f, 1f);
-        const float rowY = -128f;
-        UiKit.Backdrop(gamePanel, "HeadsBack", topLeft, new Vector2(412f, rowY), new Vector2(800f, 62f), Scrim);
-        var row = UiKit.Element(gamePanel, "SurvivorHeads", topLeft, new Vector2(357f, rowY), new Vector2(670f, 44f));
-        row.Tag = Tags.Survived;
-        var layout = row.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 3f;
+        var corner = Vector2.Zero;
+        var bar = UiKit.Backdrop(gamePanel, "SurvivorBar", corner, new Vector2(14f, 14f), new Vector2(120f, 56f), Scrim);
+        bar.RectTransform!.Pivot = corner;
+        var layout = bar.GameObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Padding = new RectPadding(12f, 14f, 6f, 6f);
+        layout.Spacing = 6f;
         layout.ChildAlignment = TextAnchor.MiddleLeft;
-        UiKit.Picture(gamePanel, "DeathIcon", UiSprites.Get(GameSprites.Skull), topLeft, new Vector2(733f, rowY), new Vector2(40f, 40f));
-        var counter = UiKit.Label(gamePanel, "DeathCount", "0", 34f, topLeft, new Vector2(788f, rowY), new Vector2(60f, 48f), UiKit.Danger, TextAnchor.MiddleLeft);
+        Fit(bar.GameObject);
+
+        var skull = UiKit.Picture(bar.GameObject, "DeathIcon", UiSprites.Get(GameSprites.Skull), corner, Vector2.Zero, new Vector2(38f, 38f));
+        Sized(skull.GameObject, 38f, 44f);
+        var counter = UiKit.Label(bar.GameObject, "DeathCount", "0", 34f, corner, Vector2.Zero, new Vector2(52f, 44f), UiKit.Danger, TextAnchor.MiddleLeft);
+        Sized(counter.GameObject, 52f, 44f);
+
+        var row = UiKit.Element(bar.GameObject, "SurvivorHeads", corner, Vector2.Zero, new Vector2(0f, 40f));
+        row.Tag = Tags.Survived;
+        var heads = row.AddComponent<HorizontalLayoutGroup>();
+        heads.Spacing = 3f;
+        heads.ChildAlignment = TextAnchor.MiddleLeft;
+        Fit(row);
         var panel = row.AddComponent<SurvivedPanel>();
-        panel.survivedHeadTemplate = HeadTemplate(new Vector2(40f, 40f));
+        panel.survivedHeadTemplate = HeadTemplate(new Vector2(38f, 38f));
         panel._deathCountText = counter;
+    }
+
+    private static void Fit(GameObject element)
+    {
+        var fit = element.AddComponent<ContentSizeFitter>();
+        fit.HorizontalFit = FitMode.PreferredSize;
+        fit.VerticalFit = FitMode.PreferredSize;
+    }
+
+    private static void Sized(GameObject element, float width, float height)
+    {
+        var e = element.AddComponent<LayoutElement>();
+        e.PreferredWidth = width;
+        e.PreferredHeight = height;
     }
 
     /// <summary>A head picture holder: one image per character id, the id's one shown by <see cref="HeadImage"/>.</summary>
@@ -176,7 +203,7 @@ public static class HudBuilder
 
     private static GameObject Icons(GameObject canvas)
     {
-        var panel = UiKit.Element(canvas, "CataclysmIcons", new Vector2(1f, 1f), new Vector2(-170f, -52f), new Vector2(300f, 72f));
+        var panel = UiKit.Element(canvas, "CataclysmIcons", new Vector2(1f, 1f), new Vector2(-130f, -42f), new Vector2(240f, 64f));
         var layout = panel.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 8f;
         layout.ChildAlignment = TextAnchor.MiddleRight;

@@ -28,8 +28,8 @@ public static class MarkerBuilder
         canvas.RenderMode = CanvasRenderMode.ScreenSpace;
         canvas.Scaling = CanvasScaling.ConstantPixelSize;
         canvas.ConstantScaleFactor = 1f;
-        // Under the HUD: the menus, timer and end screens stay on top of the markers.
-        canvas.SortingOrder = -1;
+        // Over the HUD, so the countdown never hides a tornado arriving; the menu and end screens switch markers off.
+        canvas.SortingOrder = 1;
         var marker = Picture(root, "Marker", MarkerSize, GameSprites.Target);
         var small = Picture(root, "TornadoMin", SmallIconSize, GameSprites.TornadoSmall);
         small.GetComponent<Image>()!.Enabled = false;
