@@ -19,9 +19,11 @@ public static class Program
     public static int Main(string[] args)
     {
         HavocIsle.Engine.Physics.PhysicsPrecompiler.Start();
+        using var signals = TerminationSignals.Listen();
         try
         {
-            return Commands().Run(args, Console.Out, Console.Error);
+            int code = Commands().Run(args, Console.Out, Console.Error);
+            return signals.ExitCode ?? code;
         }
         catch (WindowUnavailableException e)
         {

@@ -37,16 +37,29 @@ public sealed class CommandLineTests
     [InlineData("option '--seed' needs a whole number, not '1.5'", "--seed", "1.5")]
     [InlineData("option '--json' takes no value", "bench", "--json=yes")]
     [InlineData("unexpected argument 'now'", "bench", "now")]
-    [InlineData("option '--data-dir' has bytes that are not UTF-8 text", "--data-dir", "/tmp/isle-\uFFFD", "bench")]
+    [InlineData("option '--data-dir' has bytes that are not UTF-8 text; use a name in UTF-8", "--data-dir", "/tmp/isle-\uFFFD", "bench")]
     [InlineData("unknown option '--mute'", "bench", "--mute")]
     [InlineData("unexpected argument 'bench'", "--mute", "bench")]
-    public void Bad_arguments_print_the_problem_and_the_usage_and_exit_with_2(string message, params string[] args)
+    public void Bad_arguments_print_the_problem_and_a_hint_to_help_and_exit_with_2(string message, params string[] args)
     {
         var (code, _, err, ran) = Run(args);
         Assert.Equal(2, code);
-        Assert.Contains(message, err);
-        Assert.Contains("Usage:", err);
+        Assert.Equal(UsageError(message), err);
         Assert.Empty(ran);
+    }
+
+    private static string UsageError(string message) =>
+        $"havoc-isle: {message}{Environment.NewLine}Try 'havoc-isle --help' for the commands and their options.{Environment.NewLine}";
+
+    [Theory]
+    [InlineData("-h")]
+    [InlineData("--help")]
+    [InlineData("bench", "-h")]
+    public void Help_is_asked_for_with_either_spelling(params string[] args)
+    {
+        var (code, output, err, _) = Run(args);
+        Assert.Equal((0, ""), (code, err));
+        Assert.StartsWith("Usage:", output);
     }
 
     [Fact]
@@ -100,7 +113,19 @@ public sealed class CommandLineTests
     [InlineData(2, "--out must name a .png file, not 'shot'", "screenshot", "--scene", "demo", "--at", "1", "--out", "shot")]
     [InlineData(2, "--out must name a .png file, not 'shot.bmp'", "screenshot", "--level", "1", "--at", "1", "--out", "shot.bmp")]
     [InlineData(1, "cannot write", "screenshot", "--scene", "demo", "--at", "1", "--out", "{folder}")]
-    [InlineData(2, "bench --window needs --level N", "bench", "--window")]
+    [InlineData(2, "option '--window' works only with --level", "bench", "--window")]
+    [InlineData(2, "option '--pilot' must be random, auto or still, not 'hide'", "soak", "--pilot", "hide")]
+    [InlineData(2, "option '--pilot' must be auto or hide, not 'random'", "bench", "--level", "1", "--window", "--pilot", "random")]
+    [InlineData(2, "option '--pilot' works only with --level --window", "bench", "--pilot", "hide")]
+    [InlineData(2, "option '--pilot' works only with --level --window", "bench", "--level", "1", "--pilot", "hide")]
+    [InlineData(2, "options '--frames' and '--level' do not go together", "bench", "--level", "1", "--frames", "50")]
+    [InlineData(2, "options '--physics' and '--effects' do not go together", "bench", "--effects", "--physics")]
+    [InlineData(2, "option '--bots' works only with --level", "bench", "--bots", "3")]
+    [InlineData(2, "bench --aa and --msaa need a window", "bench", "--level", "1", "--aa", "fxaa")]
+    [InlineData(2, "option '--pilot' must be still, random, auto or hide, not 'fly'", "simulate", "--pilot", "fly")]
+    [InlineData(2, "option '--pilot' works only with --level", "screenshot", "--scene", "effects", "--pilot", "hide", "--at", "1", "--out", "x.png")]
+    [InlineData(2, "unknown scene 'nowhere'", "--scene", "nowhere")]
+    [InlineData(2, "unknown option '-x'", "-x")]
     public void The_real_table_refuses_what_it_cannot_do_before_opening_a_window(int exit, string message, params string[] args)
     {
         var folder = Directory.CreateTempSubdirectory("havoc-isle-out-");
@@ -112,7 +137,7 @@ public sealed class CommandLineTests
         try
         {
             var resolved = Array.ConvertAll(args, a => a == "{folder}" ? existing : a);
-            Assert.Equal(exit, Program.Commands().Run(resolved, TextWriter.Null, TextWriter.Null));
+            Assert.Equal(exit, Program.Commands().Run(resolved, TextWriter.Null, errors));
         }
         finally
         {
@@ -120,7 +145,9 @@ public sealed class CommandLineTests
             folder.Delete(recursive: true);
         }
         Assert.StartsWith("havoc-isle: " + message, errors.ToString());
-        // A failure of the environment is one line; a usage error adds the usage.
-        if (exit == 1) Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        // A failure of the environment is one line; a usage error adds a hint to --help, never the whole usage.
+        var lines = errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        if (exit == 1) Assert.Single(lines);
+        else Assert.Equal("Try 'havoc-isle --help' for the commands and their options.", Assert.Single(lines[1..]));
     }
 }

@@ -8,24 +8,26 @@ public static class BenchCommand
 {
     /// <summary>The command table entry.</summary>
     public static CommandDefinition Definition() => new("bench", "time frames of level 1 played in a window against a bare loop", Run,
-        new OptionDefinition("--json", OptionKind.Flag, "print the figures as JSON"),
-        new OptionDefinition("--aa", OptionKind.Text, "edge smoothing measured: off, fxaa or msaa (with --level --window the play window's own, fxaa, is the default; else off)", "MODE"),
-        new OptionDefinition("--msaa", OptionKind.Flag, "the same as --aa msaa"),
-        new OptionDefinition("--bots", OptionKind.Integer, "with --level: the level spawns this many bots instead of its own number (headless, the cost of each bot is reported too)") { Minimum = 0, Maximum = 500 },
-        new OptionDefinition("--physics", OptionKind.Flag, "instead of the render scene, time the physics scenario (tiles, characters, triggers, fragments)"),
-        new OptionDefinition("--level", OptionKind.Integer, "instead of the render scene, time level N headless with the whole crowd") { Minimum = 1, Maximum = 1_000_000 },
-        new OptionDefinition("--window", OptionKind.Flag, "with --level: play it in a real window and time whole frames"),
-        new OptionDefinition("--size", OptionKind.Size, "with --level --window: the window's size in pixels") { Default = "1280x720" },
-        new OptionDefinition("--pilot", OptionKind.Text, "with --level --window: auto, or hide to stand behind a tall prop so it stays faded", "PILOT") { Default = "auto" },
+        new OptionDefinition("--json", OptionKind.Flag, "print the figures as JSON (not with --physics or --hold)") { Excludes = ["--physics", "--hold"] },
+        new OptionDefinition("--aa", OptionKind.Text, "edge smoothing measured: off, fxaa or msaa (with --level --window the play window's own, fxaa, is the default; else off; not with --physics or a headless --level)", "MODE") { Choices = ["off", "fxaa", "msaa"], Excludes = ["--physics", "--hold"] },
+        new OptionDefinition("--msaa", OptionKind.Flag, "the same as --aa msaa") { Excludes = ["--physics", "--aa", "--hold"] },
+        new OptionDefinition("--bots", OptionKind.Integer, "with --level: the level spawns this many bots instead of its own number (headless, the cost of each bot is reported too)") { Minimum = 0, Maximum = 500, Needs = ["--level"] },
+        new OptionDefinition("--physics", OptionKind.Flag, "instead of the render scene, time the physics scenario (tiles, characters, triggers, fragments)") { Excludes = ["--level", "--effects"] },
+        new OptionDefinition("--level", OptionKind.Integer, "instead of the render scene, time level N headless with the whole crowd") { Minimum = 1, Maximum = 1_000_000, Excludes = ["--effects"] },
+        new OptionDefinition("--window", OptionKind.Flag, "with --level: play it in a real window and time whole frames") { Needs = ["--level"] },
+        new OptionDefinition("--size", OptionKind.Size, "with --level --window: the window's size in pixels (default 1280x720)") { Needs = ["--level", "--window"] },
+        new OptionDefinition("--pilot", OptionKind.Text, "with --level --window: auto (the default), or hide to stand behind a tall prop so it stays faded", "PILOT") { Choices = ["auto", "hide"], Needs = ["--level", "--window"] },
         new OptionDefinition("--effects", OptionKind.Flag, "instead of the render scene, time the effects sandbox with every crate burning and every balloon popped"),
-        new OptionDefinition("--hold", OptionKind.Flag, "with --effects: hold the button over a balloon for ten seconds and count what piles up"),
-        new OptionDefinition("--frames", OptionKind.Integer, "frames to measure") { Default = "600", Minimum = 10, Maximum = 100000 });
+        new OptionDefinition("--hold", OptionKind.Flag, "with --effects: hold the button over a balloon for ten seconds and count what piles up") { Needs = ["--effects"], Excludes = ["--frames"] },
+        new OptionDefinition("--frames", OptionKind.Integer, "frames to measure of the render scene or the effects sandbox (default 600)") { Minimum = 10, Maximum = 100000, Excludes = ["--level", "--physics"] });
+
+    private const int DefaultFrames = 600;
 
     private static int LevelInWindow(ParsedCommand args)
     {
-        if (!SimulateCommand.TryPilot(args.Text("--pilot") ?? "auto", out var pilot)) return SimulateCommand.BadPilot(args.Text("--pilot"));
-        if (!TryAntialiasing(args, GameWindowOptions.DefaultAntialiasing, out var antialiasing)) return BadAntialiasing(args);
-        var (width, height) = args.Size("--size");
+        var pilot = SimulateCommand.PilotOf(args.Text("--pilot") ?? "auto");
+        var antialiasing = Antialiasing(args, GameWindowOptions.DefaultAntialiasing);
+        var (width, height) = args.Has("--size") ? args.Size("--size") : (1280, 720);
         var bench = new LevelWindowBenchmark { Pilot = pilot, Bots = Bots(args), Antialiasing = antialiasing, Width = width, Height = height };
         var result = bench.Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
         if (args.Has("--json")) Console.WriteLine(result.ToJson());
@@ -33,35 +35,21 @@ public static class BenchCommand
         return 0;
     }
 
-    private static bool TryAntialiasing(ParsedCommand args, AntialiasingMode fallback, out AntialiasingMode mode)
+    private static AntialiasingMode Antialiasing(ParsedCommand args, AntialiasingMode fallback) => args.Text("--aa") switch
     {
-        mode = args.Has("--msaa") ? AntialiasingMode.Msaa4x : fallback;
-        switch (args.Text("--aa"))
-        {
-            case null: return true;
-            case "off": mode = AntialiasingMode.Off; return true;
-            case "fxaa": mode = AntialiasingMode.Fxaa; return true;
-            case "msaa": mode = AntialiasingMode.Msaa4x; return true;
-            default: return false;
-        }
-    }
-
-    private static int BadAntialiasing(ParsedCommand args)
-    {
-        Console.Error.WriteLine($"havoc-isle: --aa must be off, fxaa or msaa, not '{args.Text("--aa")}'");
-        return CommandLine.UsageError;
-    }
+        "off" => AntialiasingMode.Off,
+        "fxaa" => AntialiasingMode.Fxaa,
+        "msaa" => AntialiasingMode.Msaa4x,
+        _ => args.Has("--msaa") ? AntialiasingMode.Msaa4x : fallback,
+    };
 
     private static int? Bots(ParsedCommand args) => args.Has("--bots") ? args.Integer("--bots") : null;
 
     private static int Run(ParsedCommand args)
     {
-        if (args.Has("--window") && !args.Has("--level"))
-        {
-            Console.Error.WriteLine("havoc-isle: bench --window needs --level N (it plays that level in a real window)");
-            Console.Error.WriteLine(Program.Commands().Usage());
-            return CommandLine.UsageError;
-        }
+        // A headless level draws nothing, so there is no edge smoothing to choose.
+        if (args.Has("--level") && !args.Has("--window") && (args.Has("--aa") || args.Has("--msaa")))
+            return CommandLine.Refuse("bench --aa and --msaa need a window: add --window to --level, or leave them out");
         if (args.Has("--physics"))
         {
             // Long enough for the JIT to settle: the first few hundred steps of a process time the compiler, not the physics.
@@ -77,18 +65,14 @@ public static class BenchCommand
         }
         if (args.Has("--hold"))
         {
-            if (!args.Has("--effects"))
-            {
-                Console.Error.WriteLine("havoc-isle: bench --hold needs --effects (it holds the button over a sandbox balloon)");
-                return CommandLine.UsageError;
-            }
             Console.Write(new BalloonHoldBenchmark().Run(LaunchOptions.Seed ?? 1));
             return 0;
         }
-        if (!TryAntialiasing(args, AntialiasingMode.Off, out var smoothing)) return BadAntialiasing(args);
+        var smoothing = Antialiasing(args, AntialiasingMode.Off);
+        int frames = args.Has("--frames") ? args.Integer("--frames") : DefaultFrames;
         var result = args.Has("--effects")
-            ? new EffectsBenchmark { Frames = args.Integer("--frames"), Antialiasing = smoothing }.Run(LaunchOptions.Seed ?? 1)
-            : new RenderBenchmark { Frames = args.Integer("--frames"), Antialiasing = smoothing, Seed = LaunchOptions.Seed ?? 1 }.Run();
+            ? new EffectsBenchmark { Frames = frames, Antialiasing = smoothing }.Run(LaunchOptions.Seed ?? 1)
+            : new RenderBenchmark { Frames = frames, Antialiasing = smoothing, Seed = LaunchOptions.Seed ?? 1 }.Run();
         Console.Write(args.Has("--json") ? result.ToJson() + Environment.NewLine : result.ToText());
         return 0;
     }

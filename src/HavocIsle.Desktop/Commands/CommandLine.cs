@@ -45,9 +45,9 @@ public sealed class CommandLine
         CommandDefinition? command = null;
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         // Global options may come before the command word; an option of the default command means there is none.
-        while (i < args.Count && args[i].StartsWith("--", StringComparison.Ordinal))
+        while (i < args.Count && (args[i].StartsWith("--", StringComparison.Ordinal) || IsHelp(args[i])))
         {
-            if (args[i] == "--help") return new ParseResult(null, true, null);
+            if (IsHelp(args[i])) return new ParseResult(null, true, null);
             if (IsDefaultCommandOption(args[i])) break;
             var error = ReadOption(args, ref i, GlobalOptions, null, values);
             if (error != null) return Fail(error);
@@ -55,6 +55,7 @@ public sealed class CommandLine
         if (i < args.Count && !args[i].StartsWith("--", StringComparison.Ordinal))
         {
             command = Find(args[i]);
+            if (args[i].StartsWith('-') && command == null) return Fail($"unknown option '{args[i]}'");
             if (command == null || command.Name.Length == 0) return Fail($"unknown command '{args[i]}'");
             i++;
         }
@@ -62,7 +63,7 @@ public sealed class CommandLine
         if (command == null) return Fail("a command is required");
         while (i < args.Count)
         {
-            if (args[i] == "--help") return new ParseResult(null, true, null);
+            if (IsHelp(args[i])) return new ParseResult(null, true, null);
             if (!args[i].StartsWith("--", StringComparison.Ordinal))
             {
                 if (command.Argument == null || values.ContainsKey(command.Argument)) return Fail($"unexpected argument '{args[i]}'");
@@ -73,6 +74,8 @@ public sealed class CommandLine
             var error = ReadOption(args, ref i, command.Options, GlobalOptions, values);
             if (error != null) return Fail(error);
         }
+        var clash = CheckCombinations(command, values);
+        if (clash != null) return Fail(clash);
         var missing = CheckRequired(command, values);
         if (missing != null) return Fail(missing);
         Store(values);
@@ -88,14 +91,20 @@ public sealed class CommandLine
             output.Write(Usage());
             return 0;
         }
-        if (result.Error != null)
-        {
-            errors.WriteLine($"{_program}: {result.Error}");
-            errors.WriteLine();
-            errors.Write(Usage());
-            return UsageError;
-        }
+        if (result.Error != null) return Refuse(result.Error, errors);
         return result.Command!.Command.Run(result.Command);
+    }
+
+    /// <summary>
+    /// Reports a bad command line the one way every command does: the problem on one line, then where to find the
+    /// usage. Returns the exit code for bad arguments.
+    /// </summary>
+    public static int Refuse(string problem, TextWriter? errors = null)
+    {
+        errors ??= Console.Error;
+        errors.WriteLine($"havoc-isle: {problem}");
+        errors.WriteLine("Try 'havoc-isle --help' for the commands and their options.");
+        return UsageError;
     }
 
     /// <summary>The usage text: every command with its options, then the global options.</summary>
@@ -130,6 +139,22 @@ public sealed class CommandLine
         if (w < 16 || h < 16 || w > 16384 || h > 16384) return false;
         size = (w, h);
         return true;
+    }
+
+    private static bool IsHelp(string arg) => arg is "--help" or "-h";
+
+    /// <summary>Options given together that the command cannot honour: refused, rather than silently ignored.</summary>
+    private static string? CheckCombinations(CommandDefinition command, Dictionary<string, string> given)
+    {
+        foreach (var o in command.Options)
+        {
+            if (!given.ContainsKey(o.Name)) continue;
+            foreach (string other in o.Excludes)
+                if (given.ContainsKey(other)) return $"options '{o.Name}' and '{other}' do not go together";
+            foreach (string needed in o.Needs)
+                if (!given.ContainsKey(needed)) return $"option '{o.Name}' works only with {string.Join(" ", o.Needs)}";
+        }
+        return null;
     }
 
     private CommandDefinition? Find(string name)
@@ -200,10 +225,15 @@ public sealed class CommandLine
                 return TryParseSize(value, out _) ? null : $"option '{option.Name}' needs a size such as 1280x720, not '{value}'";
             default:
                 if (value.Length == 0) return $"option '{option.Name}' needs a value";
+                if (option.Choices != null && !option.Choices.Contains(value, StringComparer.Ordinal))
+                    return $"option '{option.Name}' must be {Either(option.Choices)}, not '{value}'";
                 // The runtime turns bytes that are not UTF-8 into U+FFFD; a file name read that way names another file.
                 return value.Contains('\uFFFD') ? $"option '{option.Name}' has bytes that are not UTF-8 text; use a name in UTF-8" : null;
         }
     }
+
+    private static string Either(IReadOnlyList<string> choices) =>
+        choices.Count == 1 ? choices[0] : string.Join(", ", choices.Take(choices.Count - 1)) + " or " + choices[^1];
 
     private static string? InRange(OptionDefinition option, double v, string text)
     {

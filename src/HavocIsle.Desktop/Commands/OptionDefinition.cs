@@ -37,6 +37,15 @@ public sealed class OptionDefinition
     /// <summary>Value used when the option is absent (as it would be typed).</summary>
     public string? Default { get; init; }
 
+    /// <summary>The only values accepted, when the option is one of a few words (pilots, modes).</summary>
+    public IReadOnlyList<string>? Choices { get; init; }
+
+    /// <summary>Options that must be given too for this one to mean anything (bench's --window needs --level).</summary>
+    public IReadOnlyList<string> Needs { get; init; } = [];
+
+    /// <summary>Options that cannot be given with this one (two modes of a command, or a figure the mode does not use).</summary>
+    public IReadOnlyList<string> Excludes { get; init; } = [];
+
     /// <summary>Smallest accepted number (integers and numbers).</summary>
     public double Minimum { get; init; } = double.NegativeInfinity;
 

@@ -20,8 +20,7 @@ public static class PlayCommand
         var scene = args.Text("--scene");
         if (scene != null && !SceneDirectory.TryGet(scene, out start))
         {
-            Console.Error.WriteLine($"havoc-isle: unknown scene '{scene}' (the game's scenes: {string.Join(", ", SceneDirectory.Names)})");
-            return CommandLine.UsageError;
+            return CommandLine.Refuse($"unknown scene '{scene}' (the game's scenes: {string.Join(", ", SceneDirectory.Names)})");
         }
         string? dataDirectory = GameSession.ChooseDataDirectory(LaunchOptions.DataDirectory);
         // The window opens the way the player left it, so the options are read before it.

@@ -8,10 +8,10 @@ public static class ReplayCommand
     /// <summary>The command table entry.</summary>
     public static CommandDefinition Definition() => new("replay", "watch a recorded level, check it (--verify) or render part of it to a GIF (--gif)", Run,
         new OptionDefinition("--verify", OptionKind.Flag, "play it headless as fast as possible and compare the state hashes and the outcome with the recording"),
-        new OptionDefinition("--json", OptionKind.Flag, "with --verify: print one JSON object"),
+        new OptionDefinition("--json", OptionKind.Flag, "with --verify: print one JSON object") { Needs = ["--verify"] },
         new OptionDefinition("--gif", OptionKind.Text, "render the replay offscreen to this animated GIF", "OUT.gif"),
-        new OptionDefinition("--from", OptionKind.Number, "with --gif: game seconds into the level to start at") { Minimum = 0, Maximum = 36_000 },
-        new OptionDefinition("--to", OptionKind.Number, "with --gif: game seconds into the level to stop at") { Minimum = 0, Maximum = 36_000 },
+        new OptionDefinition("--from", OptionKind.Number, "with --gif: game seconds into the level to start at") { Minimum = 0, Maximum = 36_000, Needs = ["--gif"] },
+        new OptionDefinition("--to", OptionKind.Number, "with --gif: game seconds into the level to stop at") { Minimum = 0, Maximum = 36_000, Needs = ["--gif"] },
         new OptionDefinition("--size", OptionKind.Size, "with --gif: picture size in pixels") { Default = "480x270" })
     {
         Argument = "FILE",
@@ -28,8 +28,7 @@ public static class ReplayCommand
             double to = args.Has("--to") ? args.Number("--to") : double.PositiveInfinity;
             if (to <= from)
             {
-                Console.Error.WriteLine("havoc-isle: --to must come after --from");
-                return CommandLine.UsageError;
+                return CommandLine.Refuse("--to must come after --from");
             }
             var (w, h) = args.Size("--size");
             Console.Error.WriteLine($"havoc-isle: --gif {w}x{h} from {from} s is not built yet");

@@ -15,7 +15,7 @@ public static class ScreenshotCommand
     /// <summary>The command table entry.</summary>
     public static CommandDefinition Definition() => new("screenshot", "render a moment of a level or a scene to a PNG file", Run,
         new OptionDefinition("--level", OptionKind.Integer, "level number to play with the auto pilot after pressing play") { Minimum = 1, Maximum = 1_000_000 },
-        new OptionDefinition("--pilot", OptionKind.Text, "with --level: still, random, auto or hide", "PILOT") { Default = "auto" },
+        new OptionDefinition("--pilot", OptionKind.Text, "with --level: still, random, auto (the default) or hide", "PILOT") { Choices = SimulateCommand.Pilots, Needs = ["--level"] },
         new OptionDefinition("--scene", OptionKind.Text, $"instead of a level, a scene of the game: {string.Join(", ", SceneDirectory.Names)} (the effects sandbox with a scripted pointer clicking its crates and balloons, the others left to themselves)", "NAME"),
         new OptionDefinition("--at", OptionKind.Number, "game seconds to run before the shot") { Required = true, Minimum = 0, Maximum = 3600 },
         new OptionDefinition("--out", OptionKind.Text, "PNG file to write", "FILE.png") { Required = true },
@@ -30,8 +30,7 @@ public static class ScreenshotCommand
     {
         if (!SceneDirectory.TryGet(scene, out int index))
         {
-            Console.Error.WriteLine($"havoc-isle: unknown scene '{scene}' (known: {string.Join(", ", SceneDirectory.Names)})");
-            return CommandLine.UsageError;
+            return CommandLine.Refuse($"unknown scene '{scene}' (the game's scenes: {string.Join(", ", SceneDirectory.Names)})");
         }
         if (index == GameManager.EffectsSceneIndex) return EffectsScreenshot.Take(seconds, path, width, height);
         using var own = LaunchOptions.DataDirectory == null ? TemporaryFolder.Create("havoc-isle-shot-") : null;
@@ -57,23 +56,19 @@ public static class ScreenshotCommand
         var (w, h) = args.Size("--size");
         if (args.Has("--level") == args.Has("--scene"))
         {
-            Console.Error.WriteLine("havoc-isle: screenshot needs either --level N or --scene NAME");
-            Console.Error.WriteLine(Program.Commands().Usage());
-            return CommandLine.UsageError;
+            return CommandLine.Refuse("screenshot needs either --level N or --scene NAME");
         }
         string output = args.Text("--out")!;
         if (!PngFile.HasPngExtension(output))
         {
-            Console.Error.WriteLine($"havoc-isle: --out must name a .png file, not '{output}'");
-            Console.Error.WriteLine(Program.Commands().Usage());
-            return CommandLine.UsageError;
+            return CommandLine.Refuse($"--out must name a .png file, not '{output}'");
         }
         // Found before the level is played, not after.
         if (Directory.Exists(output)) return CannotWrite(output, "it is a folder");
         try
         {
             if (!args.Has("--level")) return Take(args.Text("--scene")!, args.Number("--at"), output, w, h);
-            if (!SimulateCommand.TryPilot(args.Text("--pilot") ?? "auto", out var pilot)) return SimulateCommand.BadPilot(args.Text("--pilot"));
+            var pilot = SimulateCommand.PilotOf(args.Text("--pilot") ?? "auto");
             return LevelScreenshot.Take(args.Integer("--level"), args.Number("--at"), output, w, h, pilot, LaunchOptions.Seed ?? 1, LaunchOptions.DataDirectory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

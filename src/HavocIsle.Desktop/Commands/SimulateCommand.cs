@@ -9,14 +9,14 @@ public static class SimulateCommand
     /// <summary>The command table entry.</summary>
     public static CommandDefinition Definition() => new("simulate", "play one level headless with a scripted pilot and print a summary", Run,
         new OptionDefinition("--level", OptionKind.Integer, "level number to play (stored before the run)") { Minimum = 1, Maximum = 1_000_000 },
-        new OptionDefinition("--pilot", OptionKind.Text, "still, random, auto or hide", "PILOT") { Default = "still" },
+        new OptionDefinition("--pilot", OptionKind.Text, "still, random, auto or hide", "PILOT") { Default = "still", Choices = Pilots },
         new OptionDefinition("--max-seconds", OptionKind.Number, "game seconds before the run counts as a timeout") { Default = "60", Minimum = 0.1, Maximum = 36_000 },
         new OptionDefinition("--json", OptionKind.Flag, "print one JSON object instead of the summary"),
         new OptionDefinition("--record", OptionKind.Text, "also write the level's replay to this file (it always goes to replays/ in the data folder)", "FILE"));
 
     private static int Run(ParsedCommand args)
     {
-        if (!TryPilot(args.Text("--pilot") ?? "still", out var pilot)) return BadPilot(args.Text("--pilot"));
+        var pilot = PilotOf(args.Text("--pilot")!);
         LevelReplay? recorded = null;
         var options = new SimulationOptions(
             Level: args.Has("--level") ? args.Integer("--level") : null,
@@ -57,18 +57,16 @@ public static class SimulateCommand
         if (path != null) ReplayFile.Write(path, replay);
     }
 
-    /// <summary>Reports a pilot name that is not one of the three and returns the usage exit code.</summary>
-    public static int BadPilot(string? given)
-    {
-        Console.Error.WriteLine($"havoc-isle: --pilot must be still, random, auto or hide, not '{given}'");
-        Console.Error.WriteLine(Program.Commands().Usage());
-        return CommandLine.UsageError;
-    }
+    /// <summary>The names of the scripted pilots, as the command line spells them.</summary>
+    public static readonly IReadOnlyList<string> Pilots = ["still", "random", "auto", "hide"];
 
-    /// <summary>Reads a pilot name.</summary>
-    public static bool TryPilot(string text, out PilotKind pilot)
+    /// <summary>The pilot a name the command line accepted stands for.</summary>
+    public static PilotKind PilotOf(string name) => name switch
     {
-        pilot = text switch { "still" => PilotKind.Still, "random" => PilotKind.Random, "auto" => PilotKind.Auto, "hide" => PilotKind.Hide, _ => (PilotKind)(-1) };
-        return (int)pilot >= 0;
-    }
+        "still" => PilotKind.Still,
+        "random" => PilotKind.Random,
+        "auto" => PilotKind.Auto,
+        "hide" => PilotKind.Hide,
+        _ => throw new ArgumentException($"unknown pilot '{name}'", nameof(name)),
+    };
 }

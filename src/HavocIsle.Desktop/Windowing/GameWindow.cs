@@ -113,8 +113,8 @@ public sealed class GameWindow : IDisposable
     /// <summary>True while the pause overlay is open (the game does not advance).</summary>
     public bool IsPaused { get; private set; }
 
-    /// <summary>True once the player closed the window or chose Quit.</summary>
-    public bool ShouldClose => _quit || Raylib.WindowShouldClose();
+    /// <summary>True once the player closed the window or chose Quit, or the process was told to stop.</summary>
+    public bool ShouldClose => _quit || Application.IsInterrupted || Raylib.WindowShouldClose();
 
     /// <summary>Runs frames until the window closes.</summary>
     public void Run(World world)

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using HavocIsle.Engine.Services;
 
 namespace HavocIsle.Desktop.Windowing;
 
@@ -34,7 +35,7 @@ public static class PngFile
         string full = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(full);
         if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-        string temp = $"{full}.{Environment.ProcessId}.tmp";
+        string temp = TemporaryName.Beside(full);
         try
         {
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))

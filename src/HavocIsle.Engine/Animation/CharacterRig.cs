@@ -14,38 +14,41 @@ namespace HavocIsle.Engine.Animation;
 /// </summary>
 public sealed class CharacterRig : Behaviour
 {
+    /// <summary>The limb transforms by <see cref="RigLimb"/>; a missing limb is null. The named limbs below read and write it.</summary>
+    public Transform?[] Limbs = new Transform?[RigPose.LimbCount];
+
     /// <summary>The pelvis.</summary>
-    public Transform? Hips;
+    public Transform? Hips { get => Limbs[(int)RigLimb.Hips]; set => Limbs[(int)RigLimb.Hips] = value; }
 
     /// <summary>The torso.</summary>
-    public Transform? Spine;
+    public Transform? Spine { get => Limbs[(int)RigLimb.Spine]; set => Limbs[(int)RigLimb.Spine] = value; }
 
     /// <summary>The head.</summary>
-    public Transform? Head;
+    public Transform? Head { get => Limbs[(int)RigLimb.Head]; set => Limbs[(int)RigLimb.Head] = value; }
 
     /// <summary>Left upper arm.</summary>
-    public Transform? UpperArmL;
+    public Transform? UpperArmL { get => Limbs[(int)RigLimb.UpperArmL]; set => Limbs[(int)RigLimb.UpperArmL] = value; }
 
     /// <summary>Left forearm.</summary>
-    public Transform? LowerArmL;
+    public Transform? LowerArmL { get => Limbs[(int)RigLimb.LowerArmL]; set => Limbs[(int)RigLimb.LowerArmL] = value; }
 
     /// <summary>Right upper arm.</summary>
-    public Transform? UpperArmR;
+    public Transform? UpperArmR { get => Limbs[(int)RigLimb.UpperArmR]; set => Limbs[(int)RigLimb.UpperArmR] = value; }
 
     /// <summary>Right forearm.</summary>
-    public Transform? LowerArmR;
+    public Transform? LowerArmR { get => Limbs[(int)RigLimb.LowerArmR]; set => Limbs[(int)RigLimb.LowerArmR] = value; }
 
     /// <summary>Left thigh.</summary>
-    public Transform? UpperLegL;
+    public Transform? UpperLegL { get => Limbs[(int)RigLimb.UpperLegL]; set => Limbs[(int)RigLimb.UpperLegL] = value; }
 
     /// <summary>Left shin.</summary>
-    public Transform? LowerLegL;
+    public Transform? LowerLegL { get => Limbs[(int)RigLimb.LowerLegL]; set => Limbs[(int)RigLimb.LowerLegL] = value; }
 
     /// <summary>Right thigh.</summary>
-    public Transform? UpperLegR;
+    public Transform? UpperLegR { get => Limbs[(int)RigLimb.UpperLegR]; set => Limbs[(int)RigLimb.UpperLegR] = value; }
 
     /// <summary>Right shin.</summary>
-    public Transform? LowerLegR;
+    public Transform? LowerLegR { get => Limbs[(int)RigLimb.LowerLegR]; set => Limbs[(int)RigLimb.LowerLegR] = value; }
 
     /// <summary>
     /// Scale of pose hips offsets: clips bounce a figure about 1.6 tall, so a figure twice that size uses 2.
@@ -57,21 +60,7 @@ public sealed class CharacterRig : Behaviour
     private bool _restRecorded;
 
     /// <summary>The limb transform for <paramref name="limb"/>, or null when the rig has none.</summary>
-    public Transform? GetLimb(RigLimb limb) => limb switch
-    {
-        RigLimb.Hips => Hips,
-        RigLimb.Spine => Spine,
-        RigLimb.Head => Head,
-        RigLimb.UpperArmL => UpperArmL,
-        RigLimb.LowerArmL => LowerArmL,
-        RigLimb.UpperArmR => UpperArmR,
-        RigLimb.LowerArmR => LowerArmR,
-        RigLimb.UpperLegL => UpperLegL,
-        RigLimb.LowerLegL => LowerLegL,
-        RigLimb.UpperLegR => UpperLegR,
-        RigLimb.LowerLegR => LowerLegR,
-        _ => null,
-    };
+    public Transform? GetLimb(RigLimb limb) => (uint)limb < (uint)Limbs.Length ? Limbs[(int)limb] : null;
 
     /// <summary>The recorded rest local rotation of <paramref name="limb"/>.</summary>
     public Quaternion RestRotation(RigLimb limb)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using HavocIsle.Engine.Mathematics;
 
 namespace HavocIsle.Engine.Animation;
@@ -16,53 +17,43 @@ public struct RigPose
     public const int LimbCount = 11;
 
     /// <summary>The rest pose: no rotation anywhere, hips at rest.</summary>
-    public static readonly RigPose Identity = new()
-    {
-        Hips = Quaternion.Identity,
-        Spine = Quaternion.Identity,
-        Head = Quaternion.Identity,
-        UpperArmL = Quaternion.Identity,
-        LowerArmL = Quaternion.Identity,
-        UpperArmR = Quaternion.Identity,
-        LowerArmR = Quaternion.Identity,
-        UpperLegL = Quaternion.Identity,
-        LowerLegL = Quaternion.Identity,
-        UpperLegR = Quaternion.Identity,
-        LowerLegR = Quaternion.Identity,
-    };
+    public static readonly RigPose Identity = Rest();
+
+    // One rotation per limb, indexed by RigLimb; inline, so a pose stays a plain value.
+    private LimbRotations _limbs;
 
     /// <summary>Pelvis rotation (turns the whole figure).</summary>
-    public Quaternion Hips;
+    public Quaternion Hips { readonly get => _limbs[(int)RigLimb.Hips]; set => _limbs[(int)RigLimb.Hips] = value; }
 
     /// <summary>Torso rotation relative to the hips.</summary>
-    public Quaternion Spine;
+    public Quaternion Spine { readonly get => _limbs[(int)RigLimb.Spine]; set => _limbs[(int)RigLimb.Spine] = value; }
 
     /// <summary>Head rotation relative to the torso.</summary>
-    public Quaternion Head;
+    public Quaternion Head { readonly get => _limbs[(int)RigLimb.Head]; set => _limbs[(int)RigLimb.Head] = value; }
 
     /// <summary>Left upper arm rotation at the shoulder.</summary>
-    public Quaternion UpperArmL;
+    public Quaternion UpperArmL { readonly get => _limbs[(int)RigLimb.UpperArmL]; set => _limbs[(int)RigLimb.UpperArmL] = value; }
 
     /// <summary>Left forearm rotation at the elbow.</summary>
-    public Quaternion LowerArmL;
+    public Quaternion LowerArmL { readonly get => _limbs[(int)RigLimb.LowerArmL]; set => _limbs[(int)RigLimb.LowerArmL] = value; }
 
     /// <summary>Right upper arm rotation at the shoulder.</summary>
-    public Quaternion UpperArmR;
+    public Quaternion UpperArmR { readonly get => _limbs[(int)RigLimb.UpperArmR]; set => _limbs[(int)RigLimb.UpperArmR] = value; }
 
     /// <summary>Right forearm rotation at the elbow.</summary>
-    public Quaternion LowerArmR;
+    public Quaternion LowerArmR { readonly get => _limbs[(int)RigLimb.LowerArmR]; set => _limbs[(int)RigLimb.LowerArmR] = value; }
 
     /// <summary>Left thigh rotation at the hip.</summary>
-    public Quaternion UpperLegL;
+    public Quaternion UpperLegL { readonly get => _limbs[(int)RigLimb.UpperLegL]; set => _limbs[(int)RigLimb.UpperLegL] = value; }
 
     /// <summary>Left shin rotation at the knee.</summary>
-    public Quaternion LowerLegL;
+    public Quaternion LowerLegL { readonly get => _limbs[(int)RigLimb.LowerLegL]; set => _limbs[(int)RigLimb.LowerLegL] = value; }
 
     /// <summary>Right thigh rotation at the hip.</summary>
-    public Quaternion UpperLegR;
+    public Quaternion UpperLegR { readonly get => _limbs[(int)RigLimb.UpperLegR]; set => _limbs[(int)RigLimb.UpperLegR] = value; }
 
     /// <summary>Right shin rotation at the knee.</summary>
-    public Quaternion LowerLegR;
+    public Quaternion LowerLegR { readonly get => _limbs[(int)RigLimb.LowerLegR]; set => _limbs[(int)RigLimb.LowerLegR] = value; }
 
     /// <summary>Offset of the hips from their rest local position (bounce, sway), in the hips' parent units.</summary>
     public Vector3 HipsOffset;
@@ -70,39 +61,8 @@ public struct RigPose
     /// <summary>The rotation of one limb.</summary>
     public Quaternion this[RigLimb limb]
     {
-        readonly get => limb switch
-        {
-            RigLimb.Hips => Hips,
-            RigLimb.Spine => Spine,
-            RigLimb.Head => Head,
-            RigLimb.UpperArmL => UpperArmL,
-            RigLimb.LowerArmL => LowerArmL,
-            RigLimb.UpperArmR => UpperArmR,
-            RigLimb.LowerArmR => LowerArmR,
-            RigLimb.UpperLegL => UpperLegL,
-            RigLimb.LowerLegL => LowerLegL,
-            RigLimb.UpperLegR => UpperLegR,
-            RigLimb.LowerLegR => LowerLegR,
-            _ => throw new ArgumentOutOfRangeException(nameof(limb)),
-        };
-        set
-        {
-            switch (limb)
-            {
-                case RigLimb.Hips: Hips = value; break;
-                case RigLimb.Spine: Spine = value; break;
-                case RigLimb.Head: Head = value; break;
-                case RigLimb.UpperArmL: UpperArmL = value; break;
-                case RigLimb.LowerArmL: LowerArmL = value; break;
-                case RigLimb.UpperArmR: UpperArmR = value; break;
-                case RigLimb.LowerArmR: LowerArmR = value; break;
-                case RigLimb.UpperLegL: UpperLegL = value; break;
-                case RigLimb.LowerLegL: LowerLegL = value; break;
-                case RigLimb.UpperLegR: UpperLegR = value; break;
-                case RigLimb.LowerLegR: LowerLegR = value; break;
-                default: throw new ArgumentOutOfRangeException(nameof(limb));
-            }
-        }
+        readonly get => _limbs[Index(limb)];
+        set => _limbs[Index(limb)] = value;
     }
 
     /// <summary>
@@ -131,5 +91,21 @@ public struct RigPose
             max = MathF.Max(max, Quat.Angle(Quat.Normalize(a[limb]), Quat.Normalize(b[limb])));
         }
         return max;
+    }
+
+    private static int Index(RigLimb limb) =>
+        (uint)limb < LimbCount ? (int)limb : throw new ArgumentOutOfRangeException(nameof(limb));
+
+    private static RigPose Rest()
+    {
+        var pose = new RigPose();
+        for (int i = 0; i < LimbCount; i++) pose._limbs[i] = Quaternion.Identity;
+        return pose;
+    }
+
+    [InlineArray(LimbCount)]
+    private struct LimbRotations
+    {
+        private Quaternion _first;
     }
 }

@@ -22,6 +22,20 @@ public static class Application
         QuitRequested?.Invoke();
     }
 
+    private static volatile bool _interrupted;
+
+    /// <summary>
+    /// True once the process was told to stop from outside (Ctrl-C, a terminal closed, the system shutting down):
+    /// every loop that runs a world ends after the frame in hand, so the run can write what is pending and clean up.
+    /// </summary>
+    public static bool IsInterrupted => _interrupted;
+
+    /// <summary>Asks every running loop to stop at the end of its frame. Safe from any thread.</summary>
+    public static void Interrupt() => _interrupted = true;
+
+    /// <summary>Forgets an earlier interruption (tests only: a real one ends the process).</summary>
+    public static void ClearInterrupt() => _interrupted = false;
+
     /// <summary>Forgets an earlier quit request (a new session in the same process, such as a test).</summary>
     public static void ResetQuit() => IsQuitting = false;
 }

@@ -28,14 +28,14 @@ internal static class StepMasks
     private static StepMask Compute(Type type)
     {
         var mask = StepMask.Known;
-        if (Overrides(type, "FixedUpdate")) mask |= StepMask.FixedUpdate;
-        if (Overrides(type, "Update")) mask |= StepMask.Update;
-        if (Overrides(type, "LateUpdate")) mask |= StepMask.LateUpdate;
-        if (Overrides(type, "Start")) mask |= StepMask.Start;
-        if (Overrides(type, "OnTriggerEnter") || Overrides(type, "OnTriggerStay") || Overrides(type, "OnTriggerExit"))
+        if (Overrides(type, nameof(Behaviour.FixedUpdate))) mask |= StepMask.FixedUpdate;
+        if (Overrides(type, nameof(Behaviour.Update))) mask |= StepMask.Update;
+        if (Overrides(type, nameof(Behaviour.LateUpdate))) mask |= StepMask.LateUpdate;
+        if (Overrides(type, nameof(Behaviour.Start))) mask |= StepMask.Start;
+        if (Overrides(type, nameof(Behaviour.OnTriggerEnter)) || Overrides(type, nameof(Behaviour.OnTriggerStay)) || Overrides(type, nameof(Behaviour.OnTriggerExit)))
             mask |= StepMask.Triggers;
-        if (Overrides(type, "OnCollisionEnter")) mask |= StepMask.Collisions;
-        if (Overrides(type, "OnParticleCollision")) mask |= StepMask.ParticleCollisions;
+        if (Overrides(type, nameof(Behaviour.OnCollisionEnter))) mask |= StepMask.Collisions;
+        if (Overrides(type, nameof(Behaviour.OnParticleCollision))) mask |= StepMask.ParticleCollisions;
         return mask;
     }
 

@@ -7,7 +7,9 @@ namespace HavocIsle.Engine.Core;
 /// <summary>
 /// Deep copy of a template hierarchy. Scene data (public fields and fields marked <see cref="SerializeFieldAttribute"/>)
 /// is copied; references to objects inside the copied hierarchy are remapped to their copies, others are kept.
-/// Arrays and lists are copied element by element; other reference values (meshes, sprites, curves) are shared.
+/// Arrays and lists are copied element by element, each copy gets its own material, and assets marked
+/// <see cref="SharedByCopiesAttribute"/> (meshes, sprites, curves) are shared. Scene data of any other class is
+/// refused when a type is first copied, so no object is shared between copies by accident.
 /// </summary>
 internal static class TemplateCopier
 {
@@ -71,6 +73,8 @@ internal static class TemplateCopier
                 return map.TryGetValue(engineObject, out var mapped) ? mapped : engineObject;
             case string:
                 return value;
+            case Rendering.Material material:
+                return material.Clone();
             case Array array:
             {
                 var elementType = array.GetType().GetElementType()!;
@@ -101,9 +105,23 @@ internal static class TemplateCopier
                 if (f.IsInitOnly || f.IsLiteral) continue;
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
                 bool sceneData = f.IsPublic || f.IsDefined(typeof(SerializeFieldAttribute), false);
-                if (sceneData) fields.Add(f);
+                if (!sceneData) continue;
+                if (!Copyable(f.FieldType))
+                    throw new InvalidOperationException(
+                        $"{t.Name}.{f.Name} ({f.FieldType.Name}) is scene data a template copy cannot copy: use an engine object, a value, " +
+                        "a string, a material, an asset class marked [SharedByCopies], or an array or list of those");
+                fields.Add(f);
             }
         }
         return fields.ToArray();
     });
+
+    /// <summary>Whether scene data of <paramref name="type"/> has a copy rule (see the class summary).</summary>
+    private static bool Copyable(Type type)
+    {
+        if (type.IsArray) return Copyable(type.GetElementType()!);
+        if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return Copyable(type.GetGenericArguments()[0]);
+        return type.IsValueType || type == typeof(string) || type == typeof(Rendering.Material)
+            || typeof(EngineObject).IsAssignableFrom(type) || type.IsDefined(typeof(SharedByCopiesAttribute), false);
+    }
 }

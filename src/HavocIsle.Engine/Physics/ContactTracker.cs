@@ -101,6 +101,9 @@ internal sealed class ContactTracker
         // the whole table (grown to the busiest step's size, far larger than a quiet step's pairs).
         for (int i = 0; i < _now.Count; i++) _nowIndex.Remove(Key(_now[i].A, _now[i].B));
         _now.Clear();
+        // The reused collision argument would otherwise hold the step's last objects after their scene is gone.
+        _collision.Collider = null!;
+        _collision.GameObject = null!;
     }
 
     private void CarryOverResting()
@@ -140,6 +143,9 @@ internal sealed class ContactTracker
         }
         Array.Sort(_sortKeys, _sortPairs, 0, n);
         for (int i = 0; i < n; i++) _now[i] = _sortPairs[i];
+        // A scratch array must not keep colliders alive: one stale pair holds a destroyed object, and through its
+        // transform the whole scene it belonged to, for as long as the world lives.
+        Array.Clear(_sortPairs, 0, n);
     }
 
     private enum Event

@@ -14,6 +14,15 @@ public sealed class CameraBrain : Behaviour
     /// <summary>Length of the blend when the driving camera changes.</summary>
     public float BlendSeconds = 1f;
 
+    /// <summary>
+    /// On screens narrower than this aspect (width over height) the view widens upward and downward so that it stays
+    /// as wide as at this aspect: a 4:3 window sees the sides of the scene that a 16:9 one sees. Zero keeps the
+    /// virtual cameras' vertical field of view on every screen.
+    /// </summary>
+    public float KeepWidthAtAspect;
+
+    private float _poseFieldOfView = float.NaN;
+
     private CameraPose _blendFrom;
     private float _blendElapsed;
     private bool _blending;
@@ -62,14 +71,25 @@ public sealed class CameraBrain : Behaviour
 
     private CameraPose CurrentPose()
     {
+        // The pose's own field of view, before any widening for a narrow screen, so a blend never widens twice.
         var camera = GetComponent<Camera>();
-        return new CameraPose(Transform.Position, Transform.Rotation, camera?.FieldOfView ?? 60f);
+        float fov = float.IsNaN(_poseFieldOfView) ? camera?.FieldOfView ?? 60f : _poseFieldOfView;
+        return new CameraPose(Transform.Position, Transform.Rotation, fov);
     }
 
     private void Apply(in CameraPose pose)
     {
         Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+        _poseFieldOfView = pose.FieldOfView;
         var camera = GetComponent<Camera>();
-        if (camera != null) camera.FieldOfView = pose.FieldOfView;
+        if (camera != null) camera.FieldOfView = Widened(pose.FieldOfView, Screen.Aspect);
+    }
+
+    /// <summary>The vertical field of view that keeps <paramref name="fieldOfView"/>'s width at <see cref="KeepWidthAtAspect"/> on a screen of <paramref name="aspect"/>.</summary>
+    public float Widened(float fieldOfView, float aspect)
+    {
+        if (!(KeepWidthAtAspect > 0f) || !(aspect > 0f) || aspect >= KeepWidthAtAspect) return fieldOfView;
+        float half = MathF.Tan(fieldOfView * 0.5f * Quat.Deg2Rad) * KeepWidthAtAspect / aspect;
+        return MathF.Min(2f * MathF.Atan(half) * Quat.Rad2Deg, 120f);
     }
 }

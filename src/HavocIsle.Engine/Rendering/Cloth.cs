@@ -40,9 +40,6 @@ public sealed class Cloth : Behaviour
     private float[] _rest = Array.Empty<float>();
     private float _time;
 
-    /// <summary>The mesh being simulated, or null while off.</summary>
-    public Mesh? SimulatedMesh => _working;
-
     /// <inheritdoc />
     protected internal override void OnEnable()
     {

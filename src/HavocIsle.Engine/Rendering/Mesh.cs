@@ -1,4 +1,5 @@
 using System.Numerics;
+using HavocIsle.Engine.Core;
 
 namespace HavocIsle.Engine.Rendering;
 
@@ -7,6 +8,7 @@ namespace HavocIsle.Engine.Rendering;
 /// cross(b − a, c − a) is the outward face normal. Low-poly meshes keep their vertices unshared so every face
 /// shades flat. Call <see cref="MarkChanged"/> after editing the arrays so the renderer uploads them again.
 /// </summary>
+[SharedByCopies]
 public sealed class Mesh
 {
     private static int _nextId;

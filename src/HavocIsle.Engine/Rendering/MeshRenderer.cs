@@ -62,12 +62,6 @@ public sealed class MeshRenderer : Behaviour
     }
 
     /// <inheritdoc />
-    protected internal override void AfterCopied(Component source)
-    {
-        _material = ((MeshRenderer)source)._material.Clone();
-    }
-
-    /// <inheritdoc />
     protected internal override void OnEnable()
     {
         _registry = GameObject.World.GetSystem<RenderRegistry>();

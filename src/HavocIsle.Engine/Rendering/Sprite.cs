@@ -1,9 +1,12 @@
+using HavocIsle.Engine.Core;
+
 namespace HavocIsle.Engine.Rendering;
 
 /// <summary>
 /// A picture decoded into memory: RGBA8 pixels, top row first. The renderer uploads it to the GPU on first use
 /// and keys its texture on <see cref="Id"/>.
 /// </summary>
+[SharedByCopies]
 public sealed class Sprite
 {
     private static int _nextId;

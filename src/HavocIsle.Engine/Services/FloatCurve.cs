@@ -1,3 +1,5 @@
+using HavocIsle.Engine.Core;
+
 namespace HavocIsle.Engine.Services;
 
 /// <summary>
@@ -5,6 +7,7 @@ namespace HavocIsle.Engine.Services;
 /// outside the keys it holds the first or last value. A curve without keys is 0 everywhere, one key makes it constant.
 /// Curves never change after construction, so templates and their copies can share one.
 /// </summary>
+[SharedByCopies]
 public sealed class FloatCurve
 {
     private readonly Keyframe[] _keys;

@@ -32,6 +32,8 @@ public sealed class SettingsStore : IDisposable
     private static SettingsStore _current = InMemory();
 
     private readonly Dictionary<string, int> _values = new(StringComparer.Ordinal);
+    // What the file holds as far as this store knows: as read, then as last written; null when that is unknown.
+    private Dictionary<string, int>? _saved;
     private readonly HashSet<Type> _reportedWriteFailures = new();
     private readonly object _gate = new();
     private readonly IReadOnlySet<string> _knownKeys;
@@ -189,6 +191,16 @@ public sealed class SettingsStore : IDisposable
         lock (_gate) return new Dictionary<string, int>(_values, StringComparer.Ordinal);
     }
 
+    /// <summary>
+    /// What the settings file holds, as this store last read or wrote it: the same as <see cref="Snapshot"/> while
+    /// changes are saved, older values when they could not be, and null when the file could not be read at all
+    /// (and for an in-memory store, which has no file).
+    /// </summary>
+    public IReadOnlyDictionary<string, int>? SavedSnapshot()
+    {
+        lock (_gate) return _saved == null ? null : new Dictionary<string, int>(_saved, StringComparer.Ordinal);
+    }
+
     /// <summary>Releases the file for another game; the values stay readable in memory.</summary>
     public void Dispose()
     {
@@ -211,6 +223,7 @@ public sealed class SettingsStore : IDisposable
     private void Load()
     {
         string path = FilePath!;
+        _saved = new Dictionary<string, int>(StringComparer.Ordinal);
         if (!File.Exists(path) && !IsLink(path)) return;
         byte[] bytes;
         try
@@ -226,17 +239,24 @@ public sealed class SettingsStore : IDisposable
             // The file is there but out of reach (held by another program, a pipe or a device in its place, far too
             // large): replacing it would lose the player's progress, so it is left alone and nothing is saved.
             if (!_readOnly) StopSaving("the settings file cannot be read");
+            _saved = null;
             Log.Error($"Cannot read the settings file {path}: {e.Message}; it is left as it is and changes will not be saved this time");
             return;
         }
         var bad = new List<string>();
         string? fatal = SettingsFileFormat.Parse(bytes, _values, bad, _knownKeys, MaxKeys, out int dropped);
-        if (fatal == null && bad.Count == 0 && dropped == 0) return;
+        if (fatal == null && bad.Count == 0 && dropped == 0)
+        {
+            _saved = new Dictionary<string, int>(_values, StringComparer.Ordinal);
+            return;
+        }
         var problems = new List<string>(2);
         if (bad.Count > 0) problems.Add("values that are not integers: " + string.Join(", ", bad));
         if (dropped > 0) problems.Add($"{dropped} more values than the {MaxKeys} a settings file may hold");
         string what = fatal ?? string.Join("; ", problems);
         string kept = KeepAside(path);
+        // Moved aside, the file is gone; left in place, it holds values this store could not all read.
+        if (File.Exists(path)) _saved = null;
         string rest = fatal != null ? "starting with empty settings" : "the other values are kept";
         Log.Error($"The settings file {path} is damaged ({what}); {kept}; {rest}");
         // What is sound goes back in place at once, so the next launch reads a clean file.
@@ -282,6 +302,7 @@ public sealed class SettingsStore : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
             SettingsFileFormat.Write(temp, _values);
             File.Move(temp, target, overwrite: true);
+            _saved = new Dictionary<string, int>(_values, StringComparer.Ordinal);
             _reportedWriteFailures.Clear();
             SaveProblem = null;
         }

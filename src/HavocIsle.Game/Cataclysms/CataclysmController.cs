@@ -69,12 +69,6 @@ public sealed class CataclysmController : Behaviour
     /// <summary>Seconds each epicenter shakes the camera before the next one wakes.</summary>
     public const float QuakeSeconds = 5f;
 
-    /// <summary>The most recently created tornado.</summary>
-    public GameObject? LastTornado => _tornado;
-
-    /// <summary>The most recently created meteor.</summary>
-    public GameObject? LastMeteor => _newMeteor;
-
     /// <summary>Meteors created so far this level.</summary>
     public int MeteorCount => _meteorCounter;
 

@@ -3,6 +3,7 @@ using System.IO.Compression;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using HavocIsle.Engine.Services;
 
 namespace HavocIsle.Game.Replays;
 
@@ -47,7 +48,7 @@ public static class ReplayFile
     public static void Write(string path, LevelReplay replay)
     {
         byte[] bytes = Encode(replay);
-        string temporary = path + ".tmp";
+        string temporary = TemporaryName.Beside(path);
         try
         {
             using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))

@@ -59,6 +59,7 @@ public sealed class LevelSimulator
         world.LoadSceneNow(0);
         while (world.Time.FrameTime < options.MaxSeconds)
         {
+            if (Application.IsInterrupted) { outcome = "interrupted"; break; }
             input.Feed(player.NextInput(world, FrameSeconds));
             runner.Frame();
             census.Count(world);
@@ -83,10 +84,12 @@ public sealed class LevelSimulator
             GameManager.LevelNumber, GameManager.LevelCounter, world.ActiveSceneIndex, options.Seed,
             options.Pilot.ToString().ToLowerInvariant(), outcome, UIMain.SecondsOfLive, world.Time.FrameTime,
             world.Time.FrameCount, world.FixedStepCount, census.Spawned, census.Deaths, events,
-            new SortedDictionary<string, int>(new Dictionary<string, int>(settings.Snapshot()), StringComparer.Ordinal),
+            Sorted(settings.SavedSnapshot() ?? new Dictionary<string, int>()),
             memory.Count(LogLevel.Error), memory.Count(LogLevel.Info), wall.Elapsed.TotalSeconds)
         {
             Errors = ErrorsOf(memory),
+            SaveProblem = settings.SaveProblem,
+            Unsaved = Unsaved(settings),
             Cataclysms = cataclysms.Switches,
             Icons = cataclysms.Icons,
             IslandHeading = cataclysms.IslandHeading,
@@ -104,6 +107,19 @@ public sealed class LevelSimulator
             Ranking = rankingRows,
             Results = resultRows,
         };
+    }
+
+    private static SortedDictionary<string, int> Sorted(IReadOnlyDictionary<string, int> values) =>
+        new(new Dictionary<string, int>(values), StringComparer.Ordinal);
+
+    /// <summary>What the run ended with that the file does not hold: the report must not claim it was stored.</summary>
+    private static SortedDictionary<string, int> Unsaved(SettingsStore settings)
+    {
+        var saved = settings.SavedSnapshot();
+        var unsaved = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var (key, value) in settings.Snapshot())
+            if (saved == null || !saved.TryGetValue(key, out int kept) || kept != value) unsaved[key] = value;
+        return unsaved;
     }
 
     /// <summary>Deaths by cause, every cause always listed.</summary>

@@ -31,7 +31,13 @@ public sealed record SimulationReport(
     /// <summary>The error lines the run logged, oldest first.</summary>
     public IReadOnlyList<string> Errors { get; init; } = Array.Empty<string>();
 
-    /// <summary>The stored "PlayerPoints" after the run (0 when absent).</summary>
+    /// <summary>Why the run's changes did not all reach the settings file (null when they did).</summary>
+    public string? SaveProblem { get; init; }
+
+    /// <summary>Values the run ended with that the settings file does not hold (empty when everything was saved).</summary>
+    public IReadOnlyDictionary<string, int> Unsaved { get; init; } = new Dictionary<string, int>();
+
+    /// <summary>The "PlayerPoints" the run ended with (0 when absent).</summary>
     public int Points { get; init; }
 
     /// <summary>The player's place on the ranking the run showed, or 0 when no ranking was shown.</summary>

@@ -40,6 +40,10 @@ public static class SimulationReportWriter
             w.WriteStartObject("settings");
             foreach (var (key, value) in r.Settings) w.WriteNumber(key, value);
             w.WriteEndObject();
+            if (r.SaveProblem != null) w.WriteString("saveProblem", r.SaveProblem);
+            w.WriteStartObject("unsaved");
+            foreach (var (key, value) in r.Unsaved) w.WriteNumber(key, value);
+            w.WriteEndObject();
             w.WriteNumber("points", r.Points);
             w.WriteNumber("place", r.Place);
             w.WriteStartArray("ranking");
@@ -117,8 +121,15 @@ public static class SimulationReportWriter
         foreach (var (name, level) in r.Analytics) sb.Append(inv, $" {name}(level {level})");
         sb.Append('\n');
         sb.Append("Stored:");
+        if (r.Settings.Count == 0) sb.Append(" nothing");
         foreach (var (key, value) in r.Settings) sb.Append(inv, $" {key}={value}");
         sb.Append('\n');
+        if (r.Unsaved.Count > 0)
+        {
+            sb.Append(inv, $"Not stored ({r.SaveProblem ?? "the settings file was not written"}):");
+            foreach (var (key, value) in r.Unsaved) sb.Append(inv, $" {key}={value}");
+            sb.Append('\n');
+        }
         if (r.Place > 0) sb.Append(inv, $"Ranking: place {r.Place} with {r.Points} points\n");
         if (r.Results.Count > 0)
         {

@@ -89,7 +89,8 @@ public sealed class SoakRunner
         public void Play()
         {
             _world.LoadSceneNow(0);
-            while (_played < _options.Levels)
+            // An interrupted run (Ctrl-C) stops after the frame in hand and still reports what it saw.
+            while (_played < _options.Levels && !Application.IsInterrupted)
             {
                 NoticeNewLevel();
                 _input.Feed(_player?.NextInput(_world, FrameSeconds) ?? new InputSnapshot { ScreenSize = ScreenSize });
@@ -144,7 +145,8 @@ public sealed class SoakRunner
             if (_memoryEnd < 0) _memoryEnd = SettledManagedBytes();
             if (_memoryStart < 0) _memoryStart = _memoryEnd;
             var failures = new List<string>();
-            if (_played < _options.Levels) failures.Add($"only {_played} of {_options.Levels} levels were played: a level or a load never ended");
+            if (Application.IsInterrupted && _stuck == 0) failures.Add($"interrupted after {_played} of {_options.Levels} levels");
+            else if (_played < _options.Levels) failures.Add($"only {_played} of {_options.Levels} levels were played: a level or a load never ended");
             if (exceptions > 0) failures.Add($"{exceptions} exceptions were caught by the engine");
             if (tally.Errors > 0) failures.Add($"{tally.Errors} error lines were logged");
             if (_memoryEnd - _memoryStart > MaxMemoryGrowthBytes) failures.Add($"managed memory grew by {Megabytes(_memoryEnd - _memoryStart):F1} MB (limit {Megabytes(MaxMemoryGrowthBytes):F0} MB)");

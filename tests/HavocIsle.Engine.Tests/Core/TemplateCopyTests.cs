@@ -1,5 +1,6 @@
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Hosting;
+using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Tests.Support;
 
 namespace HavocIsle.Engine.Tests.Core;
@@ -44,6 +45,49 @@ public sealed class TemplateCopyTests : IDisposable
             Spawned = Instantiate(Template!);
             LifecycleProbe.Calls.Add("after");
         }
+    }
+
+    private sealed class Tally
+    {
+        public List<int> Counts { get; } = new();
+    }
+
+    /// <summary>Scene data of the kinds a copy shares, owns or cannot copy.</summary>
+    private sealed class Look : Component
+    {
+        public Mesh? Shape;
+        public Material Paint = new();
+    }
+
+    private sealed class Counter : Component
+    {
+        public Tally Tally = new();
+    }
+
+    [Fact]
+    public void A_copy_shares_assets_gets_its_own_material_and_refuses_a_changeable_object_by_name()
+    {
+        var world = new World();
+        GameObject template = null!, counter = null!;
+        world.Build(() =>
+        {
+            template = GameObject.CreateTemplate("Crate");
+            var look = template.AddComponent<Look>();
+            look.Shape = MeshFactory.Box(System.Numerics.Vector3.One);
+            look.Paint.Color = new Color(1f, 0f, 0f);
+            counter = GameObject.CreateTemplate("Counter");
+            counter.AddComponent<Counter>();
+        });
+
+        var copy = world.Instantiate(template, null, null, null, false).GetComponent<Look>()!;
+        var source = template.GetComponent<Look>()!;
+        Assert.Same(source.Shape, copy.Shape);
+        Assert.NotSame(source.Paint, copy.Paint);
+        Assert.Equal(source.Paint.Color, copy.Paint.Color);
+
+        var e = Assert.Throws<InvalidOperationException>(() => world.Instantiate(counter, null, null, null, false));
+        Assert.Contains("Counter.Tally", e.Message);
+        Assert.Contains("[SharedByCopies]", e.Message);
     }
 
     [Fact]

@@ -4,11 +4,10 @@ using HavocIsle.Engine.Hosting;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Physics.Benchmarks;
 using HavocIsle.Engine.Services;
-using Xunit.Abstractions;
 
 namespace HavocIsle.Engine.Tests.Physics;
 
-public sealed class StepTests(ITestOutputHelper output)
+public sealed class StepTests
 {
     [Fact]
     public void The_same_start_and_the_same_steps_give_identical_poses()
@@ -116,14 +115,6 @@ public sealed class StepTests(ITestOutputHelper output)
         for (int i = 0; i < 12; i++)
             PhysicsFixture.Box("crate", BodyKind.Dynamic, new Vector3(1f + (i % 4) * 1.1f, 0.5f + i * 0.1f, 2f + (i / 4) * 1.1f), new Vector3(0.4f, 0.4f, 0.4f), gravity: true)
                 .Layer = CrateLayer;
-    }
-
-    [Fact(Skip = "benchmark: run by hand with dotnet test -c Release --filter Physics_benchmark")]
-    public void Physics_benchmark()
-    {
-        var bench = new PhysicsBenchScenario();
-        bench.Run();
-        output.WriteLine(bench.Run().ToString());
     }
 
     [Fact]

@@ -62,6 +62,39 @@ public sealed class CameraBrainTests
         AssertDrivenBy(rig, rig.Menu);
     }
 
+    /// <summary>A screen narrower than the kept aspect sees as wide as that aspect would, on the driven view and through blends.</summary>
+    [Theory]
+    [InlineData(1280, 720, 40f)]
+    [InlineData(800, 600, 51.77f)]
+    [InlineData(1920, 1080, 40f)]
+    [InlineData(2560, 1080, 40f)]
+    public void A_narrow_screen_widens_the_view_to_keep_the_width_of_the_kept_aspect(int width, int height, float expected)
+    {
+        var (savedWidth, savedHeight) = (Screen.Width, Screen.Height);
+        Screen.SetSize(width, height);
+        try
+        {
+            var rig = Build();
+            rig.Brain.KeepWidthAtAspect = 16f / 9f;
+            rig.Runner.Frame();
+            Assert.Equal(expected, rig.Camera.FieldOfView, 1);
+            float wide = MathF.Tan(rig.Camera.FieldOfView * 0.5f * Quat.Deg2Rad) * Screen.Aspect;
+            Assert.True(wide >= MathF.Tan(20f * Quat.Deg2Rad) * 16f / 9f - 1e-4f, "the view is narrower than at 16:9");
+
+            // Blending to the game camera (60 degrees) and back ends on each camera's own widened view, never wider.
+            rig.Menu.Enabled = false;
+            rig.Runner.Frames(100);
+            Assert.Equal(rig.Brain.Widened(60f, Screen.Aspect), rig.Camera.FieldOfView, 2);
+            rig.Menu.Enabled = true;
+            rig.Runner.Frames(100);
+            Assert.Equal(expected, rig.Camera.FieldOfView, 1);
+        }
+        finally
+        {
+            Screen.SetSize(savedWidth, savedHeight);
+        }
+    }
+
     [Fact]
     public void A_new_winner_is_blended_to_over_about_one_second_with_an_eased_start()
     {

@@ -21,6 +21,14 @@ public sealed class GroundTileTests : GameTestBase
         throw new InvalidOperationException("no centre tile");
     }
 
+    /// <summary>The mesh's vertices below its top face, in the tile's own space: those of the sides it shows.</summary>
+    private static List<System.Numerics.Vector3> SideVertices(GroundTile tile)
+    {
+        var vertices = tile.GetComponent<MeshRenderer>()!.Mesh!.Vertices;
+        float top = vertices.Max(v => v.Y);
+        return vertices.Where(v => v.Y < top - 1e-4f).ToList();
+    }
+
     [Fact]
     public void Inland_tiles_hide_their_inner_sides_and_show_the_ones_facing_a_hole()
     {
@@ -31,14 +39,17 @@ public sealed class GroundTileTests : GameTestBase
         var east = centre.neighbours[0]!;
         var north = centre.neighbours[2]!;
         Assert.Equal(0, east.shownSides);
-        Assert.Equal(4, centre.GetComponent<MeshRenderer>()!.Mesh!.Vertices.Length);
+        Assert.Empty(SideVertices(centre));
 
         EngineObject.Destroy(centre.GameObject);
         Runner.Frames(1);
 
         Assert.NotEqual(0, east.shownSides & 1 << 1);
         Assert.NotEqual(0, north.shownSides & 1 << 3);
-        Assert.Equal(8, north.GetComponent<MeshRenderer>()!.Mesh!.Vertices.Length);
+        // North of the hole, the tile shows the one side that faces it, and no other.
+        var side = SideVertices(north);
+        Assert.NotEmpty(side);
+        Assert.All(side, v => Assert.True(v.Z < 0f, $"a shown side vertex at {v} does not face the hole"));
         Assert.NotNull(east.GetComponent<HavocIsle.Engine.Physics.BoxCollider>());
     }
 

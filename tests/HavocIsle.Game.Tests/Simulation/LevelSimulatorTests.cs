@@ -65,6 +65,13 @@ public sealed class LevelSimulatorTests
             var report = new LevelSimulator().Run(new SimulationOptions(Level: 3, Seed: 2, DataDirectory: dir.FullName, MaxSeconds: 1f));
 
             Assert.Equal((3, 15), (report.Level, report.BotsSpawned));
+            // The report says what the file holds, not what the run kept in memory.
+            Assert.Equal(9, report.Settings[LevelProgress.LevelNumberKey]);
+            Assert.Equal(3, report.Unsaved[LevelProgress.LevelNumberKey]);
+            Assert.Equal("another Havoc Isle is using this data folder", report.SaveProblem);
+            string text = SimulationReportWriter.ToText(report);
+            Assert.Contains("Stored: LevelCounter=9 LevelNumber=9 sceneNumber=2", text);
+            Assert.Contains("Not stored (another Havoc Isle is using this data folder): LevelCounter=3 LevelNumber=3 sceneNumber=1", text);
             window.Dispose();
             using var after = SettingsStore.Open(dir.FullName);
             Assert.Equal(9, after.GetInt(LevelProgress.LevelNumberKey));

@@ -28,7 +28,10 @@ public static class CameraRigBuilder
         var camera = main.AddComponent<Camera>();
         camera.FieldOfView = 55f;
         camera.ClearColor = theme.Sky;
-        main.AddComponent<CameraBrain>().BlendSeconds = 1f;
+        var brain = main.AddComponent<CameraBrain>();
+        brain.BlendSeconds = 1f;
+        // A 4:3 or 800x600 window sees the island as wide as a 16:9 one, with more sky and shore above and below.
+        brain.KeepWidthAtAspect = 16f / 9f;
         main.AddComponent<TransparentGround>()._alfa = 0.3f;
         main.Transform.Position = player.Position + new Vector3(0f, 4f, 7f);
 
