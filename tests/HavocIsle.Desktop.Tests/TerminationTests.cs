@@ -44,7 +44,7 @@ public sealed class TerminationTests : IDisposable
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
     [InlineData("HUP", 129)]
-    public void A_stop_signal_ends_the_soak_in_order_with_its_summary_no_temporaries_and_the_usual_code(string signal, int code)
+    public async Task A_stop_signal_ends_the_soak_in_order_with_its_summary_no_temporaries_and_the_usual_code(string signal, int code)
     {
         if (!OperatingSystem.IsLinux()) return;
         using var game = StartSoak();
@@ -56,9 +56,10 @@ public sealed class TerminationTests : IDisposable
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the soak did not stop");
         Assert.Equal(code, game.ExitCode);
-        Assert.Contains("Soak: ", output.Result);
-        Assert.Contains("interrupted after", output.Result);
-        Assert.Contains("stopping after this frame", errors.Result);
+        string printed = await output, complained = await errors;
+        Assert.Contains("Soak: ", printed);
+        Assert.Contains("interrupted after", printed);
+        Assert.Contains("stopping after this frame", complained);
         Assert.Empty(Directory.GetFileSystemEntries(_temp));
     }
 }
