@@ -2,6 +2,7 @@ using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
+using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game;
@@ -35,6 +36,7 @@ public static class GameState
         Player.playerWin = false;
         Player.PlayerController = null;
         DeathRecord.Clear();
+        Party.Leave();
 
         // The main UI and its timers.
         UIMain.Instance = null;
@@ -54,5 +56,8 @@ public static class GameState
         LeaderBoard.StackLosers.Clear();
         LeadersGenerator.Instance = null;
         LeadersGenerator.GlobalDict.Clear();
+
+        // Replays: the window's session listens to the end screens' REPLAY button once it has started its world.
+        Replays.ReplayButton.Pressed.Clear();
     }
 }

@@ -1,3 +1,5 @@
+using HavocIsle.Desktop.Replays;
+using HavocIsle.Engine.Text;
 using HavocIsle.Game.Replays;
 
 namespace HavocIsle.Desktop.Commands;
@@ -12,7 +14,10 @@ public static class ReplayCommand
         new OptionDefinition("--gif", OptionKind.Text, "render the replay offscreen to this animated GIF", "OUT.gif"),
         new OptionDefinition("--from", OptionKind.Number, "with --gif: game seconds into the level to start at") { Minimum = 0, Maximum = 36_000, Needs = ["--gif"] },
         new OptionDefinition("--to", OptionKind.Number, "with --gif: game seconds into the level to stop at") { Minimum = 0, Maximum = 36_000, Needs = ["--gif"] },
-        new OptionDefinition("--size", OptionKind.Size, "with --gif: picture size in pixels") { Default = "480x270" })
+        new OptionDefinition("--size", OptionKind.Size, "with --gif: picture size in pixels") { Default = "480x270" },
+        new OptionDefinition("--at", OptionKind.Number, "write the frame at these game seconds into the level to --out instead of watching") { Minimum = 0, Maximum = 36_000, Needs = ["--out"] },
+        new OptionDefinition("--out", OptionKind.Text, "with --at: PNG file to write", "FILE.png") { Needs = ["--at"] },
+        new OptionDefinition("--language", OptionKind.Text, "language of the replay window's texts (en, de; the system's by default)", "CODE"))
     {
         Argument = "FILE",
     };
@@ -31,11 +36,12 @@ public static class ReplayCommand
                 return CommandLine.Refuse("--to must come after --from");
             }
             var (w, h) = args.Size("--size");
-            Console.Error.WriteLine($"havoc-isle: --gif {w}x{h} from {from} s is not built yet");
-            return 1;
+            return GifExport.Write(replay!, args.Text("--gif")!, from, to, w, h);
         }
-        Console.Error.WriteLine("havoc-isle: watching a replay in the window is not built yet; use --verify");
-        return 1;
+        if (args.Has("--at")) return ReplayViewer.Shoot(replay!, args.Number("--at"), args.Text("--out")!);
+        int language = Array.FindIndex(Strings.Languages, l => l.Code == args.Text("--language"));
+        Strings.Use(language >= 0 ? language : Strings.SystemLanguageIndex());
+        return ReplayViewer.Watch(replay!);
     }
 
     /// <summary>Reads a replay file; a file that cannot be read, is damaged or is not a replay prints one line.</summary>
@@ -62,11 +68,7 @@ public static class ReplayCommand
     {
         var verdict = ReplayVerifier.Verify(replay);
         if (json) Console.WriteLine(verdict.ToJson());
-        else
-        {
-            Console.WriteLine(verdict.Summary);
-            if (verdict.Dependence == null) Console.WriteLine($"recorded on {replay.DependsOn}: its physics may play otherwise on a CPU with other vector code");
-        }
+        else Console.WriteLine(verdict.Summary);
         return verdict.Identical ? 0 : 1;
     }
 }

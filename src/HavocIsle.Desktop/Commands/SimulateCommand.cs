@@ -11,6 +11,7 @@ public static class SimulateCommand
         new OptionDefinition("--level", OptionKind.Integer, "level number to play (stored before the run)") { Minimum = 1, Maximum = 1_000_000 },
         new OptionDefinition("--pilot", OptionKind.Text, "still, random, auto or hide", "PILOT") { Default = "still", Choices = Pilots },
         new OptionDefinition("--max-seconds", OptionKind.Number, "game seconds before the run counts as a timeout") { Default = "60", Minimum = 0.1, Maximum = 36_000 },
+        new OptionDefinition("--players", OptionKind.Integer, "scripted people sharing the screen (2 to 4 play as a party, each seat with its own pilot)") { Default = "1", Minimum = 1, Maximum = 4 },
         new OptionDefinition("--json", OptionKind.Flag, "print one JSON object instead of the summary"),
         new OptionDefinition("--record", OptionKind.Text, "also write the level's replay to this file (it always goes to replays/ in the data folder)", "FILE"));
 
@@ -23,7 +24,8 @@ public static class SimulateCommand
             Seed: LaunchOptions.Seed ?? 1,
             Pilot: pilot,
             DataDirectory: LaunchOptions.DataDirectory,
-            MaxSeconds: (float)args.Number("--max-seconds"))
+            MaxSeconds: (float)args.Number("--max-seconds"),
+            Players: args.Integer("--players"))
         {
             Recorded = replay => recorded = replay,
         };

@@ -109,7 +109,7 @@ public static class DeviceInput
             pointer = Raylib.GetTouchPosition(0);
             down = true;
         }
-        return new InputSnapshot
+        var snapshot = new InputSnapshot
         {
             PointerPosition = new Vector2(pointer.X, height - pointer.Y),
             PrimaryDown = down,
@@ -123,6 +123,8 @@ public static class DeviceInput
             NavigateSteps = NavigateSteps(),
             ScreenSize = new Vector2(width, height),
         };
+        SeatDevices.Fill(ref snapshot);
+        return snapshot;
     }
 
     /// <summary>The pause key, Esc or the pad's pause button went down this frame.</summary>

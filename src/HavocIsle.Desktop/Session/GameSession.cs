@@ -1,3 +1,4 @@
+using HavocIsle.Desktop.Replays;
 using HavocIsle.Desktop.Settings;
 using HavocIsle.Desktop.UI;
 using HavocIsle.Desktop.Windowing;
@@ -103,6 +104,7 @@ public sealed class GameSession : IDisposable
         window.Pause.AddSettings(new SettingsScreen(Options, window.Pause.CloseSettings, (int)window.Options.Antialiasing));
         _applier = new OptionsApplier(Options, window, World);
         Application.QuitRequested += window.RequestClose;
+        ReplayButton.Pressed.Subscribe(WatchLastLevel);
         Application.SettingsRequested += OpenSettingsFromMenu;
     }
 
@@ -112,6 +114,7 @@ public sealed class GameSession : IDisposable
         if (_window != null)
         {
             Application.QuitRequested -= _window.RequestClose;
+            ReplayButton.Pressed.Unsubscribe(WatchLastLevel);
             Application.SettingsRequested -= OpenSettingsFromMenu;
             _window.ShownChanged -= _social.ReportGameShown;
         }
@@ -128,6 +131,22 @@ public sealed class GameSession : IDisposable
         Strings.Use(0);
         Log.SetSinks(new ConsoleLogSink());
         _logFile?.Dispose();
+    }
+
+    // The replay opens in a window of its own, in its own process: it plays in a fresh game world, and this one stays
+    // on its end screen (hidden, so paused) until the player comes back to it.
+    private void WatchLastLevel()
+    {
+        var replay = Recorder.Last;
+        if (replay == null) return;
+        try
+        {
+            ReplayViewerProcess.Start(Replays?.FileOf(replay) ?? ReplayLibrary.TemporaryFileOf(replay));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log.Info($"The replay could not be shown: {e.Message}");
+        }
     }
 
     private void OpenSettingsFromMenu()

@@ -87,10 +87,11 @@ public sealed class GameWindow : IDisposable
     public Func<World, InputSnapshot>? InputSource { get; set; }
 
     /// <summary>
-    /// When set, runs the world's frames itself (a replay): it is given the real frame time and runs whole frames,
-    /// as many as it likes, and the window only draws. <see cref="InputSource"/> is not read meanwhile.
+    /// When set, runs the world's frames itself (a replay): it is given the real frame time and runs as many frames
+    /// as it likes; it returns true when it left the last one open (updated, not ended), and the window then ends it
+    /// after drawing, as it does a frame of its own. <see cref="InputSource"/> is not read meanwhile.
     /// </summary>
-    public Action<World, float>? Driver { get; set; }
+    public Func<World, float, bool>? Driver { get; set; }
 
     /// <summary>Raised with false when the game is hidden (minimised or focus lost) and true when it shows again.</summary>
     public event Action<bool>? ShownChanged;
@@ -124,9 +125,9 @@ public sealed class GameWindow : IDisposable
 
     /// <summary>
     /// One frame: keys, game update, drawing, end of frame. With <paramref name="capturePath"/> the finished frame is
-    /// written there as a PNG before it is shown.
+    /// written there as a PNG before it is shown; <paramref name="grab"/> is handed the finished frame's pixels.
     /// </summary>
-    public void RunFrame(World world, string? capturePath = null)
+    public void RunFrame(World world, string? capturePath = null, Action<Image>? grab = null)
     {
         // The window runs this world: what its keys and shown state reach through the static facades is this world.
         world.MakeCurrent();
@@ -148,9 +149,10 @@ public sealed class GameWindow : IDisposable
             world.GetSystem<InputSystem>().Feed(snapshot);
         }
         long start = Stopwatch.GetTimestamp();
+        bool open = false;
         if (advance)
         {
-            if (Driver != null) Driver(world, dt);
+            if (Driver != null) open = Driver(world, dt);
             else world.UpdateFrame(dt);
             _laidOutSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
@@ -171,12 +173,13 @@ public sealed class GameWindow : IDisposable
         for (int i = 0; i < Painters.Count; i++) Painters[i].Paint(world);
         if (IsPaused) Pause.PaintAndHandle(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         if (capturePath != null) Capture(capturePath);
+        if (grab != null) Grab(grab);
         Rlgl.DrawRenderBatchActive();
         long painted = Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         long shown = Stopwatch.GetTimestamp();
         LastFrame = new FrameTimings(Ms(start, updated), Ms(updated, drawn), Ms(drawn, painted), Ms(painted, shown));
-        if (advance && Driver == null) world.EndFrame();
+        if (advance && (Driver == null || open)) world.EndFrame();
     }
 
     /// <summary>
@@ -190,6 +193,20 @@ public sealed class GameWindow : IDisposable
         try
         {
             PngFile.Write(path, PngFile.Encode(image));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    private static void Grab(Action<Image> grab)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            grab(image);
         }
         finally
         {

@@ -49,4 +49,29 @@ public struct InputSnapshot
 
     /// <summary>Size of the window's drawing area in pixels; zero keeps the size last reported (or the <see cref="HavocIsle.Engine.Rendering.Screen"/> size).</summary>
     public Vector2 ScreenSize;
+
+    /// <summary>
+    /// Each device's own steering, for people sharing the screen (see <see cref="InputDevice"/>): the keyboard halves
+    /// each axis −1, 0 or 1, the gamepads' left sticks with the dead zone applied. The pointer's stays zero: its
+    /// joystick is worked out from the pointer itself.
+    /// </summary>
+    public DeviceSticks DeviceMoves;
+
+    /// <summary>One bit per <see cref="InputDevice"/>: its action key or button went down since the previous snapshot.</summary>
+    public int DeviceActionPressed;
+
+    /// <summary>One bit per <see cref="InputDevice"/>: its left key or d-pad left went down since the previous snapshot.</summary>
+    public int DeviceLeftPressed;
+
+    /// <summary>One bit per <see cref="InputDevice"/>: its right key or d-pad right went down since the previous snapshot.</summary>
+    public int DeviceRightPressed;
+
+    /// <summary>One bit per <see cref="InputDevice"/>: its back key or button (S, down, the pad's B) went down since the previous snapshot.</summary>
+    public int DeviceBackPressed;
+
+    /// <summary>One bit per <see cref="InputDevice"/> that is there now: a gamepad while it is plugged in.</summary>
+    public int DevicesConnected;
+
+    /// <summary>The bit of <paramref name="device"/> in the per-device masks.</summary>
+    public static int Bit(InputDevice device) => 1 << (int)device;
 }

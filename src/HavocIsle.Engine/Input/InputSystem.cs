@@ -36,6 +36,10 @@ public sealed class InputSystem : WorldSystem
             _pending.PausePressed |= earlier.PausePressed;
             _pending.SubmitPressed |= earlier.SubmitPressed;
             _pending.NavigateSteps += earlier.NavigateSteps;
+            _pending.DeviceActionPressed |= earlier.DeviceActionPressed;
+            _pending.DeviceLeftPressed |= earlier.DeviceLeftPressed;
+            _pending.DeviceRightPressed |= earlier.DeviceRightPressed;
+            _pending.DeviceBackPressed |= earlier.DeviceBackPressed;
         }
         else
         {
@@ -82,6 +86,26 @@ public sealed class InputSystem : WorldSystem
 
     /// <summary>Gamepad left stick, each axis in [−1, 1].</summary>
     public Vector2 GamepadStick => _current.GamepadStick;
+
+    /// <summary>The steering of one device alone (see <see cref="InputSnapshot.DeviceMoves"/>).</summary>
+    public Vector2 DeviceMove(InputDevice device) => _current.DeviceMoves.Of(device);
+
+    /// <summary>The device's action key or button went down this frame.</summary>
+    public bool DeviceActionPressedThisFrame(InputDevice device) => (_current.DeviceActionPressed & InputSnapshot.Bit(device)) != 0;
+
+    /// <summary>The device's left key or d-pad left went down this frame.</summary>
+    public bool DeviceLeftPressedThisFrame(InputDevice device) => (_current.DeviceLeftPressed & InputSnapshot.Bit(device)) != 0;
+
+    /// <summary>The device's right key or d-pad right went down this frame.</summary>
+    public bool DeviceRightPressedThisFrame(InputDevice device) => (_current.DeviceRightPressed & InputSnapshot.Bit(device)) != 0;
+
+    /// <summary>The device's back key or button went down this frame.</summary>
+    public bool DeviceBackPressedThisFrame(InputDevice device) => (_current.DeviceBackPressed & InputSnapshot.Bit(device)) != 0;
+
+    /// <summary>The device is there this frame (the keyboard halves and the pointer always are).</summary>
+    public bool DeviceConnected(InputDevice device) =>
+        device is InputDevice.KeyboardLeft or InputDevice.KeyboardRight or InputDevice.Pointer ||
+        (_current.DevicesConnected & InputSnapshot.Bit(device)) != 0;
 
     /// <summary>
     /// Size of the drawing area in pixels: the size last fed with a snapshot, or, while none was fed, the
@@ -152,6 +176,10 @@ public sealed class InputSystem : WorldSystem
             _current.PrimaryPressed = false;
             _current.PrimaryReleased = false;
             _current.NavigateSteps = 0;
+            _current.DeviceActionPressed = 0;
+            _current.DeviceLeftPressed = 0;
+            _current.DeviceRightPressed = 0;
+            _current.DeviceBackPressed = 0;
         }
         if (_current.ScreenSize.X >= 1f && _current.ScreenSize.Y >= 1f) _fedScreenSize = _current.ScreenSize;
         // Hosts that only report whether the button is down still get their edges from it changing.

@@ -5,6 +5,7 @@ using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Timing;
 using HavocIsle.Game.Common;
+using HavocIsle.Game.Seats;
 
 namespace HavocIsle.Game.Cataclysms;
 
@@ -85,7 +86,8 @@ public sealed class BotTornado : Behaviour
         if (IsAlive(characterMover)) characterMover!.SimpleMove(MathX.Normalized(MoveDirection) * moveSpeed);
         if (CheckWater())
         {
-            MoveDirection = IsAlive(player) ? player!.Position - Transform.Position : -MoveDirection;
+            var quarry = Quarry();
+            MoveDirection = IsAlive(quarry) ? quarry!.Position - Transform.Position : -MoveDirection;
             moveRandomTime = 1f;
             moveTime = 0f;
             return;
@@ -113,9 +115,13 @@ public sealed class BotTornado : Behaviour
         return found;
     }
 
+    /// <summary>Whom the tornado heads for: the player, or at a party the nearest character still standing.</summary>
+    private Transform? Quarry() => Party.Active ? Party.NearestStanding(Transform.Position) ?? player : player;
+
     private void NewLeg()
     {
-        var d = IsAlive(player) ? player!.Position - Transform.Position : Vector3.Zero;
+        var quarry = Quarry();
+        var d = IsAlive(quarry) ? quarry!.Position - Transform.Position : Vector3.Zero;
         if (d.Length() > ChaseDistance)
         {
             MoveDirection = d;

@@ -30,7 +30,7 @@ public sealed class MeteorBroken : Behaviour
     protected override void OnCollisionEnter(Collision collision)
     {
         var struck = collision.GameObject;
-        if (struck.GetComponent<Player>() != null && Player.playerDeath) return;
+        if (struck.GetComponent<Player>() is { IsDead: true }) return;
         CharacterBody.Kill(struck, DeathRecord.Fragment);
         if (struck.GetComponent<Ground>() == null) return;
         if (rb != null) rb.Drag = RestingDrag;

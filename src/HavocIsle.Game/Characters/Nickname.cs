@@ -30,6 +30,12 @@ public sealed class Nickname : Behaviour
     /// <summary>True on the player's label.</summary>
     public bool iamPlayer;
 
+    /// <summary>A party seat's label: its own name and the head of the look it picked (−1 on every other label).</summary>
+    public int seatLook = -1;
+
+    /// <summary>The name a party seat's label shows.</summary>
+    public string? seatName;
+
     /// <summary>The bot this label belongs to (not read on the player's label).</summary>
     public BotCharacter? bot;
 
@@ -48,7 +54,7 @@ public sealed class Nickname : Behaviour
         if (!_identityShown)
         {
             _identityShown = true;
-            id = iamPlayer ? PlayerId : bot != null ? bot.BotId : 0;
+            id = iamPlayer ? (seatLook >= 0 ? seatLook : PlayerId) : bot != null ? bot.BotId : 0;
             SetIcon(id);
         }
         return Name != null ? Name.Text : "";
@@ -59,7 +65,7 @@ public sealed class Nickname : Behaviour
     {
         var heads = SpriteLibrary.LoadAll(GameSprites.HeadsFolder);
         if (head != null && id >= 0 && id < heads.Length) head.Sprite = heads[id];
-        if (Name != null) Name.Text = iamPlayer ? NameFor(id, true) : UniqueNameFor(id, NamesShownByOtherBots());
+        if (Name != null) Name.Text = iamPlayer ? seatName ?? NameFor(id, true) : UniqueNameFor(id, NamesShownByOtherBots());
     }
 
     /// <summary>The name text for a character id (random parts drawn from the game's random source).</summary>

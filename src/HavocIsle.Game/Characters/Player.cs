@@ -10,6 +10,7 @@ using HavocIsle.Engine.Timing;
 using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
+using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Characters;
@@ -17,7 +18,9 @@ namespace HavocIsle.Game.Characters;
 /// <summary>
 /// The player's character. Every physics step it reads the joystick, starts the level on the first swipe, steers
 /// and runs (releasing the stick runs it toward <see cref="playerTarget"/>), climbs over obstacles, dances after a
-/// win, and on <see cref="Death"/> turns into a ragdoll.
+/// win, and on <see cref="Death"/> turns into a ragdoll. At a party there is one per seat: each reads its seat's
+/// device, dies on its own and watches, and only the last one's death loses the level (<see cref="playerDeath"/>,
+/// <see cref="PlayerDeath"/>).
 /// </summary>
 public sealed class Player : CharacterBody
 {
@@ -72,6 +75,16 @@ public sealed class Player : CharacterBody
     /// <summary>Where the player runs while the stick is released.</summary>
     public Transform? playerTarget;
 
+    /// <summary>The party seat this character plays for, or −1 for the single player.</summary>
+    public int seatIndex = -1;
+
+    private Seat? _seat;
+    private CharacterMover? _ownMover;
+    private InputSystem? _input;
+
+    /// <summary>The party seat this character plays for, or null for the single player.</summary>
+    public Seat? Seat => _seat;
+
     /// <summary>The stick must be pushed farther than this to start the level.</summary>
     public const float SwipeThreshold = 0.25f;
 
@@ -79,7 +92,7 @@ public sealed class Player : CharacterBody
     public const float ArrivalDistance = 0.02f;
 
     /// <inheritdoc />
-    public override bool IsDead => playerDeath;
+    public override bool IsDead => _seat != null ? _seat.Out : playerDeath;
 
     /// <inheritdoc />
     protected override Animator? BodyAnimator => player_anim;
@@ -96,6 +109,8 @@ public sealed class Player : CharacterBody
         playerWin = false;
         playerDeath = false;
         StickInput = Vector2.Zero;
+        _seat = Party.SeatAt(seatIndex);
+        _seat?.StartLevel(this);
     }
 
     /// <summary>Makes the ragdoll kinematic, clears the first-swipe flag and finds the joystick and the mover.</summary>
@@ -105,14 +120,17 @@ public sealed class Player : CharacterBody
         GameManager.ReadyToFight = false;
         dynamicJoystick = GameObject.FindWithTag(Tags.Joystick);
         joystick = dynamicJoystick?.GetComponent<FloatingJoystick>();
-        PlayerController = GetComponent<CharacterMover>();
+        _ownMover = GetComponent<CharacterMover>();
+        _input = GameObject.World.GetSystem<InputSystem>();
+        // The party's first seat stands in for the single player wherever one mover is asked for.
+        if (_seat == null || _seat.Index == 0) PlayerController = _ownMover;
         MoveDirection = Vector3.Zero;
     }
 
     /// <summary>Reads the stick, starts the level on the first swipe, runs, dances and updates the falling flag.</summary>
     protected override void FixedUpdate()
     {
-        StickInput = joystick != null ? joystick.Direction : Vector2.Zero;
+        StickInput = _seat != null ? SeatStick(_seat) : joystick != null ? joystick.Direction : Vector2.Zero;
         CheckFirstSwipe();
         PlayerMove();
         PlayerDance();
@@ -122,6 +140,11 @@ public sealed class Player : CharacterBody
     /// <summary>Kills the player: ragdoll on, death signal, mover gone, outline and label off, animation off.</summary>
     public override void Death()
     {
+        if (_seat != null)
+        {
+            SeatDeath(_seat);
+            return;
+        }
         RBisKinematicOff();
         playerDeath = true;
         // Recorded before the signal, so the results list filled by it already counts this death; a death after the
@@ -131,9 +154,41 @@ public sealed class Player : CharacterBody
         SwitchOffLiving(PlayerController);
     }
 
+    /// <summary>
+    /// A seat's character dies on its own: it records its time, turns into a ragdoll and watches. Only when no seat
+    /// stands any more is the level lost, as for the single player. A death after the win changes no result.
+    /// </summary>
+    private void SeatDeath(Seat seat)
+    {
+        RBisKinematicOff();
+        if (!playerWin)
+        {
+            Party.SeatOut(seat, UIMain.SecondsOfLive, DeathRecord.PlayerDeathBy);
+            LeaderBoard.RecordDeath(seat.Name, UIMain.SecondsOfLive);
+            if (!Party.AnyStanding)
+            {
+                playerDeath = true;
+                PlayerDeath.Raise();
+            }
+        }
+        SwitchOffLiving(_ownMover);
+    }
+
+    /// <summary>
+    /// The seat's own device: the keyboard half or gamepad it holds, or the pointer's joystick. A gamepad that is
+    /// unplugged reads as released, so its character stands until it is back.
+    /// </summary>
+    private Vector2 SeatStick(Seat seat)
+    {
+        if (seat.Device == InputDevice.Pointer) return joystick != null ? joystick.Direction : Vector2.Zero;
+        var input = _input;
+        if (input == null || !input.DeviceConnected(seat.Device)) return Vector2.Zero;
+        return input.DeviceMove(seat.Device);
+    }
+
     private void CheckFirstSwipe()
     {
-        if (GameManager.ReadyToFight || playerDeath) return;
+        if (GameManager.ReadyToFight || IsDead) return;
         if (StickInput.Length() <= SwipeThreshold) return;
         SetBool("Run", true);
         FirstSwipe.Raise();
@@ -142,8 +197,8 @@ public sealed class Player : CharacterBody
 
     private void PlayerMove()
     {
-        if (playerWin || playerDeath) return;
-        var mover = PlayerController;
+        if (playerWin || IsDead) return;
+        var mover = _seat != null ? _ownMover : PlayerController;
         if (!GameManager.ReadyToFight)
         {
             MoveDirection = Vector3.Zero;
@@ -153,6 +208,13 @@ public sealed class Player : CharacterBody
         if (needMoveUp)
         {
             Transform.Position += new Vector3(0f, 1f, 0.1f) * upSpeed;
+            return;
+        }
+        if (StickInput.Length() == 0f && _seat != null)
+        {
+            // Several people cannot all be walked to one spot: a released stick (or an unplugged pad) stands.
+            SetBool("Run", false);
+            mover?.SimpleMove(Vector3.Zero);
             return;
         }
         if (StickInput.Length() == 0f)
@@ -191,7 +253,7 @@ public sealed class Player : CharacterBody
 
     private void PlayerDance()
     {
-        if (!playerWin) return;
+        if (!playerWin || (_seat != null && _seat.Out)) return;
         TurnToward(-Vector3.UnitZ, rotationSpeed);
         SetBool("Dance", true);
     }

@@ -82,6 +82,21 @@ public static class GameSprites
     /// <summary>The results card's stopwatch.</summary>
     public static readonly string Stopwatch = Picture("stopwatch");
 
+    /// <summary>Party seat 1's badge (tinted with the seat's colour).</summary>
+    public static readonly string SeatCircle = Picture("seat_circle");
+
+    /// <summary>Party seat 2's badge.</summary>
+    public static readonly string SeatTriangle = Picture("seat_triangle");
+
+    /// <summary>Party seat 3's badge.</summary>
+    public static readonly string SeatSquare = Picture("seat_square");
+
+    /// <summary>Party seat 4's badge.</summary>
+    public static readonly string SeatDiamond = Picture("seat_diamond");
+
+    /// <summary>The edge marker toward a party seat's character out of view (tinted with the seat's colour).</summary>
+    public static readonly string SeatMarker = Picture("seat_marker");
+
     /// <summary>Every HUD picture named above, in order.</summary>
     public static IReadOnlyList<string> All => Named;
 

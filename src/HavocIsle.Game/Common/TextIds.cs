@@ -112,4 +112,17 @@ public static class TextIds
     public const string CaptionQuake = "caption.quake";
     public const string CaptionCountdown = "caption.countdown";
     public const string YouMarker = "hud.you";
+
+    public const string EndReplay = "end.replay";
+    public const string ReplayTitle = "replay.title";
+    public const string ReplayLevel = "replay.level";
+    public const string ReplayPaused = "replay.paused";
+    public const string ReplayEnded = "replay.ended";
+    public const string ReplayStopped = "replay.stopped";
+    public const string ReplayGameCamera = "replay.gameCamera";
+    public const string ReplayOrbitCamera = "replay.orbitCamera";
+    public const string ReplayKeys = "replay.keys";
+    public const string ReplayParted = "replay.parted";
+    public const string ReplayOtherVersion = "replay.otherVersion";
+    public const string ReplayOtherCpu = "replay.otherCpu";
 }

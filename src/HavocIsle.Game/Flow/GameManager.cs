@@ -7,6 +7,7 @@ using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
+using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Flow;
@@ -60,7 +61,8 @@ public sealed class GameManager : Behaviour
         Singleton.Register(ref Instance, this);
         // One record, first launch and repair included: the scene read back is always an island (1 to 3), so the
         // preload scene never loads itself.
-        var progress = LevelProgress.Load(SettingsStore.Current);
+        // A party plays on from where it sat down, on its own copy of the progress.
+        var progress = Party.Active ? Party.Progress : LevelProgress.Load(SettingsStore.Current);
         LevelNumber = progress.LevelNumber;
         LevelCounter = progress.LevelCounter;
         sceneNumber = progress.SceneNumber;
@@ -136,7 +138,9 @@ public sealed class GameManager : Behaviour
     {
         // Only the final values are stored, all three in one write.
         var next = new LevelProgress(LevelNumber, LevelCounter, sceneNumber).Next();
-        next.Store(SettingsStore.Current);
+        // The stored progress is the single player's: a party moves on through its own copy.
+        if (Party.Active) Party.Progress = next;
+        else next.Store(SettingsStore.Current);
         LevelNumber = next.LevelNumber;
         LevelCounter = next.LevelCounter;
         sceneNumber = next.SceneNumber;

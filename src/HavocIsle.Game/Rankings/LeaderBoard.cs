@@ -4,6 +4,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
+using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 using HavocIsle.Engine.Text;
 
@@ -151,7 +152,12 @@ public sealed class LeaderBoard : Behaviour
     {
         var standing = new List<string>();
         // The player's and the dead bots' own deaths are in the record, so they are not also listed as standing.
-        if (!Player.playerDeath) standing.Add(PlayerName);
+        if (Party.Active)
+        {
+            foreach (var seat in Party.Seats)
+                if (!seat.Out) standing.Add(seat.Name);
+        }
+        else if (!Player.playerDeath) standing.Add(PlayerName);
         foreach (var botObject in GameObject.FindGameObjectsWithTag(Tags.Bot))
         {
             var bot = botObject.GetComponent<BotCharacter>();

@@ -3,6 +3,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Rankings;
@@ -183,8 +184,9 @@ public sealed class LeaderBoardGlobal : Behaviour
     private void FindLeaders()
     {
         var settings = SettingsStore.Current;
-        myPoints = AddPoints(settings.GetInt(PointsKey), UIMain.SecondsOfLive);
-        settings.SetInt(PointsKey, myPoints);
+        // A party's levels rank nobody: the stored points are the single player's own.
+        myPoints = Party.Active ? settings.GetInt(PointsKey) : AddPoints(settings.GetInt(PointsKey), UIMain.SecondsOfLive);
+        if (!Party.Active) settings.SetInt(PointsKey, myPoints);
         float curve = GlobalCurve != null ? GlobalCurve.Evaluate(myPoints) : LastPlace;
         myPlaceNumber = PlaceFor(curve);
         // Rival points are summed in 64 bits and only then held in range: near the 32-bit limit a 32-bit sum wraps.

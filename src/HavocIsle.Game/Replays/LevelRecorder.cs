@@ -7,6 +7,7 @@ using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Replays;
@@ -20,12 +21,20 @@ namespace HavocIsle.Game.Replays;
 public sealed class LevelRecorder : WorldSystem
 {
     private readonly ReplayFrameWriter _frames = new();
-    private readonly List<ReplayCheckpoint> _checkpoints = new(128);
+    // Checkpoints are kept flat in lists made once with room for an hour, so a steady frame allocates nothing.
+    private readonly List<int> _checkpointFrames = new(3600);
+    private readonly List<double> _checkpointTimes = new(3600);
+    private readonly List<uint> _checkpointParts = new(3600 * LevelStateHash.PartCount);
     private readonly uint[] _parts = new uint[LevelStateHash.PartCount];
+    private InputSystem? _input;
     private LevelStart? _start;
     private double _startTime;
     private double _nextCheckpoint;
     private int _lastFrame;
+
+    /// <summary>Compiles the state hash now, while the game loads, instead of in the frame of the level's first hash.</summary>
+    public LevelRecorder() => System.Runtime.CompilerServices.RuntimeHelpers.PrepareMethod(
+        typeof(LevelStateHash).GetMethod(nameof(LevelStateHash.Compute))!.MethodHandle);
 
     /// <summary>Right after the input system, so each frame records the snapshot the frame reads.</summary>
     public override int Order => -999;
@@ -42,6 +51,30 @@ public sealed class LevelRecorder : WorldSystem
     /// <summary>The latest finished recording in this world.</summary>
     public LevelReplay? Last { get; private set; }
 
+    /// <summary>State hashes taken of the level being recorded (or the last one recorded).</summary>
+    public int CheckpointCount => _checkpointFrames.Count;
+
+    /// <summary>Game seconds into the level of checkpoint <paramref name="index"/>.</summary>
+    public double CheckpointTime(int index) => _checkpointTimes[index];
+
+    /// <summary>True when checkpoint <paramref name="index"/> was taken after the same frame as <paramref name="other"/>, with the same hashes.</summary>
+    public bool SameCheckpoint(int index, ReplayCheckpoint other)
+    {
+        if (_checkpointFrames[index] != other.Frame || other.Parts.Length != LevelStateHash.PartCount) return false;
+        for (int p = 0; p < LevelStateHash.PartCount; p++)
+            if (_checkpointParts[index * LevelStateHash.PartCount + p] != other.Parts[p]) return false;
+        return true;
+    }
+
+    /// <summary>Stopwatch ticks spent recording (frames and state hashes) since the world began.</summary>
+    public long Ticks { get; private set; }
+
+    /// <summary>Frames recorded since the world began.</summary>
+    public long FramesRecorded { get; private set; }
+
+    /// <summary>The longest a single state hash took, in stopwatch ticks.</summary>
+    public long LongestCheckpointTicks { get; private set; }
+
     /// <summary>True while a level is being recorded.</summary>
     public bool Recording => _start != null;
 
@@ -56,11 +89,19 @@ public sealed class LevelRecorder : WorldSystem
     {
         Stop();
         if (!GameScenes.IsLevel(World.ActiveSceneIndex)) return;
+        if (Party.Active)
+        {
+            // A party's seats and their devices are not in a replay's start yet: its levels are not kept.
+            DeathRecord.Clear();
+            return;
+        }
         _start = CaptureStart(World);
         // The record of deaths is this level's.
         DeathRecord.Clear();
         _frames.Clear();
-        _checkpoints.Clear();
+        _checkpointFrames.Clear();
+        _checkpointTimes.Clear();
+        _checkpointParts.Clear();
         _startTime = World.Time.FrameTime;
         _nextCheckpoint = 1.0;
         _lastFrame = -1;
@@ -70,26 +111,36 @@ public sealed class LevelRecorder : WorldSystem
     protected override void OnFrameStart()
     {
         if (_start == null) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _input ??= World.GetSystem<InputSystem>();
         var frame = new ReplayFrame
         {
             FrameSeconds = World.Time.UnscaledDeltaTime,
             TimeScale = World.Time.TimeScale,
-            Input = World.GetSystem<InputSystem>().Current,
+            Input = _input.Current,
         };
         _frames.Append(frame);
+        FramesRecorded++;
+        Ticks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
     }
 
     /// <inheritdoc />
     protected override void OnLateFrame()
     {
         if (_start == null) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _lastFrame = _frames.Count - 1;
         double elapsed = World.Time.FrameTime - _startTime;
         if (elapsed >= _nextCheckpoint)
         {
             _nextCheckpoint = Math.Floor(elapsed) + 1.0;
-            _checkpoints.Add(Checkpoint(World, _lastFrame, elapsed, _parts));
+            LevelStateHash.Compute(World, _parts);
+            _checkpointFrames.Add(_lastFrame);
+            _checkpointTimes.Add(elapsed);
+            for (int p = 0; p < _parts.Length; p++) _checkpointParts.Add(_parts[p]);
+            LongestCheckpointTicks = Math.Max(LongestCheckpointTicks, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
         }
+        Ticks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
         var ui = EngineObject.IsAlive(UIMain.Instance) ? UIMain.Instance : null;
         if (ui == null) return;
         if (Shown(ui.WinPanel)) Finish(LevelOutcome.Win);
@@ -118,10 +169,17 @@ public sealed class LevelRecorder : WorldSystem
         };
     }
 
-    private static ReplayCheckpoint Checkpoint(World world, int frame, double elapsed, uint[] parts)
+    private List<ReplayCheckpoint> CheckpointList()
     {
-        LevelStateHash.Compute(world, parts);
-        return new ReplayCheckpoint { Frame = frame, Time = elapsed, Parts = (uint[])parts.Clone() };
+        var list = new List<ReplayCheckpoint>(_checkpointFrames.Count);
+        for (int i = 0; i < _checkpointFrames.Count; i++)
+            list.Add(new ReplayCheckpoint
+            {
+                Frame = _checkpointFrames[i],
+                Time = _checkpointTimes[i],
+                Parts = _checkpointParts.GetRange(i * LevelStateHash.PartCount, LevelStateHash.PartCount).ToArray(),
+            });
+        return list;
     }
 
     private void Finish(string result)
@@ -147,7 +205,7 @@ public sealed class LevelRecorder : WorldSystem
             Row = start.Settings.TryGetValue(LevelProgress.LevelCounterKey, out int row) ? row : GameManager.LevelCounter,
             Parts = LevelStateHash.PartNames,
             Start = start,
-            Checkpoints = new List<ReplayCheckpoint>(_checkpoints),
+            Checkpoints = CheckpointList(),
             Outcome = outcome,
             Frames = FramesUpTo(outcome.Frames),
         };

@@ -11,7 +11,8 @@ namespace HavocIsle.Game.Replays;
 /// The state of a level reduced to a few short hashes, one per part, so a replay that parts from its recording says
 /// what parted: the clock, the random stream, the player, the bots, everything else in the world (cataclysms, the
 /// island's tiles and pieces, props, cameras) and the HUD's counts and screens. Positions and rotations are hashed
-/// bit for bit; UI layout is left out (it follows the window's size, not the play).
+/// bit for bit, as each object holds them (relative to its parent, which is hashed too: no world matrix is worked
+/// out for it); UI layout is left out (it follows the window's size, not the play).
 /// </summary>
 public static class LevelStateHash
 {
@@ -23,6 +24,8 @@ public static class LevelStateHash
     public const int PartCount = 6;
 
     /// <summary>Writes the hash of each part of <paramref name="world"/>'s state into <paramref name="parts"/>.</summary>
+    // Called once a second, it would run unoptimised code for most of a level: compile it optimised at once.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static void Compute(World world, Span<uint> parts)
     {
         var time = new StateHasher();
@@ -48,17 +51,17 @@ public static class LevelStateHash
             switch (go.Tag)
             {
                 case Tags.Player:
-                    player.Add(t.Position);
-                    player.Add(t.Rotation);
+                    player.Add(t.LocalPosition);
+                    player.Add(t.LocalRotation);
                     break;
                 case Tags.Bot:
-                    bots.Add(t.Position);
-                    bots.Add(t.Rotation);
+                    bots.Add(t.LocalPosition);
+                    bots.Add(t.LocalRotation);
                     bots.Add(go.GetComponent<BotCharacter>() is { BotDeath: true });
                     break;
                 default:
-                    rest.Add(t.Position);
-                    rest.Add(t.Rotation);
+                    rest.Add(t.LocalPosition);
+                    rest.Add(t.LocalRotation);
                     break;
             }
         }

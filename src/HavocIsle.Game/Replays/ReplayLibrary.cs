@@ -29,6 +29,27 @@ public sealed class ReplayLibrary
     /// <summary>The path of the newest file written, once its write has finished.</summary>
     public string? LastPath { get; private set; }
 
+    private LevelReplay? _lastWritten;
+
+    /// <summary>
+    /// A file holding <paramref name="replay"/>: its file in the folder once written, or, when the folder could not
+    /// take it, a temporary file of its own.
+    /// </summary>
+    public string FileOf(LevelReplay replay)
+    {
+        Flush();
+        if (ReferenceEquals(_lastWritten, replay) && LastPath != null && File.Exists(LastPath)) return LastPath;
+        return TemporaryFileOf(replay);
+    }
+
+    /// <summary>Writes <paramref name="replay"/> to this process's temporary replay file and returns its path.</summary>
+    public static string TemporaryFileOf(LevelReplay replay)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"havoc-isle-replay-{Environment.ProcessId}{ReplayFile.Extension}");
+        ReplayFile.Write(path, replay);
+        return path;
+    }
+
     /// <summary>Writes <paramref name="replay"/> in the background; <see cref="Flush"/> waits for it.</summary>
     public void Save(LevelReplay replay)
     {
@@ -64,6 +85,7 @@ public sealed class ReplayLibrary
             string path = Path.Combine(Folder, FileName(replay, DateTime.UtcNow));
             ReplayFile.Write(path, replay);
             LastPath = path;
+            _lastWritten = replay;
             Prune();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

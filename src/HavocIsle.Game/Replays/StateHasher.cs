@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace HavocIsle.Game.Replays;
 
-/// <summary>A 32-bit FNV-1a running hash over exact bit patterns (a float's sign of zero included), no allocation.</summary>
+/// <summary>
+/// A 32-bit running hash over exact bit patterns (a float's sign of zero included), a word at a time: FNV-1a's step
+/// on whole 32-bit words with a rotation so neighbouring words do not cancel. No allocation.
+/// </summary>
 internal struct StateHasher
 {
     private uint _hash;
@@ -13,11 +16,7 @@ internal struct StateHasher
 
     public void Add(uint value)
     {
-        for (int i = 0; i < 4; i++)
-        {
-            _hash ^= (byte)(value >> (8 * i));
-            _hash *= 16777619u;
-        }
+        _hash = BitOperations.RotateLeft((_hash ^ value) * 16777619u, 13);
     }
 
     public void Add(int value) => Add((uint)value);

@@ -6,6 +6,7 @@ using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes.Builders;
+using HavocIsle.Game.Seats;
 
 namespace HavocIsle.Game.Scenes;
 
@@ -21,6 +22,9 @@ public static class LevelScene
 
     /// <summary>Radius of the disc the bots spawn in (inside the island, so they land on it).</summary>
     public const int BotSpawnRadius = 11;
+
+    /// <summary>Characters on the island at the start of a level: the player (or the party's seats) and the bots.</summary>
+    public const int CrowdSize = 16;
 
     private static readonly Vector3 PlayerStart = new(0f, 0.02f, -5f);
 
@@ -39,25 +43,34 @@ public static class LevelScene
 
         var target = new GameObject("PlayerTarget");
         target.Transform.Position = Vector3.Zero;
-        var player = PlayerBuilder.Build(PlayerStart, Quat.LookRotation(Vector3.UnitZ), target.Transform);
+        // At a party each seat's character takes a bot's place: the crowd stays sixteen strong.
+        var players = Party.Active
+            ? PartyBuilder.Seats(PlayerStart, Quat.LookRotation(Vector3.UnitZ), target.Transform)
+            : new List<Player> { PlayerBuilder.Build(PlayerStart, Quat.LookRotation(Vector3.UnitZ), target.Transform) };
 
-        var placer = Crowd();
-        var gameCamera = CameraRigBuilder.Build(player.Transform, theme);
+        var placer = Crowd(CrowdSize - players.Count);
+        var gameCamera = CameraRigBuilder.Build(players[0].Transform, theme);
+        if (Party.Active) PartyBuilder.Framing(gameCamera);
         placer.keepClearOf = GameObject.FindWithTag(Tags.MenuCam)?.Transform;
-        placer.keepClearTo = player.Transform;
+        placer.keepClearTo = players[0].Transform;
         var hud = HudBuilder.Build(theme.NameTextId);
+        if (Party.Active)
+        {
+            PartyBuilder.Markers();
+            PartyBuilder.Referee();
+        }
         RankingsBuilder.Build(hud);
         SoundtrackBuilder.Build(theme.Music);
         CataclysmBuilder.Build(theme, gameCamera, island, IslandRadius);
     }
 
-    private static CharacterPlacer Crowd()
+    private static CharacterPlacer Crowd(int bots)
     {
         var origin = new GameObject("BotSpawnPoint");
         origin.Transform.Position = new Vector3(0f, 0.02f, 0f);
         var placer = new GameObject("CharacterPlacer").AddComponent<CharacterPlacer>();
         placer.botCharacterTemplate = BotTemplateBuilder.Build();
-        placer.botCharacterAmount = 15;
+        placer.botCharacterAmount = bots;
         placer.originEnemyPoint = origin.Transform;
         placer.spawnRadius = BotSpawnRadius;
         return placer;

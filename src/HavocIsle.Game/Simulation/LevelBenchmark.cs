@@ -74,6 +74,8 @@ public sealed class LevelBenchmark
         var runner = new HeadlessRunner(world, LevelSimulator.FrameSeconds);
         var input = world.GetSystem<InputSystem>();
         var physics = world.GetSystem<PhysicsWorld>();
+        // The game records every level it plays, so the benchmark does too (and reports what that costs).
+        var recorder = world.GetSystem<Replays.LevelRecorder>();
         var player = new ScriptedPlayer(Pilot.Create(PilotKind.Auto, seed), new Vector2(1280f, 720f));
         world.LoadSceneNow(0);
         // Up to the moment play has been pressed: not measured.
@@ -98,6 +100,7 @@ public sealed class LevelBenchmark
         var stepMs = new List<double>(frames * 2);
         long stepsSeen = physics.StepCount;
         long bytes = 0, pilotTicks = 0;
+        long recorderTicks = recorder.Ticks, recorderFrames = recorder.FramesRecorded;
         var wall = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -113,6 +116,7 @@ public sealed class LevelBenchmark
             stepsSeen = physics.StepCount;
         }
         wall.Stop();
+        double recorderMicros = recorder.FramesRecorded > recorderFrames ? (recorder.Ticks - recorderTicks) * 1e6 / Stopwatch.Frequency / (recorder.FramesRecorded - recorderFrames) : double.NaN;
         int colliders = physics.ColliderCount;
         world.Shutdown();
         return new LevelBenchmarkResult(level, frames, frames * LevelSimulator.FrameSeconds, wall.Elapsed.TotalSeconds,
@@ -123,6 +127,8 @@ public sealed class LevelBenchmark
             PilotSeconds = (double)pilotTicks / Stopwatch.Frequency,
             FrameMeanMs = frameMs.Average(),
             FrameMaxMs = Math.Max(maxMs, frameMs.Max()),
+            RecorderMicrosPerFrame = recorderMicros,
+            RecorderLongestHashMicros = recorder.LongestCheckpointTicks * 1e6 / Stopwatch.Frequency,
         };
     }
 

@@ -15,6 +15,12 @@ public sealed record LevelBenchmarkResult(
     double BytesPerFrame,
     int Bodies)
 {
+    /// <summary>Microseconds the replay recorder spent per measured frame (frames and state hashes together; headless runs).</summary>
+    public double RecorderMicrosPerFrame { get; init; } = double.NaN;
+
+    /// <summary>Microseconds of the longest single state hash the recorder took (once a second of game time).</summary>
+    public double RecorderLongestHashMicros { get; init; } = double.NaN;
+
     /// <summary>Median frame of the bare loop measured in the same run (an empty world headless, clear and swap in a window).</summary>
     public double FloorMedianMs { get; init; } = double.NaN;
 
@@ -55,8 +61,9 @@ public sealed record LevelBenchmarkResult(
         string launch = double.IsNaN(LaunchSeconds) ? "" : string.Create(c, $"  launch to the first menu frame {LaunchSeconds:F3} s\n");
         string perBot = double.IsNaN(PerBotMicroseconds) ? "" : string.Create(c, $"  each bot adds {PerBotMicroseconds:F1} µs to a frame (against the same level without bots)\n");
         string pilot = double.IsNaN(PilotSeconds) ? "" : string.Create(c, $"  of which the scripted player's thinking {PilotSeconds:F3} s\n");
+        string recorder = double.IsNaN(RecorderMicrosPerFrame) ? "" : string.Create(c, $"  replay recorder {RecorderMicrosPerFrame:F2} us per frame (longest state hash {RecorderLongestHashMicros:F0} us)\n");
         return string.Create(c, $"Level {Level}: {Frames} frames, {SimSeconds:F1} s simulated in {WallSeconds:F2} s ({SpeedFactor:F1}x real time), {BotCount} bots, {Bodies} physics colliders\n") +
-            launch + pilot + perBot +
+            launch + pilot + perBot + recorder +
             string.Create(c, $"  frame  median {FrameMedianMs:F3} ms  p99 {FrameP99Ms:F3} ms  max {FrameMaxMs:F3} ms  (bare loop median {FloorMedianMs:F3} ms  p99 {FloorP99Ms:F3} ms)\n") +
             string.Create(c, $"  physics step  median {StepMedianMs:F3} ms  p99 {StepP99Ms:F3} ms\n") +
             string.Create(c, $"  allocated {BytesPerFrame:F0} bytes per frame on average (only frames with events such as a death allocate)\n");
@@ -67,7 +74,7 @@ public sealed record LevelBenchmarkResult(
         $"{{\"level\":{Level},\"frames\":{Frames},\"simSeconds\":{SimSeconds:F3},\"wallSeconds\":{WallSeconds:F3},\"speedFactor\":{SpeedFactor:F2}," +
         $"\"frameMedianMs\":{FrameMedianMs:F4},\"frameP99Ms\":{FrameP99Ms:F4},\"frameMeanMs\":{Json(FrameMeanMs)},\"frameMaxMs\":{Json(FrameMaxMs)},\"perBotMicroseconds\":{Json(PerBotMicroseconds)},\"stepMedianMs\":{StepMedianMs:F4},\"stepP99Ms\":{StepP99Ms:F4}," +
         $"\"floorMedianMs\":{Json(FloorMedianMs)},\"floorP99Ms\":{Json(FloorP99Ms)},\"launchSeconds\":{Json(LaunchSeconds)}," +
-        $"\"pilotSeconds\":{Json(PilotSeconds)},\"bytesPerFrame\":{BytesPerFrame:F1},\"bots\":{BotCount},\"colliders\":{Bodies}}}");
+        $"\"pilotSeconds\":{Json(PilotSeconds)},\"recorderMicrosPerFrame\":{Json(RecorderMicrosPerFrame)},\"recorderLongestHashMicros\":{Json(RecorderLongestHashMicros)},\"bytesPerFrame\":{BytesPerFrame:F1},\"bots\":{BotCount},\"colliders\":{Bodies}}}");
 
     private static string Json(double value) => double.IsFinite(value) ? value.ToString("F4", CultureInfo.InvariantCulture) : "null";
 }

@@ -11,6 +11,7 @@ using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.Replays;
 using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Simulation;
@@ -52,7 +53,8 @@ public sealed class LevelSimulator
         levelRecorder.RecordedBy = $"simulate --pilot {options.Pilot.ToString().ToLowerInvariant()}";
         levelRecorder.Seed = options.Seed;
         levelRecorder.Finished = options.Recorded;
-        var player = new ScriptedPlayer(Pilot.Create(options.Pilot, options.Seed), ScreenSize);
+        var seatPilots = options.Players > 1 ? HeadlessParty.Sit(options.Players, options.Pilot, options.Seed, settings) : new List<Pilot>();
+        var player = new ScriptedPlayer(Pilot.Create(options.Pilot, options.Seed), seatPilots, ScreenSize);
         var census = new BotCensus();
         var cataclysms = new CataclysmCensus();
         string outcome = "timeout";
@@ -106,6 +108,7 @@ public sealed class LevelSimulator
             Place = place,
             Ranking = rankingRows,
             Results = resultRows,
+            Seats = SeatReport.Of(Party.Seats),
         };
     }
 

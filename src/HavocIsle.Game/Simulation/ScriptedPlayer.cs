@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
 using HavocIsle.Game.Common;
 using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Simulation;
@@ -14,15 +15,13 @@ namespace HavocIsle.Game.Simulation;
 /// </summary>
 public sealed class ScriptedPlayer
 {
-    private readonly Pilot _pilot;
+    private readonly PilotHand _hand;
+    private readonly PilotHand[] _seatHands;
     private readonly ButtonClicker _clicker = new();
     private readonly Vector2 _screen;
     private readonly float _pressPlayAfter;
-    private readonly PilotHazards _hazards = new();
     private readonly bool _playOn;
     private double _menuSince = -1;
-    private Vector2 _stick;
-    private int _sinceThought = -1;
 
     /// <summary>
     /// A player driven by <paramref name="pilot"/> on a screen of <paramref name="screen"/> pixels, who looks at the
@@ -30,8 +29,19 @@ public sealed class ScriptedPlayer
     /// presses the end screen's button once it shows.
     /// </summary>
     public ScriptedPlayer(Pilot pilot, Vector2 screen, float pressPlayAfter = 0f, bool playOn = false)
+        : this(pilot, Array.Empty<Pilot>(), screen, pressPlayAfter, playOn)
     {
-        _pilot = pilot;
+    }
+
+    /// <summary>
+    /// A party of scripted players: <paramref name="seatPilots"/> steer the party's seats, one each in seat order, on
+    /// the devices the seats hold; <paramref name="pilot"/> only clicks the buttons.
+    /// </summary>
+    public ScriptedPlayer(Pilot pilot, IReadOnlyList<Pilot> seatPilots, Vector2 screen, float pressPlayAfter = 0f, bool playOn = false)
+    {
+        _hand = new PilotHand(pilot);
+        _seatHands = new PilotHand[seatPilots.Count];
+        for (int i = 0; i < _seatHands.Length; i++) _seatHands[i] = new PilotHand(seatPilots[i]);
         _screen = screen;
         _pressPlayAfter = pressPlayAfter;
         _playOn = playOn;
@@ -55,7 +65,13 @@ public sealed class ScriptedPlayer
         if (_playOn && PressEndButton(ui, ref snapshot)) return snapshot;
         if (!Shown(ui.SurvivalPanel)) return snapshot;
         if (PlayedAt < 0) PlayedAt = world.Time.FrameTime;
-        snapshot.KeyboardMove = Steer(world, frameSeconds);
+        if (_seatHands.Length > 0)
+        {
+            SteerSeats(world, frameSeconds, ref snapshot);
+            return snapshot;
+        }
+        var player = world.FindWithTag(Tags.Player);
+        snapshot.KeyboardMove = _hand.Steer(world, player?.Transform.Position ?? Vector3.Zero, PlayedAt, frameSeconds);
         return snapshot;
     }
 
@@ -73,26 +89,17 @@ public sealed class ScriptedPlayer
     /// <summary>True when <paramref name="panel"/> is alive and shown.</summary>
     public static bool Shown(GameObject? panel) => panel != null && EngineObject.IsAlive(panel) && panel.ActiveInHierarchy;
 
-    private Vector2 Steer(World world, float frameSeconds)
+    /// <summary>Each standing seat's hand pushes that seat's own device; every pad stays plugged in.</summary>
+    private void SteerSeats(World world, float frameSeconds, ref InputSnapshot snapshot)
     {
-        // Between two decisions the stick stays put; the decision then covers the frames it waited.
-        if (_sinceThought >= 0 && ++_sinceThought < _pilot.ThinkFrames) return _stick;
-        float waited = frameSeconds * Math.Max(1, _sinceThought);
-        _sinceThought = 0;
-        var player = world.FindWithTag(Tags.Player);
-        var island = world.FindWithTag(Tags.Island);
-        var shape = island?.GetComponent<IslandShape>();
-        var at = player?.Transform.Position ?? Vector3.Zero;
-        _hazards.Look(world, at);
-        var view = new PilotView(
-            (float)(world.Time.FrameTime - PlayedAt),
-            at,
-            island?.Transform.Position ?? Vector3.Zero,
-            shape?.radius ?? 10f,
-            waited,
-            _hazards);
-        var stick = _pilot.Steer(view);
-        _stick = stick.Length() > 1f ? Vector2.Normalize(stick) : stick;
-        return _stick;
+        for (int i = 0; i < _seatHands.Length; i++)
+        {
+            var seat = Party.SeatAt(i);
+            if (seat == null) continue;
+            snapshot.DevicesConnected |= InputSnapshot.Bit(seat.Device);
+            if (seat.Out || !EngineObject.IsAlive(seat.Character)) continue;
+            var stick = _seatHands[i].Steer(world, seat.Character!.Transform.Position, PlayedAt, frameSeconds);
+            snapshot.DeviceMoves.Set(seat.Device, stick);
+        }
     }
 }

@@ -49,6 +49,9 @@ public sealed record SimulationReport(
     /// <summary>The level results rows shown, in order.</summary>
     public IReadOnlyList<ResultRow> Results { get; init; } = Array.Empty<ResultRow>();
 
+    /// <summary>How each party seat did, in seat order; empty for a single player.</summary>
+    public IReadOnlyList<SeatReport> Seats { get; init; } = Array.Empty<SeatReport>();
+
     /// <summary>The level's tornado, meteor and earthquake switches after set-up.</summary>
     public (bool Tornado, bool Meteors, bool Earthquake) Cataclysms { get; init; }
 

@@ -67,6 +67,7 @@ public static class SimulationReportWriter
                 w.WriteEndObject();
             }
             w.WriteEndArray();
+            if (r.Seats.Count > 0) WriteSeats(w, r.Seats);
             w.WriteStartObject("log");
             w.WriteNumber("error", r.ErrorLines);
             w.WriteNumber("info", r.InfoLines);
@@ -138,11 +139,34 @@ public static class SimulationReportWriter
             sb.Length--;
             sb.Append('\n');
         }
+        foreach (var seat in r.Seats)
+            sb.Append(inv, $"Seat {seat.Name} ({seat.Device}): {(seat.Survived ? "survived" : "out by " + seat.DeathBy)} after {seat.SurvivalSeconds:F1} s, place {seat.Place}, rounds won {seat.RoundsWon}\n");
         sb.Append(inv, $"Log: {r.ErrorLines} errors, {r.InfoLines} info lines; {r.WallSeconds:F2} s wall time");
         if (double.IsFinite(r.ProcessSeconds)) sb.Append(inv, $", {r.ProcessSeconds:F2} s since the process started");
         sb.Append('\n');
         foreach (var error in r.Errors) sb.Append("  error: ").Append(error).Append('\n');
         return sb.ToString();
+    }
+
+    private static void WriteSeats(Utf8JsonWriter w, IReadOnlyList<SeatReport> seats)
+    {
+        w.WriteNumber("players", seats.Count);
+        w.WriteStartArray("seats");
+        foreach (var seat in seats)
+        {
+            w.WriteStartObject();
+            w.WriteNumber("seat", seat.Seat);
+            w.WriteString("name", seat.Name);
+            w.WriteString("device", seat.Device);
+            w.WriteString("outcome", seat.Survived ? "survived" : "out");
+            w.WriteNumber("survivalSeconds", Math.Round(seat.SurvivalSeconds, 4));
+            w.WriteNumber("place", seat.Place);
+            if (seat.DeathBy == null) w.WriteNull("deathBy");
+            else w.WriteString("deathBy", seat.DeathBy);
+            w.WriteNumber("roundsWon", seat.RoundsWon);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
     }
 
     private static string Switches(SimulationReport r)

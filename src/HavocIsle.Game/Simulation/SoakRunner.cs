@@ -6,6 +6,7 @@ using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Simulation;
@@ -39,6 +40,8 @@ public sealed class SoakRunner
         var tally = new LogTally();
         using var services = new HeadlessServices(options.DataDirectory, options.Seed, tally);
         var world = GameWorld.Start(GameScenes.CreateCatalog());
+        // The party sits down once and plays every level: its rounds add up over the run.
+        if (options.Players > 1) HeadlessParty.Sit(options.Players, options.Pilot, options.Seed, services.Settings);
         try
         {
             var session = new Session(options, world);
@@ -111,8 +114,11 @@ public sealed class SoakRunner
             _rows.Add(GameManager.LevelCounter);
             _scenes.Add(_world.ActiveSceneIndex);
             // A fresh pilot per level, as its plans count from the moment play is pressed.
-            var pilot = Pilot.Create(_options.Pilot, unchecked(_options.Seed * 7919 + _census.Loads));
-            _player = new ScriptedPlayer(pilot, ScreenSize, playOn: true);
+            int seed = unchecked(_options.Seed * 7919 + _census.Loads);
+            var pilot = Pilot.Create(_options.Pilot, seed);
+            var seatPilots = new List<Pilot>();
+            for (int i = 0; i < Party.Seats.Count; i++) seatPilots.Add(Pilot.Create(_options.Pilot, HeadlessParty.SeedFor(seed, i)));
+            _player = new ScriptedPlayer(pilot, seatPilots, ScreenSize, playOn: true);
         }
 
         /// <summary>Tallies a level that just ended; false when the run cannot go on (a level or a load that never ends).</summary>

@@ -29,5 +29,10 @@ internal static class UiIcons
         (GameSprites.Points, 128, 128f, AwardIcons.Points),
         (GameSprites.Medal, 128, 128f, RankingIcons.Medal),
         (GameSprites.Stopwatch, 128, 128f, RankingIcons.Stopwatch),
+        (GameSprites.SeatCircle, 128, 128f, SeatIcons.Circle),
+        (GameSprites.SeatTriangle, 128, 128f, SeatIcons.Triangle),
+        (GameSprites.SeatSquare, 128, 128f, SeatIcons.Square),
+        (GameSprites.SeatDiamond, 128, 128f, SeatIcons.Diamond),
+        (GameSprites.SeatMarker, 96, 96f, SeatIcons.Marker),
     ];
 }

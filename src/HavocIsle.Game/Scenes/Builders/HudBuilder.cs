@@ -11,6 +11,8 @@ using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
 
+using HavocIsle.Game.Seats;
+
 namespace HavocIsle.Game.Scenes.Builders;
 
 /// <summary>
@@ -54,6 +56,8 @@ public static class HudBuilder
         stick.Background = ring.RectTransform;
         stick.Handle = knob.RectTransform;
         stick.HandleRange = 80f;
+        // At a party every seat steers with its own device: the keys and pads are theirs, the stick only the pointer's.
+        stick.UseKeysAndGamepad = !Party.Active;
         // Nothing steers on the menu: the play button lets the stick take input once the game is prepared.
         ring.GameObject.SetActive(false);
         stick.Enabled = false;
@@ -218,6 +222,7 @@ public static class HudBuilder
         var panel = EndScreen(canvas, "WinPanel", TextIds.WinTitle, UiKit.Accent, GameSprites.Trophy, out _);
         ui.NextGameButton = UiKit.Button(panel, "NextButton", TextIds.NextLevel, Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
         UiKit.MarkDefault(ui.NextGameButton);
+        ReplayButton(panel);
         return panel;
     }
 
@@ -227,7 +232,15 @@ public static class HudBuilder
         ui._survivalTime = UiKit.Label(band, "SurvivalTime", "", 32f, Center, new Vector2(0f, -42f), new Vector2(520f, 44f));
         ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", TextIds.TryAgain, Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
         UiKit.MarkDefault(ui.PlayAgainButton);
+        ReplayButton(panel);
         return panel;
+    }
+
+    /// <summary>A smaller button above the main one, between the two lists, that shows the level just played again.</summary>
+    private static void ReplayButton(GameObject panel)
+    {
+        var button = UiKit.Button(panel, "ReplayButton", TextIds.EndReplay, Bottom, new Vector2(0f, 212f), new Vector2(220f, 62f), Color.FromHex(0x4A7BD0));
+        button.GameObject.AddComponent<Replays.ReplayButton>();
     }
 
     /// <summary>
