@@ -22,12 +22,14 @@ public sealed class ReplayViewer : IScreenPainter
     private readonly ReplayPlayback _playback;
     private readonly GameWindow _window;
     private readonly OrbitCamera _orbit = new();
+    private readonly HudPainter _hud;
     private bool _orbiting;
 
-    private ReplayViewer(ReplayPlayback playback, GameWindow window)
+    private ReplayViewer(ReplayPlayback playback, GameWindow window, HudPainter hud)
     {
         _playback = playback;
         _window = window;
+        _hud = hud;
     }
 
     /// <summary>Opens a window and plays <paramref name="replay"/> until the window closes; returns the exit code.</summary>
@@ -36,8 +38,8 @@ public sealed class ReplayViewer : IScreenPainter
         var (width, height) = RecordedSize(replay);
         using var window = new GameWindow(new GameWindowOptions { Width = width, Height = height, Resizable = false, Title = $"Havoc Isle: replay of level {replay.Level}" });
         using var replayer = new LevelReplayer(replay, new MemoryLogSink());
-        var viewer = new ReplayViewer(new ReplayPlayback(replayer), window);
         using var hud = new HudPainter();
+        var viewer = new ReplayViewer(new ReplayPlayback(replayer), window, hud);
         window.Painters.Add(hud);
         window.Painters.Add(viewer);
         window.Driver = viewer.Drive;
@@ -82,7 +84,9 @@ public sealed class ReplayViewer : IScreenPainter
     {
         HandleKeys();
         _playback.Advance(realSeconds);
-        _window.Renderer.ViewOverride = _orbiting ? _orbit.PoseAround(FocusOf(_playback.Replayer.World)) : null;
+        var view = _orbiting ? _orbit.PoseAround(FocusOf(_playback.Replayer.World)) : ((Vector3, Quaternion)?)null;
+        _window.Renderer.ViewOverride = view;
+        _hud.ViewOverride = view;
         // The playback ends its frames itself, when the next one starts.
         return false;
     }
@@ -117,12 +121,20 @@ public sealed class ReplayViewer : IScreenPainter
         string level = Strings.Format(TextIds.ReplayLevel, replayer.Replay.Level.ToString(c));
         string camera = Strings.Get(_orbiting ? TextIds.ReplayOrbitCamera : TextIds.ReplayGameCamera);
         string line = string.Create(c, $"{Strings.Get(TextIds.ReplayTitle)}  {level}  {replayer.Elapsed:0.0} / {replayer.Replay.Outcome.Seconds:0.0} s  {state}  {camera}");
-        Raylib.DrawRectangle(0, height - (int)(size * 2.6f), width, (int)(size * 2.6f), new Color(0, 0, 0, 140));
-        OverlayFont.DrawOutlined(line, new Vector2(size, height - size * 2.4f), size, Color.White, Color.Black);
-        OverlayFont.DrawOutlined(Strings.Get(TextIds.ReplayKeys), new Vector2(size, height - size * 1.25f), size * 0.8f, new Color(220, 220, 220, 255), Color.Black);
+        // Bottom right, where the level's own HUD leaves room (timer at the top, heads and deaths at the bottom left).
+        string keys = Strings.Get(TextIds.ReplayKeys);
+        float boxWidth = MathF.Max(OverlayFont.Measure(line, size).X, OverlayFont.Measure(keys, size * 0.7f).X) + size;
+        float left = width - boxWidth - size * 0.4f, top = height - size * 2.7f;
+        Raylib.DrawRectangleRounded(new Rectangle(left, top, boxWidth, size * 2.3f), 0.25f, 6, new Color(0, 0, 0, 140));
+        OverlayFont.DrawOutlined(line, new Vector2(left + size * 0.5f, top + size * 0.15f), size, Color.White, Color.Black);
+        OverlayFont.DrawOutlined(keys, new Vector2(left + size * 0.5f, top + size * 1.3f), size * 0.7f, new Color(220, 220, 220, 255), Color.Black);
         if (_playback.Parted == null) return;
+        // What parted goes where the player looks first, under the timer.
         var lines = _playback.Parted.Split('\n');
         for (int i = 0; i < lines.Length; i++)
-            OverlayFont.DrawOutlined(lines[i], new Vector2(size, size * (1.2f + 1.4f * i)), size, new Color(255, 210, 90, 255), Color.Black);
+        {
+            var measured = OverlayFont.Measure(lines[i], size);
+            OverlayFont.DrawOutlined(lines[i], new Vector2((width - measured.X) * 0.5f, height * 0.16f + size * 1.4f * i), size, new Color(255, 210, 90, 255), Color.Black);
+        }
     }
 }

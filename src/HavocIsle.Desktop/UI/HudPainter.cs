@@ -14,6 +14,12 @@ public sealed class HudPainter : IScreenPainter, IDisposable
     /// <summary>Creates the painter.</summary>
     public HudPainter() => _painter = new UiPainter(Project);
 
+    /// <summary>
+    /// When set, world-space labels are placed as seen from this position and rotation (a replay's orbit camera,
+    /// which the scene renderer draws from too) with the main camera's lens.
+    /// </summary>
+    public (Vector3 Position, Quaternion Rotation)? ViewOverride { get; set; }
+
     /// <inheritdoc />
     public void Paint(World world)
     {
@@ -24,5 +30,11 @@ public sealed class HudPainter : IScreenPainter, IDisposable
     /// <inheritdoc />
     public void Dispose() => _painter.Dispose();
 
-    private Vector3 Project(Vector3 world) => _camera != null ? _camera.WorldToScreenPoint(world) : new Vector3(0f, 0f, -1f);
+    private Vector3 Project(Vector3 world)
+    {
+        if (_camera == null) return new Vector3(0f, 0f, -1f);
+        if (ViewOverride is not var (position, rotation)) return _camera.WorldToScreenPoint(world);
+        var viewport = new CameraPose(position, rotation, _camera.FieldOfView).Viewport(world, Screen.Aspect);
+        return new Vector3(viewport.X * Screen.Width, viewport.Y * Screen.Height, viewport.Z);
+    }
 }
