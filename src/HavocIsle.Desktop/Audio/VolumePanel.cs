@@ -118,7 +118,7 @@ internal sealed class VolumePanel : IPausePanel
     private static string[] MakePercentTexts()
     {
         var texts = new string[101];
-        for (int i = 0; i <= 100; i++) texts[i] = i.ToString(CultureInfo.CurrentCulture) + " %";
+        for (int i = 0; i <= 100; i++) texts[i] = i.ToString(Strings.Current.Culture) + " %";
         return texts;
     }
 }

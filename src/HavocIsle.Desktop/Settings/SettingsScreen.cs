@@ -201,7 +201,7 @@ public sealed class SettingsScreen
 
     private static string OnOff(int v) => Strings.Get(v != 0 ? TextIds.On : TextIds.Off);
 
-    private static string Number(int v) => v.ToString(CultureInfo.CurrentCulture);
+    private static string Number(int v) => v.ToString(Strings.Current.Culture);
 
     private static string PercentText(int v) => Strings.Format(TextIds.Percent, Number(v));
 

@@ -216,7 +216,7 @@ public sealed class LeaderBoard : Behaviour
         var texts = row.GetComponent<Qualified>();
         if (texts != null)
         {
-            SetText(texts.numberText, shown.Number.ToString(CultureInfo.CurrentCulture));
+            SetText(texts.numberText, shown.Number.ToString(Strings.Current.Culture));
             SetText(texts.nameText, shown.Name);
             SetText(texts.survivalTimeText, ShownSeconds.Text(shown.Seconds, 1));
             SetText(texts.statusText, shown.Standing ? Strings.Get(TextIds.Standing) : "");

@@ -1,3 +1,4 @@
+using HavocIsle.Engine.Text;
 using System.Globalization;
 using System.Numerics;
 using HavocIsle.Engine.Core;
@@ -232,9 +233,9 @@ public sealed class LeaderBoardGlobal : Behaviour
         {
             if (player) panel.idImage = PlayerKind;
             else panel.idImage = PictureFor(idType, panel.idImage);
-            SetText(panel.placeNumberText, placeNumber.ToString(CultureInfo.CurrentCulture));
+            SetText(panel.placeNumberText, placeNumber.ToString(Strings.Current.Culture));
             SetText(panel.nameText, name);
-            SetText(panel.pointsText, points.ToString(CultureInfo.CurrentCulture));
+            SetText(panel.pointsText, points.ToString(Strings.Current.Culture));
         }
         leadersPanel.Add(row);
     }

@@ -1,3 +1,4 @@
+using HavocIsle.Engine.Text;
 using System.Globalization;
 using System.Numerics;
 using HavocIsle.Engine.Core;
@@ -64,7 +65,7 @@ public sealed class SurvivedPanel : Behaviour
     public void CrossItOut(int idHead)
     {
         DeathCounter++;
-        if (_deathCountText != null) _deathCountText.Text = DeathCounter.ToString(CultureInfo.CurrentCulture);
+        if (_deathCountText != null) _deathCountText.Text = DeathCounter.ToString(Strings.Current.Culture);
         foreach (var head in survivedHeads)
         {
             if (!IsAlive(head)) continue;

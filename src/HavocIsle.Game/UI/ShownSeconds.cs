@@ -1,3 +1,4 @@
+using HavocIsle.Engine.Text;
 using System.Globalization;
 
 namespace HavocIsle.Game.UI;
@@ -9,8 +10,8 @@ namespace HavocIsle.Game.UI;
 /// </summary>
 public static class ShownSeconds
 {
-    /// <summary><paramref name="seconds"/> with one or two decimals (<paramref name="decimals"/>), in the current culture.</summary>
-    public static string Text(float seconds, int decimals) => Text(seconds, decimals, CultureInfo.CurrentCulture);
+    /// <summary><paramref name="seconds"/> with one or two decimals (<paramref name="decimals"/>), as the language shown writes them.</summary>
+    public static string Text(float seconds, int decimals) => Text(seconds, decimals, Strings.Current.Culture);
 
     /// <summary><paramref name="seconds"/> with one or two decimals (<paramref name="decimals"/>), in <paramref name="culture"/>.</summary>
     public static string Text(float seconds, int decimals, IFormatProvider culture)

@@ -1,3 +1,4 @@
+using HavocIsle.Engine.Text;
 using System.Globalization;
 using HavocIsle.Engine.Core;
 using HavocIsle.Game.Common;
@@ -29,7 +30,7 @@ public static class TimerText
     /// <summary>The timer text for <paramref name="seconds"/>.</summary>
     public static string For(float seconds)
     {
-        var culture = CultureInfo.CurrentCulture;
+        var culture = Strings.Current.Culture;
         if (!ReferenceEquals(culture, _cacheCulture))
         {
             _cache = new string?[CachedHundredths + 1];

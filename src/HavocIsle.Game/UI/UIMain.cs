@@ -117,7 +117,7 @@ public sealed class UIMain : Behaviour
         SetShown(GamePanel, false);
         SetShown(WinPanel, false);
         SetShown(LosePanel, false);
-        SetText(_levelNumber, GameManager.LevelNumber.ToString(CultureInfo.CurrentCulture));
+        SetText(_levelNumber, GameManager.LevelNumber.ToString(Strings.Current.Culture));
         Seconds = SecondsForSurvival;
         TimerText.Prewarm(SecondsForSurvival);
         SetText(_textTimer, TimerText.For(Seconds));

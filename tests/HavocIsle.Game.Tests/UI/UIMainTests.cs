@@ -1,3 +1,4 @@
+using HavocIsle.Engine.Text;
 using System.Globalization;
 using System.Numerics;
 using HavocIsle.Engine.Core;
@@ -32,22 +33,29 @@ public sealed class UIMainTests : GameTestBase
     }
 
     [Theory]
-    [InlineData(30f, "en-US", "00.30.00")]
-    [InlineData(9.5f, "en-US", "00.9.50")]
-    [InlineData(0.004f, "en-US", "00.0.00")]
-    [InlineData(30f, "de-DE", "00.30,00")]
-    [InlineData(12.345f, "fr-FR", "00.12,35")]
-    public void Timer_text_uses_the_current_culture_decimal_separator(float seconds, string culture, string expected)
+    [InlineData(30f, "en-US", "en", "00.30.00")]
+    [InlineData(9.5f, "en-US", "en", "00.9.50")]
+    [InlineData(0.004f, "en-US", "en", "00.0.00")]
+    [InlineData(30f, "de-DE", "de", "00.30,00")]
+    [InlineData(12.345f, "en-US", "de", "00.12,35")]
+    // The system's locale does not reach the screen: its Arabic decimal separator is a glyph the font lacks.
+    [InlineData(30f, "ar-SA", "en", "00.30.00")]
+    [InlineData(12.345f, "fr-FR", "en", "00.12.35")]
+    public void Timer_text_uses_the_decimal_separator_of_the_language_shown(float seconds, string systemCulture, string language, string expected)
     {
         var saved = CultureInfo.CurrentCulture;
         try
         {
-            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(systemCulture);
+            Strings.Use(Array.FindIndex(Strings.Languages, l => l.Code == language));
             Assert.Equal(expected, TimerText.For(seconds));
+            // The results column's survival times follow the same language (they are cut, not rounded).
+            Assert.Equal(language == "de" ? "0,50" : "0.50", ShownSeconds.Text(0.5f, 2));
         }
         finally
         {
             CultureInfo.CurrentCulture = saved;
+            Strings.Use(0);
         }
     }
 
@@ -116,7 +124,7 @@ public sealed class UIMainTests : GameTestBase
 
         Assert.True(_f.Ui.LosePanel!.ActiveSelf);
         Assert.True(_f.Ui.catalismIconsPanel!.ActiveSelf);
-        Assert.Equal("survival time: " + 0f.ToString("F2", CultureInfo.CurrentCulture) + " sec", _f.SurvivalTime.Text);
+        Assert.Equal("survival time: " + 0f.ToString("F2", Strings.Current.Culture) + " sec", _f.SurvivalTime.Text);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using HavocIsle.Engine.Text;
 using System.Globalization;
 using System.Numerics;
 using HavocIsle.Engine.Core;
@@ -74,7 +75,7 @@ public static class HudBuilder
         UiKit.MarkDefault(ui.PlayButton);
         ui.EffectsButton = UiKit.Button(panel, "EffectsButton", TextIds.MenuEffects, Bottom, new Vector2(270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x7A5CFF));
         ui.SettingsButton = UiKit.Button(panel, "SettingsButton", TextIds.MenuSettings, Bottom, new Vector2(-270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x3D8BFF));
-        UiKit.Words(panel, "Hint", TextIds.MenuHint, 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f), argument: UIMain.SurvivalSeconds.ToString("0", CultureInfo.CurrentCulture));
+        UiKit.Words(panel, "Hint", TextIds.MenuHint, 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f), argument: UIMain.SurvivalSeconds.ToString("0", Strings.Current.Culture));
         SaveNoticeAbovePlay(panel);
         return panel;
     }
