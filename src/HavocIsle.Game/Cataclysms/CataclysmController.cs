@@ -88,9 +88,7 @@ public sealed class CataclysmController : Behaviour
     protected override void Start()
     {
         var ui = UIMain.Instance;
-        TornadoCataclysmOn = false;
-        MeteorCataclysmOn = false;
-        EarthQuakeCataclysmOn = false;
+        foreach (var kind in CataclysmKinds.All) kind.SwitchOn(this, false);
         ApplyLevel(LevelTable.Row(GameManager.LevelCounter), ui);
         island = GameObject.FindWithTag(Tags.Island)?.Transform;
         int x = GameRandom.Range(-1, 2);
@@ -111,9 +109,8 @@ public sealed class CataclysmController : Behaviour
     /// <summary>First swipe: starts the routine of each switched-on cataclysm.</summary>
     public void StartGame()
     {
-        if (TornadoCataclysmOn) StartCoroutine(SpawnTornadoIE());
-        if (MeteorCataclysmOn) StartCoroutine(MeteorsTimerIE());
-        if (EarthQuakeCataclysmOn) StartCoroutine(EarthquakeIE());
+        foreach (var kind in CataclysmKinds.All)
+            if (kind.IsOn(this)) StartCoroutine(kind.Routine(this));
     }
 
     /// <summary>Drops meteors while the shower lasts.</summary>
@@ -140,21 +137,12 @@ public sealed class CataclysmController : Behaviour
     private void ApplyLevel(LevelMix? row, UIMain? ui)
     {
         if (row == null) return;
-        TornadoCataclysmOn = row.Tornado;
-        MeteorCataclysmOn = row.Meteors;
-        EarthQuakeCataclysmOn = row.Earthquake;
+        foreach (var kind in CataclysmKinds.All) kind.SwitchOn(this, row.Has(kind.Kind));
         if (row.TornadoAmount is int amount) _tornadoAmount = amount;
         if (row.RechargeTime is float recharge) _rechargeTime = recharge;
         var panel = ui != null && IsAlive(ui.catalismIconsPanel) ? ui.catalismIconsPanel!.Transform : null;
-        foreach (var kind in row.Icons) AddIcon(IconTemplate(kind), panel);
+        foreach (var kind in row.Icons) AddIcon(CataclysmKinds.Of(kind).IconTemplate(this), panel);
     }
-
-    private GameObject? IconTemplate(CataclysmKind kind) => kind switch
-    {
-        CataclysmKind.Tornado => _tornadoIconTemplate,
-        CataclysmKind.Meteor => _meteorIconTemplate,
-        _ => _earthQuakeIconTemplate,
-    };
 
     private static void AddIcon(GameObject? template, Transform? panel)
     {
@@ -165,7 +153,7 @@ public sealed class CataclysmController : Behaviour
         icon.Transform.SetParent(panel, false);
     }
 
-    private IEnumerator SpawnTornadoIE()
+    internal IEnumerator SpawnTornadoIE()
     {
         yield return new WaitForSeconds(FirstEffectDelay);
         if (_tornadoTemplate == null)
@@ -205,7 +193,7 @@ public sealed class CataclysmController : Behaviour
         return player;
     }
 
-    private IEnumerator MeteorsTimerIE()
+    internal IEnumerator MeteorsTimerIE()
     {
         yield return new WaitForSeconds(FirstEffectDelay);
         meteorShower = true;
@@ -213,7 +201,7 @@ public sealed class CataclysmController : Behaviour
         meteorShower = false;
     }
 
-    private IEnumerator EarthquakeIE()
+    internal IEnumerator EarthquakeIE()
     {
         yield return new WaitForSeconds(FirstEffectDelay);
         var noise = CM_GameCamera != null ? CM_GameCamera.GetComponent<CameraNoise>() : null;

@@ -1,13 +1,14 @@
 namespace HavocIsle.Game.Cataclysms;
 
 /// <summary>
-/// One row of the level table: which cataclysms a level switches on, the values it overrides (null keeps the
-/// scene's value) and the icons it shows, in panel order.
+/// One row of the level table: the icons a level shows, in panel order, which are also the cataclysms it switches
+/// on, and the values it overrides (null keeps the scene's value).
 /// </summary>
-/// <param name="Tornado">Tornadoes are switched on.</param>
-/// <param name="Meteors">The meteor shower is switched on.</param>
-/// <param name="Earthquake">The earthquake is switched on.</param>
+/// <param name="Icons">The icons the level shows, in panel order; each kind among them is switched on.</param>
 /// <param name="TornadoAmount">How many tornadoes appear, or null for the scene's number.</param>
 /// <param name="RechargeTime">Seconds between meteors, or null for the scene's value.</param>
-/// <param name="Icons">The icons the level shows, in panel order.</param>
-public sealed record LevelMix(bool Tornado, bool Meteors, bool Earthquake, int? TornadoAmount, float? RechargeTime, CataclysmKind[] Icons);
+public sealed record LevelMix(CataclysmKind[] Icons, int? TornadoAmount = null, float? RechargeTime = null)
+{
+    /// <summary>Whether the level switches <paramref name="kind"/> on.</summary>
+    public bool Has(CataclysmKind kind) => Array.IndexOf(Icons, kind) >= 0;
+}

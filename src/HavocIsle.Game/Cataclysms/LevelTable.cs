@@ -3,7 +3,7 @@ using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Cataclysms;
 
-/// <summary>The fixed cataclysm mix of each position 1–15 in the level cycle.</summary>
+/// <summary>The fixed cataclysm mix of each position 1–15 in the level cycle: its icons, and what it overrides.</summary>
 public static class LevelTable
 {
     private const CataclysmKind T = CataclysmKind.Tornado;
@@ -13,21 +13,21 @@ public static class LevelTable
     [KeepAcrossWorlds]
     private static readonly LevelMix[] Rows =
     [
-        new(Tornado: true, Meteors: false, Earthquake: false, null, null, [T]),
-        new(Tornado: false, Meteors: true, Earthquake: false, null, null, [M]),
-        new(Tornado: false, Meteors: false, Earthquake: true, null, null, [E]),
-        new(Tornado: true, Meteors: false, Earthquake: false, 2, null, [T, T]),
-        new(Tornado: true, Meteors: true, Earthquake: false, 1, 0.5f, [T, M]),
-        new(Tornado: false, Meteors: false, Earthquake: true, null, null, [E]),
-        new(Tornado: false, Meteors: true, Earthquake: false, null, 0.5f, [M]),
-        new(Tornado: true, Meteors: false, Earthquake: false, null, null, [T]),
-        new(Tornado: false, Meteors: true, Earthquake: false, null, 0.3f, [M, M]),
-        new(Tornado: false, Meteors: true, Earthquake: true, null, 0.5f, [E, M]),
-        new(Tornado: true, Meteors: false, Earthquake: false, null, null, [T]),
-        new(Tornado: false, Meteors: false, Earthquake: true, null, null, [E]),
-        new(Tornado: false, Meteors: true, Earthquake: false, null, 0.5f, [M]),
-        new(Tornado: true, Meteors: false, Earthquake: true, null, null, [E, T]),
-        new(Tornado: true, Meteors: true, Earthquake: true, null, 0.6f, [E, M, T]),
+        new([T]),
+        new([M]),
+        new([E]),
+        new([T, T], TornadoAmount: 2),
+        new([T, M], TornadoAmount: 1, RechargeTime: 0.5f),
+        new([E]),
+        new([M], RechargeTime: 0.5f),
+        new([T]),
+        new([M, M], RechargeTime: 0.3f),
+        new([E, M], RechargeTime: 0.5f),
+        new([T]),
+        new([E]),
+        new([M], RechargeTime: 0.5f),
+        new([E, T]),
+        new([E, M, T], RechargeTime: 0.6f),
     ];
 
     /// <summary>The row of cycle position <paramref name="levelCounter"/>, or null outside 1–15 (no cataclysm).</summary>

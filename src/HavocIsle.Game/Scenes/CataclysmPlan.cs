@@ -30,6 +30,10 @@ public sealed record CataclysmPlan(
         SpawnHeight: 30f, CrackSpeed: 9f, new[] { new EpicenterPlan(30f, 140f, 1f), new EpicenterPlan(210f, 320f, -1f) });
 
     /// <summary>The plan of <paramref name="theme"/>'s island.</summary>
+    /// <exception cref="ArgumentOutOfRangeException">An island with no plan of its own: there is no fallback.</exception>
     public static CataclysmPlan For(IslandTheme theme) =>
-        theme == IslandTheme.Desert ? Desert : theme == IslandTheme.Snowy ? Snowy : Tropical;
+        theme == IslandTheme.Tropical ? Tropical
+        : theme == IslandTheme.Desert ? Desert
+        : theme == IslandTheme.Snowy ? Snowy
+        : throw new ArgumentOutOfRangeException(nameof(theme), theme.SceneName, "an island without a cataclysm plan");
 }

@@ -13,7 +13,7 @@ public sealed class CataclysmCensus
     private readonly List<TargetUI> _markers = new(4);
 
     /// <summary>Tornado, meteor and earthquake switches after the level's set-up.</summary>
-    public (bool Tornado, bool Meteors, bool Earthquake) Switches { get; private set; }
+    public IReadOnlyList<(string Kind, bool On)> Switches { get; private set; } = Array.Empty<(string, bool)>();
 
     /// <summary>The icon kinds in the icons panel, in panel order.</summary>
     public IReadOnlyList<string> Icons { get; private set; } = Array.Empty<string>();
@@ -43,7 +43,9 @@ public sealed class CataclysmCensus
 
     private void Read(CataclysmController controller)
     {
-        Switches = (controller.TornadoCataclysmOn, controller.MeteorCataclysmOn, controller.EarthQuakeCataclysmOn);
+        var switches = new List<(string, bool)>(CataclysmKinds.All.Count);
+        foreach (var kind in CataclysmKinds.All) switches.Add((kind.ReportKey, kind.IsOn(controller)));
+        Switches = switches;
         if (controller.island != null) IslandHeading = MathF.Round(Quat.Yaw(controller.island.Rotation));
         var panel = UIMain.Instance?.catalismIconsPanel;
         if (!EngineObject.IsAlive(panel)) return;
@@ -51,7 +53,7 @@ public sealed class CataclysmCensus
         foreach (var child in panel!.Transform.Children)
         {
             var icon = child.GameObject.GetComponent<CataclysmIcon>();
-            if (icon != null) icons.Add(icon.kind.ToString().ToLowerInvariant());
+            if (icon != null) icons.Add(CataclysmKinds.Of(icon.kind).Icon);
         }
         Icons = icons;
     }

@@ -125,13 +125,12 @@ public sealed class LevelSimulator
         return unsaved;
     }
 
-    /// <summary>Deaths by cause, every cause always listed.</summary>
+    /// <summary>Deaths by cause, every cataclysm's causes always listed.</summary>
     private static SortedDictionary<string, int> DeathsBy()
     {
-        var deaths = new SortedDictionary<string, int>(StringComparer.Ordinal)
-        {
-            [DeathRecord.Tornado] = 0, [DeathRecord.Fall] = 0, [DeathRecord.Meteor] = 0, [DeathRecord.Fragment] = 0,
-        };
+        var deaths = new SortedDictionary<string, int>(StringComparer.Ordinal);
+        foreach (var kind in CataclysmKinds.All)
+            foreach (var cause in kind.DeathCauses) deaths[cause] = 0;
         foreach (var (cause, count) in DeathRecord.ByCause) deaths[cause] = count;
         return deaths;
     }

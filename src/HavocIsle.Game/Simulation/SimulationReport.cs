@@ -52,8 +52,8 @@ public sealed record SimulationReport(
     /// <summary>How each party seat did, in seat order; empty for a single player.</summary>
     public IReadOnlyList<SeatReport> Seats { get; init; } = Array.Empty<SeatReport>();
 
-    /// <summary>The level's tornado, meteor and earthquake switches after set-up.</summary>
-    public (bool Tornado, bool Meteors, bool Earthquake) Cataclysms { get; init; }
+    /// <summary>Each cataclysm's switch after set-up, by its report key, in the order of the kinds.</summary>
+    public IReadOnlyList<(string Kind, bool On)> Cataclysms { get; init; } = Array.Empty<(string, bool)>();
 
     /// <summary>The cataclysm icons in panel order ("tornado", "meteor", "earthquake").</summary>
     public IReadOnlyList<string> Icons { get; init; } = Array.Empty<string>();

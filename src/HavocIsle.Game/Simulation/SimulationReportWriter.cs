@@ -82,9 +82,7 @@ public static class SimulationReportWriter
     private static void WriteCataclysms(Utf8JsonWriter w, SimulationReport r)
     {
         w.WriteStartObject("cataclysms");
-        w.WriteBoolean("tornado", r.Cataclysms.Tornado);
-        w.WriteBoolean("meteors", r.Cataclysms.Meteors);
-        w.WriteBoolean("earthquake", r.Cataclysms.Earthquake);
+        foreach (var (kind, on) in r.Cataclysms) w.WriteBoolean(kind, on);
         w.WriteEndObject();
         w.WriteStartArray("icons");
         foreach (var icon in r.Icons) w.WriteStringValue(icon);
@@ -171,10 +169,9 @@ public static class SimulationReportWriter
 
     private static string Switches(SimulationReport r)
     {
-        var on = new List<string>(3);
-        if (r.Cataclysms.Tornado) on.Add("tornado");
-        if (r.Cataclysms.Meteors) on.Add("meteors");
-        if (r.Cataclysms.Earthquake) on.Add("earthquake");
+        var on = new List<string>(r.Cataclysms.Count);
+        foreach (var (kind, isOn) in r.Cataclysms)
+            if (isOn) on.Add(kind);
         return on.Count == 0 ? "none" : string.Join(" + ", on);
     }
 }

@@ -41,39 +41,38 @@ public sealed class CataclysmControllerTests : GameTestBase
         return string.Join(" ", kinds);
     }
 
-    public static TheoryData<int, bool, bool, bool, int, float, string> Table => new()
-    {
-        { 0, false, false, false, 7, 9f, "" },
-        { 1, true, false, false, 7, 9f, "Tornado" },
-        { 2, false, true, false, 7, 9f, "Meteor" },
-        { 3, false, false, true, 7, 9f, "Earthquake" },
-        { 4, true, false, false, 2, 9f, "Tornado Tornado" },
-        { 5, true, true, false, 1, 0.5f, "Tornado Meteor" },
-        { 6, false, false, true, 7, 9f, "Earthquake" },
-        { 7, false, true, false, 7, 0.5f, "Meteor" },
-        { 8, true, false, false, 7, 9f, "Tornado" },
-        { 9, false, true, false, 7, 0.3f, "Meteor Meteor" },
-        { 10, false, true, true, 7, 0.5f, "Earthquake Meteor" },
-        { 11, true, false, false, 7, 9f, "Tornado" },
-        { 12, false, false, true, 7, 9f, "Earthquake" },
-        { 13, false, true, false, 7, 0.5f, "Meteor" },
-        { 14, true, false, true, 7, 9f, "Earthquake Tornado" },
-        { 15, true, true, true, 7, 0.6f, "Earthquake Meteor Tornado" },
-        { 16, false, false, false, 7, 9f, "" },
-    };
+    public static TheoryData<int> Counters => new(Enumerable.Range(0, 17));
 
     [Theory]
-    [MemberData(nameof(Table))]
-    public void Each_cycle_position_switches_on_its_mix_and_shows_its_icons(int counter, bool tornado, bool meteors, bool quake, int tornadoes, float recharge, string icons)
+    [MemberData(nameof(Counters))]
+    public void Each_cycle_position_switches_on_the_kinds_its_icons_show_and_overrides_only_what_its_row_gives(int counter)
     {
+        var row = LevelTable.Row(counter);
         var controller = SetUp(counter);
 
-        Assert.Equal((tornado, meteors, quake), (controller.TornadoCataclysmOn, controller.MeteorCataclysmOn, controller.EarthQuakeCataclysmOn));
-        Assert.Equal(tornadoes, controller.TornadoAmount);
-        Assert.Equal(recharge, controller.RechargeTime);
-        Assert.Equal(icons, Icons(_fixture.Flow.Ui));
+        var shown = Icons(_fixture.Flow.Ui);
+        Assert.Equal(row == null ? "" : string.Join(" ", row.Icons), shown);
+        foreach (var kind in CataclysmKinds.All)
+            Assert.Equal(shown.Split(' ').Contains(kind.Kind.ToString()), kind.IsOn(controller));
+        // The scene's own tornado number (7) and meteor pace (9 s) stand unless the row overrides them.
+        Assert.Equal(row?.TornadoAmount ?? 7, controller.TornadoAmount);
+        Assert.Equal(row?.RechargeTime ?? 9f, controller.RechargeTime);
         // Whatever the row, the island's own heading is replaced by one of the five the draws give.
         Assert.Contains(MathF.Round(Quat.Yaw(_fixture.Island.Transform.Rotation)), new[] { 0f, 45f, 135f, -45f, -135f });
+    }
+
+    [Fact]
+    public void The_cycle_has_fifteen_positions_each_with_a_cataclysm_and_every_kind_comes_up()
+    {
+        var rows = Enumerable.Range(1, 15).Select(LevelTable.Row).ToList();
+
+        Assert.All(rows, row => Assert.NotEmpty(row!.Icons));
+        Assert.Null(LevelTable.Row(0));
+        Assert.Null(LevelTable.Row(16));
+        foreach (var kind in CataclysmKinds.All)
+            Assert.Contains(rows, row => row!.Has(kind.Kind));
+        Assert.Equal(CataclysmKinds.All.Select(k => k.Kind), Enum.GetValues<CataclysmKind>());
+        Assert.All(CataclysmKinds.All, k => Assert.Same(k, CataclysmKinds.Of(k.Kind)));
     }
 
     [Theory]

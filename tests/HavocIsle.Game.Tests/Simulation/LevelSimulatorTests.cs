@@ -133,7 +133,7 @@ public sealed class LevelSimulatorTests
     {
         var report = new LevelSimulator().Run(new SimulationOptions(Level: 15, Seed: 2, Pilot: PilotKind.Auto, MaxSeconds: 4f));
 
-        Assert.Equal((true, true, true), report.Cataclysms);
+        Assert.Equal(new[] { ("tornado", true), ("meteors", true), ("earthquake", true) }, report.Cataclysms);
         Assert.Equal(new[] { "earthquake", "meteor", "tornado" }, report.Icons);
         Assert.Contains("\"playerDeathBy\":null", SimulationReportWriter.ToJson(report));
     }

@@ -36,9 +36,17 @@ public static class CataclysmBuilder
         var controller = new GameObject("CataclysmController").AddComponent<CataclysmController>();
         controller.CM_GameCamera = gameCamera;
         var plan = CataclysmPlan.For(theme);
-        Tornadoes(controller, theme);
-        Meteors(controller, plan);
-        Earthquake(controller, island, radius, plan, theme);
+        foreach (var kind in CataclysmKinds.All)
+        {
+            // Every kind has its machinery here: a kind with none fails the build (the switch has no fallback).
+            Action machinery = kind.Kind switch
+            {
+                CataclysmKind.Tornado => () => Tornadoes(controller, theme),
+                CataclysmKind.Meteor => () => Meteors(controller, plan),
+                CataclysmKind.Earthquake => () => Earthquake(controller, island, radius, plan, theme),
+            };
+            machinery();
+        }
         return controller;
     }
 
@@ -46,7 +54,7 @@ public static class CataclysmBuilder
     {
         controller._tornadoTemplate = TornadoBuilder.Build(theme);
         controller._arrowUITemplate = MarkerBuilder.Build();
-        controller._tornadoIconTemplate = Icon(CataclysmKind.Tornado, GameSprites.Tornado);
+        controller._tornadoIconTemplate = Icon(CataclysmKinds.Tornado);
         controller._tornadoAmount = 1;
         controller._spawnTornadoRadius = TornadoSpawnRadius;
         controller._originTornadoPoint = Point("TornadoSpawnPoint", TornadoSpawnPoint);
@@ -55,7 +63,7 @@ public static class CataclysmBuilder
     /// <summary>Two meteor variants, a small one that leaves the floor whole and a boulder that breaks it, and the shower's window and pace.</summary>
     private static void Meteors(CataclysmController controller, CataclysmPlan plan)
     {
-        controller._meteorIconTemplate = Icon(CataclysmKind.Meteor, GameSprites.Meteor);
+        controller._meteorIconTemplate = Icon(CataclysmKinds.Meteor);
         controller._meteorTemplates = new[] { MeteorBuilder.Template(MeteorDesign.Pebble), MeteorBuilder.Template(MeteorDesign.Boulder) };
         controller._meteoritsAmount = plan.MeteorCount;
         controller._duration = plan.ShowerSeconds;
@@ -67,23 +75,23 @@ public static class CataclysmBuilder
     /// <summary>The island's epicenters, held inactive under the island and woken in order.</summary>
     private static void Earthquake(CataclysmController controller, GameObject? island, float radius, CataclysmPlan plan, IslandTheme theme)
     {
-        controller._earthQuakeIconTemplate = Icon(CataclysmKind.Earthquake, GameSprites.Earthquake);
+        controller._earthQuakeIconTemplate = Icon(CataclysmKinds.Earthquake);
         controller.EpicentersCollection = island != null ? QuakeBuilder.Epicenters(island, radius, plan, theme) : Array.Empty<GameObject>();
     }
 
     /// <summary>An icon template for the icons panel (laid out in a row by the panel).</summary>
-    private static GameObject Icon(CataclysmKind kind, string sprite)
+    private static GameObject Icon(CataclysmDescriptor kind)
     {
-        var template = GameObject.CreateTemplate($"{kind}Icon", new RectTransform());
+        var template = GameObject.CreateTemplate($"{kind.Kind}Icon", new RectTransform());
         ((RectTransform)template.Transform).SizeDelta = new Vector2(IconSize, IconSize);
         var element = template.AddComponent<LayoutElement>();
         element.PreferredWidth = IconSize;
         element.PreferredHeight = IconSize;
         var image = template.AddComponent<Image>();
-        image.Sprite = UiSprites.Get(sprite);
+        image.Sprite = UiSprites.Get(kind.Icon);
         image.PreserveAspect = true;
         image.RaycastTarget = false;
-        template.AddComponent<CataclysmIcon>().kind = kind;
+        template.AddComponent<CataclysmIcon>().kind = kind.Kind;
         return template;
     }
 

@@ -36,7 +36,7 @@ public static class EpicenterBuilder
         for (int i = 0; i < path.Length; i++) epicenter.targetPoints[i] = Point(root, i, path[i]);
         foreach (var piece in pieces) TerrainPieceBuilder.Build(root, piece);
         // The rumble is heard everywhere as the epicenter wakes, for about as long as the camera shakes.
-        AudioSource.Attach(root, GameSounds.EarthquakeRumble, loop: false, spatial: false);
+        AudioSource.Attach(root, CataclysmKinds.Earthquake.Sound, loop: false, spatial: false);
         root.SetActive(false);
         return epicenter;
     }

@@ -50,7 +50,7 @@ public static class MeteorBuilder
         ParticleLooks.FireTrail(root, design.Radius);
         ParticleLooks.SmokeTrail(root, design.Radius);
         // The whistle starts as the meteor appears and ends with it.
-        AudioSource.Attach(root, GameSounds.MeteorWhistle, loop: false, volume: 0.7f);
+        AudioSource.Attach(root, CataclysmKinds.Meteor.Sound, loop: false, volume: 0.7f);
         return root;
     }
 

@@ -66,7 +66,7 @@ public static class TornadoBuilder
         tornado._floorLayers = 1 << Layers.Ground;
 
         // The howl of the wind, heard from across the island and loud once the funnel is close.
-        var wind = AudioSource.Attach(root, GameSounds.TornadoWind, volume: 0.9f, maxDistance: WindReach);
+        var wind = AudioSource.Attach(root, CataclysmKinds.Tornado.Sound, volume: 0.9f, maxDistance: WindReach);
         wind.MinDistance = 4f;
 
         Vortex(root);
