@@ -73,6 +73,23 @@ public sealed class CommandLineTests
     }
 
     [Fact]
+    public void Help_and_the_readme_name_the_options_file_and_every_key_it_holds()
+    {
+        var (_, output, _, _) = Run("--help");
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (!File.Exists(Path.Combine(root.FullName, "HavocIsle.slnx"))) root = root.Parent!;
+        string readme = File.ReadAllText(Path.Combine(root.FullName, "README.md"));
+        Assert.Contains(HavocIsle.Engine.Options.PlayerOptions.FileName, output);
+        Assert.Contains(HavocIsle.Engine.Options.PlayerOptions.FileName, readme);
+        foreach (var option in HavocIsle.Engine.Options.OptionKeys.All)
+        {
+            Assert.False(string.IsNullOrEmpty(OptionsHelp.Meaning(option)), $"--help says nothing about {option.Key}");
+            Assert.Contains("      " + option.Key + " ", output);
+            Assert.Contains("`" + option.Key + "`", readme);
+        }
+    }
+
+    [Fact]
     public void Values_are_read_with_defaults_and_global_options_go_anywhere()
     {
         var (code, _, _, ran) = Run("--data-dir", "/tmp/isle", "screenshot", "--at=2.5", "--scene", "demo", "--seed", "-7");

@@ -125,6 +125,7 @@ public sealed class CommandLine
         sb.AppendLine("Options for every command:");
         foreach (var o in GlobalOptions) AppendOption(sb, o);
         sb.Append("      ").Append("--help".PadRight(22)).AppendLine("print this text");
+        OptionsHelp.Append(sb);
         return sb.ToString();
     }
 

@@ -1,3 +1,4 @@
+using HavocIsle.Desktop.Rendering;
 using HavocIsle.Desktop.Session;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
@@ -19,7 +20,8 @@ public static class ScreenshotCommand
         new OptionDefinition("--scene", OptionKind.Text, $"instead of a level, a scene of the game: {string.Join(", ", SceneDirectory.Names)} (the effects sandbox with a scripted pointer clicking its crates and balloons, the others left to themselves)", "NAME"),
         new OptionDefinition("--at", OptionKind.Number, "game seconds to run before the shot") { Required = true, Minimum = 0, Maximum = 3600 },
         new OptionDefinition("--out", OptionKind.Text, "PNG file to write", "FILE.png") { Required = true },
-        new OptionDefinition("--size", OptionKind.Size, "window size in pixels") { Default = "1280x720" });
+        new OptionDefinition("--size", OptionKind.Size, "window size in pixels") { Default = "1280x720" },
+        new OptionDefinition("--simulate", OptionKind.Text, $"write the picture as a viewer with a colour-vision deficiency sees it: {string.Join(", ", ColourVision.Names)}", "KIND"));
 
     /// <summary>
     /// Renders the game's scene named <paramref name="scene"/> after <paramref name="seconds"/> into
@@ -63,6 +65,15 @@ public static class ScreenshotCommand
         {
             return CommandLine.Refuse($"--out must name a .png file, not '{output}'");
         }
+        string? simulate = args.Text("--simulate");
+        int deficiency = simulate == null ? 0 : Array.IndexOf(ColourVision.Names, simulate) + 1;
+        if (simulate != null && deficiency == 0)
+        {
+            Console.Error.WriteLine($"havoc-isle: unknown --simulate '{simulate}' (one of: {string.Join(", ", ColourVision.Names)})");
+            Console.Error.WriteLine(Program.Commands().Usage());
+            return CommandLine.UsageError;
+        }
+        GameWindow.CaptureSimulates = deficiency;
         // Found before the level is played, not after.
         if (Directory.Exists(output)) return CannotWrite(output, "it is a folder");
         try

@@ -90,10 +90,14 @@ internal sealed class ScenePostPass : IDisposable
         Raylib.BeginTextureMode(_target);
     }
 
-    /// <summary>Ends the scene and copies it, smoothed, over the whole window.</summary>
-    public void End(int windowWidth, int windowHeight)
+    /// <summary>
+    /// Ends the scene and copies it, smoothed, over the whole window, or into <paramref name="frame"/> when the whole
+    /// frame is being drawn off screen (a colour palette).
+    /// </summary>
+    public void End(int windowWidth, int windowHeight, RenderTexture2D? frame = null)
     {
         Raylib.EndTextureMode();
+        if (frame is RenderTexture2D target) Raylib.BeginTextureMode(target);
         var texel = new Vector2(1f / _width, 1f / _height);
         Raylib.BeginShaderMode(_shader);
         Raylib.SetShaderValue(_shader, _texelLocation, texel, ShaderUniformDataType.Vec2);

@@ -1,3 +1,4 @@
+using HavocIsle.Engine.Options;
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
@@ -15,6 +16,8 @@ namespace HavocIsle.Desktop.Rendering;
 /// </summary>
 public sealed unsafe class SceneRenderer : IDisposable
 {
+    private static readonly Vector4 SoftFlash = new(0.35f, 0.35f, 0.35f, 1f);
+
     private const int CullFront = 0;
     private const int CullBack = 1;
 
@@ -426,6 +429,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
+        bool softFlashes = PlayerOptions.Current.IsOn(OptionKeys.ReducedMotion);
         for (int k = 0; k < _particleOrder.Count; k++)
         {
             int i = _particleOrder[k].System;
@@ -435,7 +439,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             _shaders.Release();
             var shader = _shaders.Use(ShaderVariant.FlatTextured);
             shader.SetObject(Matrix4x4.Identity);
-            shader.SetSurface(Vector4.One, 0f);
+            // Reduced motion softens flashes: additive light (blasts, sparks, pops) is drawn at a third of its strength.
+            shader.SetSurface(systems[i].Additive && softFlashes ? SoftFlash : Vector4.One, 0f);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(TextureFor(systems[i].Look).Id);
             _particles.Draw(first, count);

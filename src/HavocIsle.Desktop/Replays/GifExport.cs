@@ -41,6 +41,7 @@ public static class GifExport
         using var replayer = new LevelReplayer(replay, new MemoryLogSink());
         using var hud = new HudPainter();
         window.Painters.Add(hud);
+        window.Painters.Add(new CaptionPainter());
         // Each picture is drawn before its frame ends, as the game draws its own.
         window.Driver = static (_, _) => true;
         using var gif = new Image<Rgba32>(width, height);

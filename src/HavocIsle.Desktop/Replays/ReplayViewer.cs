@@ -41,6 +41,7 @@ public sealed class ReplayViewer : IScreenPainter
         using var hud = new HudPainter();
         var viewer = new ReplayViewer(new ReplayPlayback(replayer), window, hud);
         window.Painters.Add(hud);
+        window.Painters.Add(new CaptionPainter());
         window.Painters.Add(viewer);
         window.Driver = viewer.Drive;
         while (!window.ShouldClose) window.RunFrame(replayer.World);
@@ -58,6 +59,7 @@ public sealed class ReplayViewer : IScreenPainter
         using var replayer = new LevelReplayer(replay, new MemoryLogSink());
         using var hud = new HudPainter();
         window.Painters.Add(hud);
+        window.Painters.Add(new CaptionPainter());
         // Every frame is drawn, before its end, as the game draws its own: what a frame destroys is still on screen,
         // and the painters' own caches (label fitting, batches) hold what they held in the live game.
         bool open = false;

@@ -99,6 +99,7 @@ public sealed class GameSession : IDisposable
         _window = window;
         _hud = new HudPainter();
         window.Painters.Add(_hud);
+        window.Painters.Add(new CaptionPainter());
         window.ShownChanged += _social.ReportGameShown;
         window.Pause.Insert(new PauseButton(TextIds.PauseReset, ResetProgress, TextIds.PauseResetQuestion));
         window.Pause.AddSettings(new SettingsScreen(Options, window.Pause.CloseSettings, (int)window.Options.Antialiasing));

@@ -29,6 +29,7 @@ public sealed class UiPainter : IDisposable
     private OutlinedText? _outlined;
     private bool _cursorHidden;
     private float _screenHeight;
+    private Vector2 _screenSize;
 
     /// <summary>Makes a painter; world-space canvases need <paramref name="worldToScreen"/>.</summary>
     public UiPainter(Func<Vector3, Vector3>? worldToScreen = null) => WorldToScreen = worldToScreen;
@@ -48,6 +49,7 @@ public sealed class UiPainter : IDisposable
         _fonts ??= new UiFonts();
         var input = world.FindSystem<InputSystem>();
         _screenHeight = input?.ScreenSize.Y ?? Raylib.GetScreenHeight();
+        _screenSize = input?.ScreenSize ?? new Vector2(Raylib.GetScreenWidth(), _screenHeight);
         var ui = world.FindSystem<UiSystem>();
         if (ui != null)
         {
@@ -155,7 +157,7 @@ public sealed class UiPainter : IDisposable
                 if (clip >= 0) BeginClip(clips[clip]);
             }
             if (clip >= 0 && (clips[clip].Width <= 0f || clips[clip].Height <= 0f)) continue;
-            DrawGraphic(item.Graphic, ScreenQuad(item.Graphic.RectTransform!));
+            DrawGraphic(item.Graphic, ScreenQuad(item.Graphic.RectTransform!), item.Canvas.TextShare(_screenSize));
         }
         if (clip >= 0) Raylib.EndScissorMode();
     }
@@ -169,7 +171,7 @@ public sealed class UiPainter : IDisposable
         Raylib.BeginScissorMode(x, top, Math.Max(0, w), Math.Max(0, h));
     }
 
-    private void DrawGraphic(Graphic graphic, Quad quad)
+    private void DrawGraphic(Graphic graphic, Quad quad, float textShare = 1f)
     {
         if (quad.Width <= 0f && quad.Height <= 0f) return;
         switch (graphic)
@@ -178,7 +180,7 @@ public sealed class UiPainter : IDisposable
                 DrawImage(image, quad);
                 break;
             case TextLabel label:
-                DrawText(label, quad);
+                DrawText(label, quad, textShare);
                 break;
         }
     }
@@ -222,12 +224,13 @@ public sealed class UiPainter : IDisposable
         Raylib.DrawTexturePro(texture, source, dest, origin, quad.Rotation, tint);
     }
 
-    private unsafe void DrawText(TextLabel label, Quad quad)
+    /// <summary>Draws a label; <paramref name="textShare"/> is the part of the player's UI scale its canvas left to text.</summary>
+    private unsafe void DrawText(TextLabel label, Quad quad, float textShare)
     {
         if (string.IsNullOrEmpty(label.Text)) return;
         var tint = ToRaylib(label.DrawColor);
         if (tint.A == 0) return;
-        float size = label.FontSize * quad.PixelsPerUnit;
+        float size = label.FontSize * quad.PixelsPerUnit * textShare;
         if (label.ShrinkToFit) size = FittedSize(label, size, quad.Width);
         DrawnText.Record(label.Text);
         if (size < 2f) return;

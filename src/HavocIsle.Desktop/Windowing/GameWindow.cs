@@ -2,6 +2,7 @@ using HavocIsle.Desktop.Input;
 using System.Diagnostics;
 using HavocIsle.Desktop.Rendering;
 using HavocIsle.Engine.Input;
+using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using Raylib_cs;
@@ -17,6 +18,7 @@ public sealed class GameWindow : IDisposable
 {
     private readonly GameWindowOptions _options;
     private ScenePostPass? _post;
+    private PalettePass? _palette;
     private float _renderScale;
     private AntialiasingMode _smoothing;
     private bool _quit;
@@ -164,14 +166,21 @@ public sealed class GameWindow : IDisposable
         long updated = Stopwatch.GetTimestamp();
         Raylib.BeginDrawing();
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        int palette = PlayerOptions.Current.Get(OptionKeys.Palette);
+        if (palette != 0)
+        {
+            _palette ??= new PalettePass();
+            _palette.Begin(width, height);
+        }
         _post?.Begin(width, height, _renderScale);
         Renderer.Render(world);
-        _post?.End(width, height);
+        _post?.End(width, height, palette != 0 ? _palette!.Target : null);
         // Flushing here charges Raylib's queued drawing to the phase that queued it.
         Rlgl.DrawRenderBatchActive();
         long drawn = Stopwatch.GetTimestamp();
         for (int i = 0; i < Painters.Count; i++) Painters[i].Paint(world);
         if (IsPaused) Pause.PaintAndHandle(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        if (palette != 0) _palette!.End(palette);
         if (capturePath != null) Capture(capturePath);
         if (grab != null) Grab(grab);
         Rlgl.DrawRenderBatchActive();
@@ -192,6 +201,8 @@ public sealed class GameWindow : IDisposable
         var image = Raylib.LoadImageFromScreen();
         try
         {
+            if (CaptureSimulates != 0 && image.Format == PixelFormat.UncompressedR8G8B8A8)
+                unsafe { ColourVision.SimulateOn(new Span<byte>(image.Data, image.Width * image.Height * 4), CaptureSimulates); }
             PngFile.Write(path, PngFile.Encode(image));
         }
         finally
@@ -199,6 +210,9 @@ public sealed class GameWindow : IDisposable
             Raylib.UnloadImage(image);
         }
     }
+
+    /// <summary>When 1 to 3, <see cref="Capture"/> writes the picture as a viewer with that colour-vision deficiency sees it (screenshots that check the palettes).</summary>
+    public static int CaptureSimulates { get; set; }
 
     private static void Grab(Action<Image> grab)
     {
@@ -238,6 +252,7 @@ public sealed class GameWindow : IDisposable
         if (_disposed) return;
         _disposed = true;
         _post?.Dispose();
+        _palette?.Dispose();
         Renderer.Dispose();
         OverlayFont.Forget();
         if (_options.Interactive) DeviceInput.Detach();

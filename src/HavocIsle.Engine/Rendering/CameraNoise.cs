@@ -1,3 +1,4 @@
+using HavocIsle.Engine.Options;
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
@@ -32,9 +33,11 @@ public sealed class CameraNoise : Behaviour
     public CameraPose Apply(in CameraPose pose, float deltaTime)
     {
         _time += deltaTime * Frequency * FrequencyGain;
-        if (AmplitudeGain == 0f) return pose;
-        float p = PositionAmplitude * AmplitudeGain;
-        float r = RotationAmplitude * AmplitudeGain;
+        // The player's reduced-motion option stills the shake; the noise keeps its clock so nothing else changes.
+        float gain = PlayerOptions.Current.IsOn(OptionKeys.ReducedMotion) ? 0f : AmplitudeGain;
+        if (gain == 0f) return pose;
+        float p = PositionAmplitude * gain;
+        float r = RotationAmplitude * gain;
         var offset = new Vector3(SmoothNoise.Sample(_time, 11), SmoothNoise.Sample(_time, 23), SmoothNoise.Sample(_time, 37)) * p;
         var turn = Quat.Euler(SmoothNoise.Sample(_time, 41) * r, SmoothNoise.Sample(_time, 53) * r, SmoothNoise.Sample(_time, 67) * r);
         return pose with { Position = pose.Position + Quat.Rotate(pose.Rotation, offset), Rotation = Quat.Normalize(pose.Rotation * turn) };

@@ -45,8 +45,43 @@ public sealed class Canvas : Behaviour
 
     internal int RegistrationOrder;
 
-    /// <summary>The scale factor this canvas would use on a screen of <paramref name="screen"/> pixels.</summary>
+    /// <summary>The scale factor this canvas would use on a screen of <paramref name="screen"/> pixels, the player's UI scale included.</summary>
     public float ComputeScaleFactor(Vector2 screen)
+    {
+        float scale = BaseScale(screen);
+        return scale * LayoutShare(screen, scale);
+    }
+
+    /// <summary>
+    /// The smallest canvas, in canvas units, the screens are laid out for (a 16:9 screen down to 4:3 fits). The
+    /// player's UI scale grows a canvas only while it stays at least this big; what is left of the scale goes to the
+    /// text alone (<see cref="TextShare"/>), which shrinks back into its box where it has no room.
+    /// </summary>
+    public static readonly Vector2 SmallestLayout = new(854f, 480f);
+
+    /// <summary>The player's UI scale as a factor (0.75 to 2).</summary>
+    public static float UserScale => PlayerOptions.Current.Get(OptionKeys.UiScale) / 100f;
+
+    /// <summary>The part of the player's UI scale this canvas leaves to its text on a screen of <paramref name="screen"/> pixels (1 when the layout took it all).</summary>
+    public float TextShare(Vector2 screen)
+    {
+        if (!FollowsUserScale) return 1f;
+        return MathF.Max(1f, UserScale / LayoutShare(screen, BaseScale(screen)));
+    }
+
+    private bool FollowsUserScale => RenderMode == CanvasRenderMode.ScreenSpace && Scaling == CanvasScaling.ScaleWithScreen;
+
+    /// <summary>How much of the UI scale the layout takes: all of it, unless that would make the canvas smaller than <see cref="SmallestLayout"/>.</summary>
+    private float LayoutShare(Vector2 screen, float baseScale)
+    {
+        if (!FollowsUserScale) return 1f;
+        float user = UserScale;
+        if (user <= 1f) return user;
+        float room = MathF.Min(screen.X / (baseScale * SmallestLayout.X), screen.Y / (baseScale * SmallestLayout.Y));
+        return Math.Clamp(room, 1f, user);
+    }
+
+    private float BaseScale(Vector2 screen)
     {
         if (RenderMode == CanvasRenderMode.WorldSpace) return 1f;
         if (Scaling == CanvasScaling.ConstantPixelSize) return ConstantScaleFactor > 0f ? ConstantScaleFactor : 1f;
@@ -59,8 +94,6 @@ public sealed class Canvas : Behaviour
             ScreenMatch.Shrink => MathF.Min(byWidth, byHeight),
             _ => byHeight,
         };
-        // The player's UI scale makes every text and icon larger or smaller; the layout's anchors re-place them.
-        scale *= PlayerOptions.Current.Get(OptionKeys.UiScale) / 100f;
         return scale > 0f ? scale : 1f;
     }
 

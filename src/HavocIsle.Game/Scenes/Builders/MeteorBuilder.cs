@@ -89,6 +89,9 @@ public static class MeteorBuilder
         var b = new MeshBuilder();
         var white = Color.White;
         var soft = new Color(1f, 1f, 1f, 1f).Scaled(0.7f);
+        // A dark rim around the red ring keeps the target readable by brightness alone, whatever colours a player
+        // tells apart: red on green grass is the pair most colour-vision deficiencies lose.
+        AddRing(b, radius, radius * 1.1f, sides, new Color(0.12f, 0.12f, 0.12f, 1f));
         AddRing(b, radius * 0.86f, radius, sides, white);
         AddRing(b, radius * 0.38f, radius * 0.48f, sides, white);
         // A cross through the middle, so the spot reads as a target from the high camera.

@@ -38,7 +38,15 @@ public static class NameLabelBuilder
         var name = UiKit.Label(canvasObject, "Name", "", 34f, new Vector2(0.5f, 0.5f), new Vector2(isPlayer ? 20f : 2f, 0f), new Vector2(200f, 56f), isPlayer ? UiKit.Accent : Color.White);
         // Sixteen floating names: a drop shadow reads well enough and costs a fraction of an outline.
         name.Outline = false;
-        if (!isPlayer)
+        if (isPlayer)
+        {
+            // The player's own label says so in words, not by its yellow alone.
+            UiKit.Picture(canvasObject, "YouChip", UiSprites.Get(GameSprites.Panel), new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(76f, 44f), UiKit.Accent).PreserveAspect = false;
+            var you = UiKit.Words(canvasObject, "You", TextIds.YouMarker, 26f, new Vector2(1f, 0.5f), new Vector2(-44f, 0f), new Vector2(68f, 40f), UiKit.Ink);
+            you.Outline = false;
+            you.Shadow = false;
+        }
+        else
         {
             var flag = UiKit.Picture(canvasObject, "Flag", null, new Vector2(1f, 0.5f), new Vector2(-38f, 0f), new Vector2(54f, 36f));
             flag.GameObject.AddComponent<FlagAndName>().Name = name;
