@@ -31,6 +31,9 @@ public sealed class LevelWindowBenchmark
     /// <summary>Bots the level spawns instead of its own number (null keeps the scene's).</summary>
     public int? Bots { get; init; }
 
+    /// <summary>Scripted people playing: 2 to 4 sit as a party.</summary>
+    public int Players { get; init; } = 1;
+
     /// <summary>Window width in pixels.</summary>
     public int Width { get; init; } = 1280;
 
@@ -49,7 +52,7 @@ public sealed class LevelWindowBenchmark
         const float frameSeconds = 1f / 60f;
         using var window = new GameWindow(new GameWindowOptions { Width = Width, Height = Height, VSync = false, Resizable = false, FixedFrameSeconds = frameSeconds, Interactive = false, Antialiasing = Antialiasing });
         // The pilot looks at the menu for a moment, so the menu is drawn: its first frame ends the launch.
-        using var game = new PilotedLevel(window, level, seed, Pilot, pressPlayAfter: 0.1f);
+        using var game = new PilotedLevel(window, level, seed, Pilot, pressPlayAfter: 0.1f, players: Players);
         var world = game.World;
         double launch = double.NaN;
         bool placed = false;
@@ -101,6 +104,7 @@ public sealed class LevelWindowBenchmark
             FloorP99Ms = LevelBenchmark.Percentile(floor, 0.99),
             LaunchSeconds = launch,
             BotCount = bots,
+            Players = Math.Max(1, Players),
         };
     }
 }

@@ -14,6 +14,7 @@ public static class BenchCommand
         new OptionDefinition("--bots", OptionKind.Integer, "with --level: the level spawns this many bots instead of its own number (headless, the cost of each bot is reported too)") { Minimum = 0, Maximum = 500, Needs = ["--level"] },
         new OptionDefinition("--physics", OptionKind.Flag, "instead of the render scene, time the physics scenario (tiles, characters, triggers, fragments)") { Excludes = ["--level", "--effects"] },
         new OptionDefinition("--level", OptionKind.Integer, "instead of the render scene, time level N headless with the whole crowd") { Minimum = 1, Maximum = 1_000_000, Excludes = ["--effects"] },
+        new OptionDefinition("--players", OptionKind.Integer, "with --level: scripted people sharing the screen (2 to 4 play as a party, each seat with its own pilot)") { Minimum = 1, Maximum = 4, Needs = ["--level"] },
         new OptionDefinition("--window", OptionKind.Flag, "with --level: play it in a real window and time whole frames") { Needs = ["--level"] },
         new OptionDefinition("--size", OptionKind.Size, "with --level --window: the window's size in pixels (default 1280x720)") { Needs = ["--level", "--window"] },
         new OptionDefinition("--pilot", OptionKind.Text, "with --level --window: auto (the default), or hide to stand behind a tall prop so it stays faded", "PILOT") { Choices = ["auto", "hide"], Needs = ["--level", "--window"] },
@@ -28,7 +29,7 @@ public static class BenchCommand
         var pilot = SimulateCommand.PilotOf(args.Text("--pilot") ?? "auto");
         var antialiasing = Antialiasing(args, GameWindowOptions.DefaultAntialiasing);
         var (width, height) = args.Has("--size") ? args.Size("--size") : (1280, 720);
-        var bench = new LevelWindowBenchmark { Pilot = pilot, Bots = Bots(args), Antialiasing = antialiasing, Width = width, Height = height };
+        var bench = new LevelWindowBenchmark { Pilot = pilot, Bots = Bots(args), Players = Players(args), Antialiasing = antialiasing, Width = width, Height = height };
         var result = bench.Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
         if (args.Has("--json")) Console.WriteLine(result.ToJson());
         else Console.Write(result.ToText() + "  " + bench.Phases + Environment.NewLine);
@@ -42,6 +43,8 @@ public static class BenchCommand
         "msaa" => AntialiasingMode.Msaa4x,
         _ => args.Has("--msaa") ? AntialiasingMode.Msaa4x : fallback,
     };
+
+    private static int Players(ParsedCommand args) => args.Has("--players") ? args.Integer("--players") : 1;
 
     private static int? Bots(ParsedCommand args) => args.Has("--bots") ? args.Integer("--bots") : null;
 
@@ -59,7 +62,7 @@ public static class BenchCommand
         if (args.Has("--level"))
         {
             if (args.Has("--window")) return LevelInWindow(args);
-            var level = new HavocIsle.Game.Simulation.LevelBenchmark { Bots = Bots(args) }.Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
+            var level = new HavocIsle.Game.Simulation.LevelBenchmark { Bots = Bots(args), Players = Players(args) }.Run(args.Integer("--level"), LaunchOptions.Seed ?? 1);
             Console.Write(args.Has("--json") ? level.ToJson() + Environment.NewLine : level.ToText());
             return 0;
         }

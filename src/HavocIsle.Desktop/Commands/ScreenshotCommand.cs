@@ -17,6 +17,7 @@ public static class ScreenshotCommand
     public static CommandDefinition Definition() => new("screenshot", "render a moment of a level or a scene to a PNG file", Run,
         new OptionDefinition("--level", OptionKind.Integer, "level number to play with the auto pilot after pressing play") { Minimum = 1, Maximum = 1_000_000 },
         new OptionDefinition("--pilot", OptionKind.Text, "with --level: still, random, auto (the default) or hide", "PILOT") { Choices = SimulateCommand.Pilots, Needs = ["--level"] },
+        new OptionDefinition("--players", OptionKind.Integer, "with --level: scripted people sharing the screen (2 to 4 play as a party)") { Minimum = 1, Maximum = 4, Needs = ["--level"] },
         new OptionDefinition("--scene", OptionKind.Text, $"instead of a level, a scene of the game: {string.Join(", ", SceneDirectory.Names)} (the effects sandbox with a scripted pointer clicking its crates and balloons, the others left to themselves)", "NAME"),
         new OptionDefinition("--at", OptionKind.Number, "game seconds to run before the shot") { Required = true, Minimum = 0, Maximum = 3600 },
         new OptionDefinition("--out", OptionKind.Text, "PNG file to write", "FILE.png") { Required = true },
@@ -80,7 +81,8 @@ public static class ScreenshotCommand
         {
             if (!args.Has("--level")) return Take(args.Text("--scene")!, args.Number("--at"), output, w, h);
             var pilot = SimulateCommand.PilotOf(args.Text("--pilot") ?? "auto");
-            return LevelScreenshot.Take(args.Integer("--level"), args.Number("--at"), output, w, h, pilot, LaunchOptions.Seed ?? 1, LaunchOptions.DataDirectory);
+            return LevelScreenshot.Take(args.Integer("--level"), args.Number("--at"), output, w, h, pilot, LaunchOptions.Seed ?? 1, LaunchOptions.DataDirectory,
+                args.Has("--players") ? args.Integer("--players") : 1);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -14,6 +14,9 @@ public static class SeatDevices
     /// <summary>Gamepads the window reads, one seat each.</summary>
     public const int Gamepads = 4;
 
+    /// <summary>Gamepads 2 to 4 (the first is <see cref="DeviceInput.Gamepad"/>); tests put scripted pads here.</summary>
+    public static readonly IGamepad[] OtherPads = { new RaylibGamepad(1), new RaylibGamepad(2), new RaylibGamepad(3) };
+
     /// <summary>Fills the per-device parts of <paramref name="snapshot"/> from this frame's devices.</summary>
     public static void Fill(ref InputSnapshot snapshot)
     {
@@ -24,18 +27,19 @@ public static class SeatDevices
         Press(ref snapshot, InputDevice.KeyboardRight,
             DeviceInput.KeyPressed(KeyboardKey.Enter) || DeviceInput.KeyPressed(KeyboardKey.KpEnter),
             DeviceInput.KeyPressed(KeyboardKey.Left), DeviceInput.KeyPressed(KeyboardKey.Right), DeviceInput.KeyPressed(KeyboardKey.Down));
-        for (int pad = 0; pad < Gamepads; pad++)
+        for (int i = 0; i < Gamepads; i++)
         {
-            if (!Raylib.IsGamepadAvailable(pad)) continue;
-            var device = InputDevice.Gamepad1 + pad;
+            var pad = i == 0 ? DeviceInput.Gamepad : OtherPads[i - 1];
+            if (!pad.IsAvailable) continue;
+            var device = InputDevice.Gamepad1 + i;
             snapshot.DevicesConnected |= InputSnapshot.Bit(device);
-            var raw = new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+            var raw = new Vector2(pad.Axis((int)GamepadAxis.LeftX), -pad.Axis((int)GamepadAxis.LeftY));
             snapshot.DeviceMoves.Set(device, DeviceInput.ApplyDeadZone(raw));
             Press(ref snapshot, device,
-                Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceDown),
-                Raylib.IsGamepadButtonPressed(pad, GamepadButton.LeftFaceLeft),
-                Raylib.IsGamepadButtonPressed(pad, GamepadButton.LeftFaceRight),
-                Raylib.IsGamepadButtonPressed(pad, GamepadButton.RightFaceRight));
+                pad.IsPressed((int)GamepadButton.RightFaceDown),
+                pad.IsPressed((int)GamepadButton.LeftFaceLeft),
+                pad.IsPressed((int)GamepadButton.LeftFaceRight),
+                pad.IsPressed((int)GamepadButton.RightFaceRight));
         }
     }
 

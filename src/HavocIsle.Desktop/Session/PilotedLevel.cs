@@ -18,9 +18,9 @@ public sealed class PilotedLevel : IDisposable
 
     /// <summary>
     /// Starts level <paramref name="level"/> in <paramref name="window"/>, the pilot pressing play after looking at
-    /// the menu for <paramref name="pressPlayAfter"/> seconds.
+    /// the menu for <paramref name="pressPlayAfter"/> seconds; <paramref name="players"/> above 1 plays it as a scripted party.
     /// </summary>
-    public PilotedLevel(GameWindow window, int level, int seed, PilotKind pilot, float pressPlayAfter = 0f, string? dataDirectory = null)
+    public PilotedLevel(GameWindow window, int level, int seed, PilotKind pilot, float pressPlayAfter = 0f, string? dataDirectory = null, int players = 1)
     {
         _own = dataDirectory == null ? TemporaryFolder.Create("havoc-isle-level-") : null;
         string directory = dataDirectory ?? _own!.Path;
@@ -28,7 +28,9 @@ public sealed class PilotedLevel : IDisposable
         _session.Attach(window);
         var options = window.Options;
         float frameSeconds = options.FixedFrameSeconds ?? 1f / 60f;
-        Player = new ScriptedPlayer(Pilot.Create(pilot, seed), new Vector2(options.Width, options.Height), pressPlayAfter);
+        // With more than one player a scripted party sits down before the level's scene is built.
+        var seatPilots = players > 1 ? HeadlessParty.Sit(players, pilot, seed, SettingsStore.Current) : new List<Pilot>();
+        Player = new ScriptedPlayer(Pilot.Create(pilot, seed), seatPilots, new Vector2(options.Width, options.Height), pressPlayAfter);
         window.InputSource = world => Player.NextInput(world, frameSeconds);
         Window = window;
     }

@@ -125,4 +125,35 @@ public static class TextIds
     public const string ReplayParted = "replay.parted";
     public const string ReplayOtherVersion = "replay.otherVersion";
     public const string ReplayOtherCpu = "replay.otherCpu";
+
+    public const string MenuParty = "menu.party";
+    public const string PartyTitle = "party.title";
+    public const string PartyJoin = "party.join";
+    public const string PartyFreeSeat = "party.free";
+    public const string PartyReady = "party.ready";
+    public const string PartyHowLeftKeys = "party.howLeftKeys";
+    public const string PartyHowRightKeys = "party.howRightKeys";
+    public const string PartyHowPad = "party.howPad";
+    public const string PartyHowMouse = "party.howMouse";
+    public const string PartyMouseJoin = "party.mouseJoin";
+    public const string PartyMouseReady = "party.mouseReady";
+    public const string PartyMouseLeave = "party.mouseLeave";
+    public const string PartyBack = "party.back";
+    public const string PartyNeedTwo = "party.needTwo";
+    public const string PartyWaiting = "party.waiting";
+    public const string PartyStarting = "party.starting";
+    public const string DeviceLeftKeys = "party.deviceLeftKeys";
+    public const string DeviceRightKeys = "party.deviceRightKeys";
+    public const string DeviceMouse = "party.deviceMouse";
+    public const string DevicePad = "party.devicePad";
+    public const string SeatName = "party.seat";
+    public const string SeatAlive = "party.alive";
+    public const string SeatOut = "party.out";
+    public const string SeatGone = "party.gone";
+    public const string PartyTable = "party.table";
+    public const string PartyTime = "party.time";
+    public const string PartyPlace = "party.place";
+    public const string PartyRounds = "party.rounds";
+    public const string PartyMenu = "party.menu";
+    public const string PartyLevel = "party.level";
 }

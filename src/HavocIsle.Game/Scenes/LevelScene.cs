@@ -54,12 +54,18 @@ public static class LevelScene
         placer.keepClearOf = GameObject.FindWithTag(Tags.MenuCam)?.Transform;
         placer.keepClearTo = players[0].Transform;
         var hud = HudBuilder.Build(theme.NameTextId);
+        RankingsBuilder.Build(hud);
         if (Party.Active)
         {
             PartyBuilder.Markers();
             PartyBuilder.Referee();
+            PartyBuilder.Hud(hud);
+            PartyBuilder.EndTables(hud);
         }
-        RankingsBuilder.Build(hud);
+        else
+        {
+            PartyBuilder.JoinScreen(hud);
+        }
         SoundtrackBuilder.Build(theme.Music);
         CataclysmBuilder.Build(theme, gameCamera, island, IslandRadius);
     }

@@ -24,6 +24,9 @@ public sealed class LevelBenchmark
     /// <summary>Bots the level spawns instead of its own number (null keeps the scene's).</summary>
     public int? Bots { get; init; }
 
+    /// <summary>Scripted people playing the level: 2 to 4 sit as a party, each seat with its own pilot.</summary>
+    public int Players { get; init; } = 1;
+
     /// <summary>Runs level <paramref name="level"/> and reports its timings.</summary>
     public LevelBenchmarkResult Run(int level, int seed = 1)
     {
@@ -76,7 +79,8 @@ public sealed class LevelBenchmark
         var physics = world.GetSystem<PhysicsWorld>();
         // The game records every level it plays, so the benchmark does too (and reports what that costs).
         var recorder = world.GetSystem<Replays.LevelRecorder>();
-        var player = new ScriptedPlayer(Pilot.Create(PilotKind.Auto, seed), new Vector2(1280f, 720f));
+        var seatPilots = Players > 1 ? HeadlessParty.Sit(Players, PilotKind.Auto, seed, Engine.Services.SettingsStore.Current) : new List<Pilot>();
+        var player = new ScriptedPlayer(Pilot.Create(PilotKind.Auto, seed), seatPilots, new Vector2(1280f, 720f));
         world.LoadSceneNow(0);
         // Up to the moment play has been pressed: not measured.
         bool placed = false;
@@ -124,6 +128,7 @@ public sealed class LevelBenchmark
             (double)bytes / frames, colliders)
         {
             BotCount = botCount,
+            Players = Math.Max(1, Players),
             PilotSeconds = (double)pilotTicks / Stopwatch.Frequency,
             FrameMeanMs = frameMs.Average(),
             FrameMaxMs = Math.Max(maxMs, frameMs.Max()),

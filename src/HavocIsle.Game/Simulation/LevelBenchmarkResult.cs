@@ -51,6 +51,9 @@ public sealed record LevelBenchmarkResult(
     /// <summary>Bots the level spawned.</summary>
     public int BotCount { get; init; }
 
+    /// <summary>People the level was played by: 1, or the seats of a scripted party.</summary>
+    public int Players { get; init; } = 1;
+
     /// <summary>Simulated seconds per wall-clock second.</summary>
     public double SpeedFactor => WallSeconds > 0 ? SimSeconds / WallSeconds : 0;
 
@@ -62,7 +65,7 @@ public sealed record LevelBenchmarkResult(
         string perBot = double.IsNaN(PerBotMicroseconds) ? "" : string.Create(c, $"  each bot adds {PerBotMicroseconds:F1} µs to a frame (against the same level without bots)\n");
         string pilot = double.IsNaN(PilotSeconds) ? "" : string.Create(c, $"  of which the scripted player's thinking {PilotSeconds:F3} s\n");
         string recorder = double.IsNaN(RecorderMicrosPerFrame) ? "" : string.Create(c, $"  replay recorder {RecorderMicrosPerFrame:F2} us per frame (longest state hash {RecorderLongestHashMicros:F0} us)\n");
-        return string.Create(c, $"Level {Level}: {Frames} frames, {SimSeconds:F1} s simulated in {WallSeconds:F2} s ({SpeedFactor:F1}x real time), {BotCount} bots, {Bodies} physics colliders\n") +
+        return string.Create(c, $"Level {Level}: {Frames} frames, {SimSeconds:F1} s simulated in {WallSeconds:F2} s ({SpeedFactor:F1}x real time), {BotCount} bots, {Players} {(Players == 1 ? "player" : "players")}, {Bodies} physics colliders\n") +
             launch + pilot + perBot + recorder +
             string.Create(c, $"  frame  median {FrameMedianMs:F3} ms  p99 {FrameP99Ms:F3} ms  max {FrameMaxMs:F3} ms  (bare loop median {FloorMedianMs:F3} ms  p99 {FloorP99Ms:F3} ms)\n") +
             string.Create(c, $"  physics step  median {StepMedianMs:F3} ms  p99 {StepP99Ms:F3} ms\n") +
@@ -74,7 +77,7 @@ public sealed record LevelBenchmarkResult(
         $"{{\"level\":{Level},\"frames\":{Frames},\"simSeconds\":{SimSeconds:F3},\"wallSeconds\":{WallSeconds:F3},\"speedFactor\":{SpeedFactor:F2}," +
         $"\"frameMedianMs\":{FrameMedianMs:F4},\"frameP99Ms\":{FrameP99Ms:F4},\"frameMeanMs\":{Json(FrameMeanMs)},\"frameMaxMs\":{Json(FrameMaxMs)},\"perBotMicroseconds\":{Json(PerBotMicroseconds)},\"stepMedianMs\":{StepMedianMs:F4},\"stepP99Ms\":{StepP99Ms:F4}," +
         $"\"floorMedianMs\":{Json(FloorMedianMs)},\"floorP99Ms\":{Json(FloorP99Ms)},\"launchSeconds\":{Json(LaunchSeconds)}," +
-        $"\"pilotSeconds\":{Json(PilotSeconds)},\"recorderMicrosPerFrame\":{Json(RecorderMicrosPerFrame)},\"recorderLongestHashMicros\":{Json(RecorderLongestHashMicros)},\"bytesPerFrame\":{BytesPerFrame:F1},\"bots\":{BotCount},\"colliders\":{Bodies}}}");
+        $"\"pilotSeconds\":{Json(PilotSeconds)},\"recorderMicrosPerFrame\":{Json(RecorderMicrosPerFrame)},\"recorderLongestHashMicros\":{Json(RecorderLongestHashMicros)},\"bytesPerFrame\":{BytesPerFrame:F1},\"bots\":{BotCount},\"players\":{Players},\"colliders\":{Bodies}}}");
 
     private static string Json(double value) => double.IsFinite(value) ? value.ToString("F4", CultureInfo.InvariantCulture) : "null";
 }

@@ -4,6 +4,7 @@ using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.Scenes;
@@ -93,6 +94,8 @@ public sealed class PartyLevelTests : GameTestBase
         Assert.False(Player.playerDeath);
         Assert.Equal(0, losses);
         Assert.Same(PadSeat.Character!.Transform, Party.NearestStanding(Keys.Character.Transform.Position));
+        var hud = World.FindObjectOfType<SeatHud>()!;
+        Assert.Equal((TextIds.SeatOut, TextIds.SeatAlive), (hud.states[0]!.TextId, hud.states[1]!.TextId));
 
         Frames(30, Steer(Vector2.Zero, Vector2.Zero));
         CharacterBody.Kill(PadSeat.Character.GameObject, DeathRecord.Tornado);
