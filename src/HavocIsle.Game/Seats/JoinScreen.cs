@@ -206,10 +206,10 @@ public sealed class JoinScreen : Behaviour
         {
             var slot = i < _slots.Count ? _slots[i] : null;
             string number = (i + 1).ToString(CultureInfo.CurrentCulture);
-            Say(cardNames[i], TextIds.SeatName, number, slot != null ? Seat.Colours[i] : Color.White.WithAlpha(0.45f));
+            Say(cardNames[i], TextIds.SeatName, number, slot != null ? Seat.TextColour(i) : Color.White.WithAlpha(0.45f));
             Say(cardDevices[i], slot != null ? DeviceTextId(slot.Device) : TextIds.PartyFreeSeat, slot != null ? DeviceArgument(slot.Device) : null, null);
             Say(cardStates[i], slot == null ? TextIds.PartyJoin : slot.Ready ? TextIds.PartyReady : HowToTextId(slot.Device), null,
-                slot is { Ready: true } ? Seat.Colours[i] : Color.White);
+                slot is { Ready: true } ? Seat.TextColour(i) : Color.White);
             if (cardHeads[i] is { } head)
             {
                 head.Enabled = slot != null;

@@ -41,6 +41,9 @@ public sealed class Seat
     /// <summary>The seat's colour.</summary>
     public Color Colour => Colours[Index];
 
+    /// <summary>The seat's colour for text on the game's dark backdrops: lighter, so the darker colours read as well.</summary>
+    public static Color TextColour(int index) => Color.Lerp(Colours[index], Color.White, 0.3f);
+
     /// <summary>The seat's shape badge.</summary>
     public SeatBadge Badge => (SeatBadge)Index;
 

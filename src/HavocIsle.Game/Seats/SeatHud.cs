@@ -51,7 +51,7 @@ public sealed class SeatHud : Behaviour
             label.TextId = state == 0 ? TextIds.SeatAlive : state == 1 ? TextIds.SeatGone : TextIds.SeatOut;
             label.TextArgument = state >= 2 ? seat.SurvivalSeconds.ToString("0.0", CultureInfo.CurrentCulture) : null;
             label.Translate();
-            label.Color = state == 0 ? seat.Colour : state == 1 ? UiColours.Warning : UiColours.Faded;
+            label.Color = state == 0 ? Seat.TextColour(i) : state == 1 ? UiColours.Warning : UiColours.Faded;
         }
     }
 }

@@ -130,6 +130,25 @@ public sealed class PartyLevelTests : GameTestBase
     }
 
     [Fact]
+    public void Leaving_to_the_menu_forgets_the_party_and_its_rounds_and_brings_back_the_single_players_level()
+    {
+        Catalog.Add(GameManager.PreloadSceneName, PreloadScene.Build).Add(IslandTheme.Tropical.SceneName, () => LevelScene.Build(IslandTheme.Tropical));
+        SitAndPlay();
+        Frames(3 * 60, Steer(new Vector2(0.5f, 0f), Vector2.Zero));
+        UIMain.Seconds = 0.05f;
+        Frames(6 * 60, Steer(Vector2.Zero, Vector2.Zero));
+        Assert.Contains(Party.Seats, seat => seat.RoundsWon == 1);
+
+        UIMain.Instance!.WinPanel!.GetComponentInChildren<PartyTable>()!.menuButton!.Press();
+        Frames(3, new InputSnapshot());
+
+        Assert.False(Party.Active);
+        Assert.NotNull(World.FindObjectOfType<JoinScreen>());
+        Assert.True(UIMain.Instance!.MenuPanel!.ActiveSelf);
+        Assert.Single(World.FindAllWithTag(Tags.Player));
+    }
+
+    [Fact]
     public void The_shared_camera_backs_off_as_the_seats_spread_within_its_bound_and_eases_there()
     {
         SitAndPlay();

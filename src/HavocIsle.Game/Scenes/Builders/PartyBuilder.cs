@@ -55,7 +55,7 @@ public static class PartyBuilder
             {
                 nickname.seatLook = seat.Look;
                 nickname.seatName = seat.Name;
-                if (nickname.Name != null) nickname.Name.Color = seat.Colour;
+                if (nickname.Name != null) nickname.Name.Color = Seat.TextColour(i);
             }
             players.Add(player);
         }
@@ -145,7 +145,7 @@ public static class PartyBuilder
         head.Enabled = false;
         join.cardHeads[i] = head;
         join.cardDevices[i] = UiKit.Words(card, "Device", TextIds.PartyFreeSeat, 26f, Center, new Vector2(0f, -80f), new Vector2(260f, 40f));
-        var state = UiKit.Words(card, "State", TextIds.PartyJoin, 19f, Center, new Vector2(0f, -128f), new Vector2(266f, 40f));
+        var state = UiKit.Words(card, "State", TextIds.PartyJoin, 21f, Center, new Vector2(0f, -128f), new Vector2(266f, 40f));
         state.ShrinkToFit = true;
         join.cardStates[i] = state;
     }
@@ -162,8 +162,8 @@ public static class PartyBuilder
             var row = UiKit.Element(ui.SurvivalPanel ?? ui.GameObject, "SeatBadge" + (i + 1), corner, new Vector2(150f, -44f - i * 50f), new Vector2(270f, 46f));
             UiKit.Backdrop(row, "Back", Center, Vector2.Zero, new Vector2(270f, 46f), new Color(0.08f, 0.05f, 0.14f, 0.55f));
             UiKit.Picture(row, "Badge", UiSprites.Get(BadgeSprite((SeatBadge)i)), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(34f, 34f), colour);
-            UiKit.Label(row, "Name", "P" + (i + 1), 28f, new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(56f, 40f), colour);
-            var state = UiKit.Words(row, "State", TextIds.SeatAlive, 24f, new Vector2(0f, 0.5f), new Vector2(180f, 0f), new Vector2(160f, 40f), colour);
+            UiKit.Label(row, "Name", "P" + (i + 1), 28f, new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(56f, 40f), Seat.TextColour(i));
+            var state = UiKit.Words(row, "State", TextIds.SeatAlive, 24f, new Vector2(0f, 0.5f), new Vector2(180f, 0f), new Vector2(160f, 40f), Seat.TextColour(i));
             state.ShrinkToFit = true;
             hud.badges[i] = row;
             hud.states[i] = state;
@@ -202,7 +202,7 @@ public static class PartyBuilder
             UiKit.Backdrop(row, "Back", Center, Vector2.Zero, new Vector2(size.X - 24f, 46f), new Color(1f, 1f, 1f, 0.08f));
             var left = new Vector2(0f, 0.5f);
             UiKit.Picture(row, "Badge", UiSprites.Get(BadgeSprite((SeatBadge)i)), left, new Vector2(26f, 0f), new Vector2(30f, 30f), colour);
-            UiKit.Label(row, "Name", "P" + (i + 1), 28f, left, new Vector2(78f, 0f), new Vector2(60f, 40f), colour);
+            UiKit.Label(row, "Name", "P" + (i + 1), 28f, left, new Vector2(78f, 0f), new Vector2(60f, 40f), Seat.TextColour(i));
             table.times[i] = UiKit.Label(row, "Time", "", 26f, left, new Vector2(163f, 0f), new Vector2(110f, 40f));
             table.places[i] = UiKit.Label(row, "Place", "", 26f, left, new Vector2(256f, 0f), new Vector2(70f, 40f));
             table.rounds[i] = UiKit.Label(row, "Rounds", "", 26f, left, new Vector2(338f, 0f), new Vector2(70f, 40f), UiKit.Accent);
