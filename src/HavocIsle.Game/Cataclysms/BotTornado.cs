@@ -4,6 +4,7 @@ using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Timing;
+using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
 using HavocIsle.Game.Seats;
 
@@ -21,7 +22,7 @@ public sealed class BotTornado : Behaviour
 
     [SerializeField] internal Transform? _targetPoint;
 
-    /// <summary>The layers of the floor the probe looks for around its foot before it believes a glimpse of sea.</summary>
+    /// <summary>The layers of the floor the probe looks for just above the water it meets before it believes a glimpse of sea.</summary>
     [SerializeField] internal int _floorLayers;
 
     /// <summary>Age of the current leg, seconds.</summary>
@@ -55,7 +56,7 @@ public sealed class BotTornado : Behaviour
     public const float ProbeLength = 10f;
 
     /// <summary>
-    /// Floor this close to the probe's foot means the sea it saw is only a seam between tiles or a hole narrower than
+    /// Floor this close to the probe's ray, just above the water it met, means the sea it saw is only a seam between tiles or a hole narrower than
     /// the funnel: a tornado turns back only once it really stands over open sea.
     /// </summary>
     public const float FloorReach = 0.7f;
@@ -97,22 +98,13 @@ public sealed class BotTornado : Behaviour
 
     /// <summary>
     /// Casts the probe straight down from <c>_targetPoint</c>; true when the first thing below is water and no floor
-    /// lies around the foot above it.
+    /// lies just above it.
     /// </summary>
     public bool CheckWater()
     {
         var origin = _targetPoint != null ? _targetPoint.Position : Transform.Position;
-        nearWater = Physics.Raycast(origin, -Vector3.UnitY, out var hit, ProbeLength) && hit.GameObject.CompareTag(Tags.Water)
-            && !FloorAround(new Vector3(origin.X, Transform.Position.Y, origin.Z));
+        nearWater = WaterProbe.SeesWater(origin, ProbeLength, FloorReach, _floorLayers, _floor);
         return nearWater;
-    }
-
-    private bool FloorAround(Vector3 foot)
-    {
-        if (_floorLayers == 0) return false;
-        bool found = Physics.OverlapSphereNonAlloc(foot, FloorReach, _floor, _floorLayers) > 0;
-        _floor.Clear();
-        return found;
     }
 
     /// <summary>Whom the tornado heads for: the player, or at a party the nearest character still standing.</summary>

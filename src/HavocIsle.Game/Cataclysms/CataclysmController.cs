@@ -162,14 +162,15 @@ public sealed class CataclysmController : Behaviour
             yield break;
         }
         var characters = new List<Vector3>();
-        var player = LivingCharacters(characters);
+        var players = new List<Vector3>();
+        LivingCharacters(characters, players);
         var placed = new List<Vector3>();
         for (int i = 0; i < _tornadoAmount; i++)
         {
             float r = _spawnTornadoRadius;
             var origin = _originTornadoPoint != null ? _originTornadoPoint.Position : Transform.Position;
             CameraPose? view = IsAlive(CM_GameCamera) ? CM_GameCamera!.Pose : null;
-            var at = TornadoSpawn.Pick(origin, r, view, Screen.Aspect, characters, player, placed);
+            var at = TornadoSpawn.Pick(origin, r, view, Screen.Aspect, characters, players, placed);
             placed.Add(at);
             _tornado = Instantiate(_tornadoTemplate, at, Transform.Rotation);
             if (_arrowUITemplate == null) continue;
@@ -178,19 +179,17 @@ public sealed class CataclysmController : Behaviour
         }
     }
 
-    /// <summary>Fills <paramref name="positions"/> with where the living characters stand; returns the player's place, if alive.</summary>
-    private Vector3? LivingCharacters(List<Vector3> positions)
+    /// <summary>Fills <paramref name="characters"/> with where the living characters stand, and <paramref name="players"/> with where the living players do.</summary>
+    private void LivingCharacters(List<Vector3> characters, List<Vector3> players)
     {
         var bodies = new List<CharacterBody>();
         GameObject.World.FindObjectsOfType(bodies);
-        Vector3? player = null;
         foreach (var body in bodies)
         {
             if (body.IsDead) continue;
-            positions.Add(body.Transform.Position);
-            if (body is Player) player = body.Transform.Position;
+            characters.Add(body.Transform.Position);
+            if (body is Player) players.Add(body.Transform.Position);
         }
-        return player;
     }
 
     internal IEnumerator MeteorsTimerIE()

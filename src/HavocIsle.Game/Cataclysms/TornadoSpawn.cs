@@ -6,7 +6,7 @@ namespace HavocIsle.Game.Cataclysms;
 
 /// <summary>
 /// Where a tornado touches down: a point of the spawn disc that the game camera shows clear of the HUD's top row
-/// and bottom edge, away from every character (farther still from the player, who should see it coming) and from
+/// and bottom edge, away from every character (farther still from the players, who should see it coming) and from
 /// the tornadoes already placed in the same wave, so two funnels never start as one.
 /// </summary>
 public static class TornadoSpawn
@@ -17,7 +17,7 @@ public static class TornadoSpawn
     /// <summary>No character stands this close to a new funnel: its vortex would take them on the spot.</summary>
     public const float ClearOfCharacters = 3f;
 
-    /// <summary>The player gets this much room, a couple of seconds of the tornado's travel.</summary>
+    /// <summary>Each player gets this much room, a couple of seconds of the tornado's travel.</summary>
     public const float ClearOfPlayer = 7f;
 
     /// <summary>Tornadoes of the same wave touch down at least this far apart.</summary>
@@ -35,11 +35,11 @@ public static class TornadoSpawn
     /// <summary>
     /// The touch-down point in the disc of <paramref name="radius"/> around <paramref name="origin"/>: the first drawn
     /// point that <paramref name="view"/> (when given, on a screen of <paramref name="aspect"/>) shows and that keeps
-    /// clear of <paramref name="characters"/>, <paramref name="player"/> and <paramref name="placed"/>; when none of the
+    /// clear of <paramref name="characters"/>, <paramref name="players"/> and <paramref name="placed"/>; when none of the
     /// draws does, the one that comes closest.
     /// </summary>
     public static Vector3 Pick(Vector3 origin, float radius, CameraPose? view, float aspect, IReadOnlyList<Vector3> characters,
-        Vector3? player, IReadOnlyList<Vector3> placed)
+        IReadOnlyList<Vector3> players, IReadOnlyList<Vector3> placed)
     {
         var best = origin;
         float bestScore = float.NegativeInfinity;
@@ -47,7 +47,7 @@ public static class TornadoSpawn
         {
             var u = GameRandom.InsideUnitCircle;
             var at = origin + new Vector3(u.X * radius, 0f, u.Y * radius);
-            float score = Score(at, view, aspect, characters, player, placed);
+            float score = Score(at, view, aspect, characters, players, placed);
             if (score >= 0f) return at;
             if (score <= bestScore) continue;
             best = at;
@@ -57,11 +57,11 @@ public static class TornadoSpawn
     }
 
     /// <summary>How well <paramref name="at"/> keeps every rule: the smallest margin, negative when a rule is broken.</summary>
-    private static float Score(Vector3 at, CameraPose? view, float aspect, IReadOnlyList<Vector3> characters, Vector3? player, IReadOnlyList<Vector3> placed)
+    private static float Score(Vector3 at, CameraPose? view, float aspect, IReadOnlyList<Vector3> characters, IReadOnlyList<Vector3> players, IReadOnlyList<Vector3> placed)
     {
         float score = float.PositiveInfinity;
         foreach (var c in characters) score = MathF.Min(score, Flat(at, c) - ClearOfCharacters);
-        if (player is Vector3 p) score = MathF.Min(score, Flat(at, p) - ClearOfPlayer);
+        foreach (var p in players) score = MathF.Min(score, Flat(at, p) - ClearOfPlayer);
         foreach (var t in placed) score = MathF.Min(score, Flat(at, t) - ApartFromTornadoes);
         if (view is CameraPose pose) score = MathF.Min(score, ViewMargin(pose.Viewport(at + new Vector3(0f, SightHeight, 0f), aspect)) * ViewWeight);
         return score;

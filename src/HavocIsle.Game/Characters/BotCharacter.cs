@@ -61,6 +61,9 @@ public sealed class BotCharacter : CharacterBody
 
     [SerializeField] internal Transform? _targetPoint;
 
+    /// <summary>The layers of the floor the water probe looks for just above the water it meets before it believes a glimpse of sea.</summary>
+    [SerializeField] internal int _floorLayers;
+
     /// <summary>Drives the flags "Run", "Fall", "Climb" and "Dance".</summary>
     public Animator? bot_anim;
 
@@ -84,6 +87,14 @@ public sealed class BotCharacter : CharacterBody
 
     /// <summary>Length of the downward water ray.</summary>
     public const float WaterRayLength = 20f;
+
+    /// <summary>
+    /// Floor this close to the probe's ray, just above the water it met, means the water it saw is a seam between two tiles; a hole a tile wide
+    /// is still water, and the bot turns back from it.
+    /// </summary>
+    public const float SeamReach = 0.1f;
+
+    private readonly List<Collider> _floor = new();
 
     /// <summary>A direction is kept at least this long before the water check may turn the bot again.</summary>
     public const float WaterCheckAfter = 0.3f;
@@ -212,7 +223,7 @@ public sealed class BotCharacter : CharacterBody
     private bool CheckWater()
     {
         var origin = _targetPoint != null ? _targetPoint.Position : Transform.Position;
-        nearWater = Physics.Raycast(origin, -Vector3.UnitY, out var hit, WaterRayLength) && hit.GameObject.CompareTag(Tags.Water);
+        nearWater = WaterProbe.SeesWater(origin, WaterRayLength, SeamReach, _floorLayers, _floor);
         return nearWater;
     }
 

@@ -37,7 +37,9 @@ public sealed class ReplayWindowTests : IDisposable
     public void The_replay_of_a_level_played_in_the_window_draws_the_same_picture_at_the_same_game_time()
     {
         string live = Path.Combine(_dir, "live.png"), again = Path.Combine(_dir, "replay.png");
-        var replay = ReplayFile.Decode(ReplayFile.Encode(PlayInWindow(9, live)));
+        // Shot before any level can end (a lose panel shows three seconds after a death): the recording stops as an
+        // end screen shows, so a frame drawn live after that is in no recording to replay.
+        var replay = ReplayFile.Decode(ReplayFile.Encode(PlayInWindow(4, live)));
 
         int exit = ReplayViewer.Shoot(replay, replay.Outcome.Seconds, again);
 

@@ -352,6 +352,35 @@ public sealed class BotTests : GameTestBase
     }
 
     [Theory]
+    [InlineData(false, 0.5f)]
+    [InlineData(true, 0f)]
+    public void Seams_between_floor_tiles_are_no_water_to_a_bot_but_a_hole_is(bool hole, float z)
+    {
+        // The game's own tiled island with the sea below: the bot runs right along a seam between two rows of tiles,
+        // where every downward ray slips between them, or along a row with a tile ahead gone.
+        World.Build(() =>
+        {
+            Layers.Configure();
+            IslandBuilder.Tiles(IslandTheme.Tropical, 9f);
+            IslandBuilder.Sea(IslandTheme.Tropical);
+        });
+        Runner.Frames(1);
+        if (hole) EngineObject.Destroy(BreakageFixture.TileNear(World, new Vector3(2f, 0f, 0f)).GameObject);
+        var bot = OneBot(new Vector3(-5f, 0.02f, z), Vector3.UnitX);
+        int waterReadings = 0;
+
+        for (int i = 0; i < 100; i++)
+        {
+            Runner.Frame();
+            if (bot.nearWater) waterReadings++;
+        }
+
+        Assert.Equal(hole, waterReadings > 0);
+        Assert.Equal(hole, bot.MoveDirection != Vector3.UnitX);
+        Assert.False(bot.BotDeath);
+    }
+
+    [Theory]
     [InlineData(0f, 1f)]
     [InlineData(0f, -1f)]
     [InlineData(1f, 0f)]

@@ -26,6 +26,8 @@ public static class BotTemplateBuilder
         probe.Transform.SetParent(root.Transform, false);
         probe.Transform.LocalPosition = new Vector3(0f, 0.6f, 1.4f);
         bot._targetPoint = probe.Transform;
+        // Through the seams between the floor tiles the probe glimpses the sea below the island.
+        bot._floorLayers = 1 << Layers.Ground;
         bot.nickName = NameLabelBuilder.Build(root, isPlayer: false, bot: bot);
         return root;
     }

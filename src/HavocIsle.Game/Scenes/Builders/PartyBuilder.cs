@@ -57,9 +57,23 @@ public static class PartyBuilder
                 nickname.seatName = seat.Name;
                 if (nickname.Name != null) nickname.Name.Color = Seat.TextColour(i);
             }
+            WearBadge(player, seat);
             players.Add(player);
         }
         return players;
+    }
+
+    /// <summary>Everyone at a party is "you": the label's chip shows the seat's badge in its colour instead of the word.</summary>
+    private static void WearBadge(Player player, Seat seat)
+    {
+        var canvas = player.playerName?.Transform.Find("LabelCanvas");
+        if (canvas == null) return;
+        canvas.Find("You")?.GameObject.SetActive(false);
+        var chip = canvas.Find("YouChip")?.GameObject.GetComponent<Image>();
+        if (chip == null) return;
+        chip.Sprite = UiSprites.Get(BadgeSprite(seat.Badge));
+        chip.Color = seat.Colour;
+        chip.PreserveAspect = true;
     }
 
     /// <summary>
