@@ -7,8 +7,8 @@ namespace HavocIsle.Desktop.Replays;
 
 /// <summary>
 /// Watching a replay: plays its recorded frames against real time at half, normal or double speed, pauses, steps,
-/// restarts, and stops with a message the moment the replay parts from its recording (another version, or other CPU
-/// vector code), so the window never shows a different game as if it were the recorded one.
+/// restarts, and stops with a message the moment the replay parts from its recording (another version, another CPU),
+/// so the window never shows a different game as if it were the recorded one.
 /// </summary>
 public sealed class ReplayPlayback
 {

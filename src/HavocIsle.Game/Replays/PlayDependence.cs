@@ -18,7 +18,7 @@ public static class PlayDependence
     /// <summary>What a reader is told when a replay recorded on <paramref name="recorded"/> plays here, or null when they agree.</summary>
     public static string? Difference(string recorded) =>
         recorded.Length == 0 || recorded == Current ? null
-            : $"this level's physics depend on the CPU's vector code: it was recorded with {recorded}, this machine plays with {Current}";
+            : $"it was recorded on another CPU ({recorded}); this machine plays with {Current}";
 
     private static string Describe()
     {

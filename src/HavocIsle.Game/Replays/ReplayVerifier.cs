@@ -8,7 +8,7 @@ namespace HavocIsle.Game.Replays;
 /// <summary>
 /// Plays a replay headless as fast as it can and compares what it sees with the recording: every state hash, then
 /// the outcome. The first checkpoint that differs names the frame and the parts of the state; a recording made by
-/// another version, or on a CPU whose vector code plays physics differently, says so instead of passing for a bug.
+/// another version, or one that parts on another CPU than it was recorded on, says so instead of passing for a bug.
 /// </summary>
 public static class ReplayVerifier
 {
