@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Physics;
+using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
@@ -320,6 +321,28 @@ public sealed class TornadoTests : GameTestBase
         crate = Crate(new Vector3(0.5f, 0f, 3f));
         Runner.Frames(3);
         Assert.Same(_props.Transform, crate.Transform.Parent);
+    }
+
+    [Fact]
+    public void A_tornado_crossing_a_piece_of_drifted_land_leaves_the_land_where_it_lies()
+    {
+        PieceTerrain piece = null!;
+        SetUp(new Vector3(-4f, 0f, 0f), moving: true, () =>
+        {
+            var holder = new GameObject("Holder");
+            piece = TerrainPieceBuilder.Build(holder, new TerrainPiece("Piece", new Vector3(0f, -TerrainPieceBuilder.FloorHeight, 0f),
+                new Vector3(0f, -TerrainPieceBuilder.FloorHeight, 0f), QuakeBuilder.PieceRadius, QuakeBuilder.PieceSpeed,
+                HavocIsle.Engine.Rendering.Color.White, HavocIsle.Engine.Rendering.Color.Black, 1));
+        });
+        _tornado.MoveDirection = Vector3.UnitX;
+        _tornado.moveRandomTime = 100f;
+
+        Runner.Seconds(3f);
+
+        Assert.True(_tornado.Transform.Position.X > 3f, "the tornado never crossed the piece");
+        var floor = piece.GetComponentInChildren<MeshRenderer>();
+        Assert.True(floor != null, "the funnel took the piece's floor away");
+        Assert.Equal(0f, floor.Transform.Position.X, 3);
     }
 
     [Fact]

@@ -35,7 +35,8 @@ public static class TerrainPieceBuilder
         catcher.Size = new Vector3(side, 1.2f, side);
         catcher.Center = new Vector3(0f, FloorHeight + 0.7f, 0f);
 
-        var floor = new GameObject("Floor");
+        // On the piece's own layer, like the rest of it: a funnel passing over takes the people on it, not the land.
+        var floor = new GameObject("Floor") { Layer = Layers.Drift };
         floor.Transform.SetParent(root.Transform, false);
         floor.Transform.LocalPosition = new Vector3(0f, FloorHeight, 0f);
         floor.AddComponent<MeshCollider>().Points = FloorPoints(piece.Radius);
