@@ -3,7 +3,6 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Common;
-using HavocIsle.Game.Scenes;
 
 namespace HavocIsle.Game.Art;
 

@@ -5,6 +5,7 @@ using HavocIsle.Engine.Services;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
+using HavocIsle.Game.Scenes.Builders;
 using HavocIsle.Game.Tests.Support;
 
 namespace HavocIsle.Game.Tests.Art;

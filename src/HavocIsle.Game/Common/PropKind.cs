@@ -1,4 +1,4 @@
-namespace HavocIsle.Game.Scenes;
+namespace HavocIsle.Game.Common;
 
 /// <summary>The obstacles an island can carry; each has a kinematic body so characters climb over it.</summary>
 public enum PropKind

@@ -4,9 +4,10 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Art;
 using HavocIsle.Game.Common;
 
-namespace HavocIsle.Game.Art;
+namespace HavocIsle.Game.Scenes.Builders;
 
 /// <summary>
 /// Builds a chunky low-poly character: a mover at the feet, a rig of eleven limbs that are also the ragdoll's
