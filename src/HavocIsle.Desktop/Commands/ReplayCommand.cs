@@ -1,4 +1,6 @@
 using HavocIsle.Desktop.Replays;
+using HavocIsle.Desktop.Session;
+using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Text;
 using HavocIsle.Game.Replays;
 
@@ -41,7 +43,18 @@ public static class ReplayCommand
         if (args.Has("--at")) return ReplayViewer.Shoot(replay!, args.Number("--at"), args.Text("--out")!);
         int language = Array.FindIndex(Strings.Languages, l => l.Code == args.Text("--language"));
         Strings.Use(language >= 0 ? language : Strings.SystemLanguageIndex());
-        return ReplayViewer.Watch(replay!);
+        // The window shows the player's options; the game that opened it keeps the file, so they are only read here.
+        string? dataDirectory = GameSession.ChooseDataDirectory(LaunchOptions.DataDirectory);
+        using var options = dataDirectory == null ? PlayerOptions.InMemory() : PlayerOptions.ReadOnly(dataDirectory);
+        PlayerOptions.Use(options);
+        try
+        {
+            return ReplayViewer.Watch(replay!);
+        }
+        finally
+        {
+            PlayerOptions.Use(PlayerOptions.InMemory());
+        }
     }
 
     /// <summary>Reads a replay file; a file that cannot be read, is damaged or is not a replay prints one line.</summary>

@@ -142,7 +142,7 @@ public sealed class GameSession : IDisposable
         if (replay == null) return;
         try
         {
-            ReplayViewerProcess.Start(Replays?.FileOf(replay) ?? ReplayLibrary.TemporaryFileOf(replay));
+            ReplayViewerProcess.Start(Replays?.FileOf(replay) ?? ReplayLibrary.TemporaryFileOf(replay), DataDirectory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception or InvalidOperationException)
         {

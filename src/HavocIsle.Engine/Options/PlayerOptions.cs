@@ -33,6 +33,9 @@ public sealed class PlayerOptions : IDisposable
     /// <summary>The options stored in <paramref name="dataDirectory"/>.</summary>
     public static PlayerOptions Open(string dataDirectory) => new(SettingsStore.Open(dataDirectory, FileName, Keys));
 
+    /// <summary>The options stored in <paramref name="dataDirectory"/>, read only: the game that owns them keeps writing them.</summary>
+    public static PlayerOptions ReadOnly(string dataDirectory) => new(SettingsStore.ReadOnly(dataDirectory, FileName, Keys));
+
     /// <summary>The keys the file may hold; anything else in it is dropped when it is read.</summary>
     private static readonly IReadOnlySet<string> Keys = OptionKeys.All.Select(o => o.Key).ToHashSet(StringComparer.Ordinal);
 

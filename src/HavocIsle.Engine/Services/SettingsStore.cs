@@ -80,6 +80,20 @@ public sealed class SettingsStore : IDisposable
         return store;
     }
 
+    /// <summary>
+    /// The values stored in <paramref name="dataDirectory"/>, read without claiming the file: for a second window of
+    /// the same player (the replay viewer), while the game that owns the file keeps running. Changes are never saved.
+    /// </summary>
+    public static SettingsStore ReadOnly(string dataDirectory, string fileName, IReadOnlySet<string>? knownKeys = null)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
+        ArgumentException.ThrowIfNullOrEmpty(fileName);
+        var store = new SettingsStore(Path.Combine(Path.GetFullPath(dataDirectory), fileName), knownKeys);
+        store.StopSaving("another window of the game keeps this file");
+        store.Load();
+        return store;
+    }
+
     /// <summary>Takes the folder's lock for this store; false (and saving stopped, and logged) when it cannot.</summary>
     private bool Claim()
     {
