@@ -3,18 +3,25 @@ using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Options;
 using HavocIsle.Game.Audio;
+using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Rankings;
 using Raylib_cs;
 
 namespace HavocIsle.Desktop.UI;
 
 /// <summary>
-/// Draws the captions of the warning sounds (<see cref="SoundCaptions"/>) low in the middle of the screen, one line
-/// each on a dark band, at the player's UI scale, while the level is undecided; the Captions option turns them off.
+/// Draws the captions of the warning sounds (<see cref="SoundCaptions"/>) along the lower edge, stacked up from just
+/// above the heads row, one line each on a dark band, at the player's UI scale, while the level is undecided: the
+/// camera keeps the player in the middle of the screen, and what threatens them around it, so the captions stay
+/// clear of both. The Captions option turns them off.
 /// </summary>
 public sealed class CaptionPainter : IScreenPainter
 {
-    private const float TextSize = 26f, LineGap = 8f, BottomMargin = 210f, ReferenceHeight = 720f;
+    private const float TextSize = 26f, LineGap = 8f, ReferenceHeight = 720f;
+
+    // The heads row's height above the bottom edge plus a gap, in the HUD canvas's units.
+    private const float AboveHeadsRow = 92f;
 
     private static readonly Color Band = new(8, 10, 24, 200);
     private static readonly Color Ink = new(10, 12, 28, 255);
@@ -36,7 +43,7 @@ public sealed class CaptionPainter : IScreenPainter
         if (Player.playerWin || Player.playerDeath) return;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         float s = height / ReferenceHeight * PlayerOptions.Current.Get(OptionKeys.UiScale) / 100f;
-        float size = TextSize * s, y = height - BottomMargin * height / ReferenceHeight;
+        float size = TextSize * s, y = height - AboveHeadsRow * HudPixelsPerUnit(height);
         for (int k = SoundCaptions.KindCount - 1; k >= 0; k--)
         {
             if (!Captions.IsShown(k)) continue;
@@ -50,5 +57,12 @@ public sealed class CaptionPainter : IScreenPainter
             Raylib.DrawRectangleRounded(band, 0.4f, 6, Band);
             OverlayFont.DrawOutlined(text, new Vector2((width - m.X) * 0.5f, y + LineGap * s * fit), shown, Color.White, Ink, MathF.Max(1f, shown / 14f));
         }
+    }
+
+    // The heads row grows with the HUD canvas, which follows the UI scale only while its layout has room.
+    private static float HudPixelsPerUnit(int height)
+    {
+        var canvas = SurvivedPanel.Instance?.GetComponentInParent<Canvas>();
+        return canvas != null ? canvas.ScaleFactor : height / ReferenceHeight;
     }
 }

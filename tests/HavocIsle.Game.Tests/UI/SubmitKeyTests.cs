@@ -107,6 +107,35 @@ public sealed class SubmitKeyTests : GameTestBase
         Assert.False(ui.WinPanel!.ActiveSelf || ui.LosePanel!.ActiveSelf || ui.MenuPanel!.ActiveSelf);
     }
 
+    [Fact]
+    public void On_the_lose_screen_left_moves_the_focus_to_replay_and_enter_presses_it_there()
+    {
+        var ui = Launch();
+        FrameWith(Submit);
+        for (int i = 0; i < 10; i++) FrameWith(HoldW);
+        GameObject.FindWithTag("Player")!.GetComponent<Player>()!.Death();
+        Assert.True(Runner.Until(() => ui.LosePanel!.ActiveInHierarchy, 400));
+        Runner.Seconds(0.5f);
+        int replays = 0;
+        void Count() => replays++;
+        HavocIsle.Game.Replays.ReplayButton.Pressed.Subscribe(Count);
+        try
+        {
+            FrameWith(new InputSnapshot { KeyboardMove = new Vector2(-1f, 0f) });
+            FrameWith(default);
+            FrameWith(Submit);
+            Runner.Frame();
+
+            Assert.Equal(1, replays);
+            Assert.Same(ui, UIMain.Instance);
+            Assert.True(ui.LosePanel!.ActiveInHierarchy, "REPLAY left the lose screen");
+        }
+        finally
+        {
+            HavocIsle.Game.Replays.ReplayButton.Pressed.Unsubscribe(Count);
+        }
+    }
+
     [Theory]
     [InlineData(-1, "settings")]
     [InlineData(1, "effects")]

@@ -68,8 +68,12 @@ public static class HudBuilder
     {
         var panel = UiKit.Panel(canvas, "MenuPanel");
         PointerBlocker(panel);
-        UiKit.Words(panel, "Title", TextIds.GameTitle, 96f, Top, new Vector2(0f, -110f), new Vector2(900f, 120f), UiKit.Accent);
-        UiKit.Words(panel, "Island", islandName, 34f, Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
+        // Under the level badge and no wider than the room left of it: a large UI scale shrinks the title to its box
+        // (which also keeps it low enough to clear the badge) instead of running it into the badge or off the screen.
+        var title = UiKit.Words(panel, "Title", TextIds.GameTitle, 96f, Top, new Vector2(0f, -132f), new Vector2(560f, 110f), UiKit.Accent);
+        title.ShrinkToFit = true;
+        var island = UiKit.Words(panel, "Island", islandName, 34f, Top, new Vector2(0f, -202f), new Vector2(700f, 50f));
+        island.ShrinkToFit = true;
         LevelBadge(panel, ui);
         MenuButtons(panel, ui);
         UiKit.Words(panel, "Hint", TextIds.MenuHint, 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f), argument: UIMain.SurvivalSeconds.ToString("0", Strings.Current.Culture));
@@ -99,25 +103,41 @@ public static class HudBuilder
     private static void MenuButtons(GameObject panel, UIMain ui)
     {
         var places = new[] { (new Vector2(-270f, 150f), new Vector2(170f, 60f)), (new Vector2(0f, 150f), new Vector2(320f, 100f)), (new Vector2(270f, 150f), new Vector2(170f, 60f)) };
-        var frames = new GameObject[places.Length];
-        // Made before the buttons, so each frame is drawn behind its button and shows as a rim around it.
-        for (int i = 0; i < places.Length; i++)
-            frames[i] = UiKit.Backdrop(panel, "Focus" + i, Bottom, places[i].Item1, places[i].Item2 + new Vector2(18f, 18f), Color.White).GameObject;
+        var frames = FocusFrames(panel, places);
         ui.SettingsButton = UiKit.Button(panel, "SettingsButton", TextIds.MenuSettings, Bottom, places[0].Item1, places[0].Item2, Color.FromHex(0x3D8BFF));
         ui.PlayButton = UiKit.Button(panel, "PlayButton", TextIds.MenuPlay, Bottom, places[1].Item1, places[1].Item2, Color.FromHex(0x39C06A));
         ui.EffectsButton = UiKit.Button(panel, "EffectsButton", TextIds.MenuEffects, Bottom, places[2].Item1, places[2].Item2, Color.FromHex(0x7A5CFF));
         UiKit.MarkDefault(ui.SettingsButton, showKey: false);
         UiKit.MarkDefault(ui.PlayButton);
         UiKit.MarkDefault(ui.EffectsButton, showKey: false);
+        FocusRow(panel, [ui.SettingsButton, ui.PlayButton, ui.EffectsButton], frames, focused: 1);
+    }
+
+    /// <summary>
+    /// A light frame for each button place, made before the buttons so each is drawn behind its button and shows as a
+    /// rim around it.
+    /// </summary>
+    private static GameObject[] FocusFrames(GameObject panel, (Vector2 Position, Vector2 Size)[] places)
+    {
+        var frames = new GameObject[places.Length];
+        for (int i = 0; i < places.Length; i++)
+            frames[i] = UiKit.Backdrop(panel, "Focus" + i, Bottom, places[i].Position, places[i].Size + new Vector2(18f, 18f), Color.White).GameObject;
+        return frames;
+    }
+
+    /// <summary>Left and right move the focus along <paramref name="buttons"/>; only the focused one answers Enter or A, from the very first frame on.</summary>
+    private static void FocusRow(GameObject panel, Button[] buttons, GameObject[] frames, int focused)
+    {
         var focus = panel.AddComponent<ButtonRowFocus>();
-        focus.buttons = [ui.SettingsButton, ui.PlayButton, ui.EffectsButton];
+        focus.buttons = buttons;
         focus.frames = frames;
-        focus.focused = 1;
-        // Only the focused button answers Enter, from the very first frame on.
-        ui.SettingsButton.GetComponent<DefaultButton>()!.Enabled = false;
-        ui.EffectsButton.GetComponent<DefaultButton>()!.Enabled = false;
-        frames[0].SetActive(false);
-        frames[2].SetActive(false);
+        focus.focused = focused;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            if (i == focused) continue;
+            buttons[i].GetComponent<DefaultButton>()!.Enabled = false;
+            frames[i].SetActive(false);
+        }
     }
 
     /// <summary>Shown only when this run cannot save: right above the play button, where the player looks.</summary>
@@ -246,9 +266,10 @@ public static class HudBuilder
     private static GameObject Win(GameObject canvas, UIMain ui)
     {
         var panel = EndScreen(canvas, "WinPanel", TextIds.WinTitle, UiKit.Accent, GameSprites.Trophy, out _);
-        ui.NextGameButton = UiKit.Button(panel, "NextButton", TextIds.NextLevel, Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0x39C06A));
+        var frames = FocusFrames(panel, EndButtonPlaces);
+        ui.NextGameButton = UiKit.Button(panel, "NextButton", TextIds.NextLevel, Bottom, EndButtonPlaces[1].Position, EndButtonPlaces[1].Size, Color.FromHex(0x39C06A));
         UiKit.MarkDefault(ui.NextGameButton);
-        ReplayButton(panel);
+        FocusRow(panel, [ReplayButton(panel), ui.NextGameButton], frames, focused: 1);
         return panel;
     }
 
@@ -256,17 +277,26 @@ public static class HudBuilder
     {
         var panel = EndScreen(canvas, "LosePanel", TextIds.LoseTitle, UiKit.Danger, GameSprites.Skull, out var band);
         ui._survivalTime = UiKit.Label(band, "SurvivalTime", "", 32f, Center, new Vector2(0f, -42f), new Vector2(520f, 44f));
-        ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", TextIds.TryAgain, Bottom, new Vector2(0f, 110f), new Vector2(360f, 100f), Color.FromHex(0xFF8A3D));
+        var frames = FocusFrames(panel, EndButtonPlaces);
+        ui.PlayAgainButton = UiKit.Button(panel, "PlayAgainButton", TextIds.TryAgain, Bottom, EndButtonPlaces[1].Position, EndButtonPlaces[1].Size, Color.FromHex(0xFF8A3D));
         UiKit.MarkDefault(ui.PlayAgainButton);
-        ReplayButton(panel);
+        FocusRow(panel, [ReplayButton(panel), ui.PlayAgainButton], frames, focused: 1);
         return panel;
     }
 
-    /// <summary>A smaller button above the main one, between the two lists, that shows the level just played again.</summary>
-    private static void ReplayButton(GameObject panel)
+    /// <summary>
+    /// REPLAY, smaller, above the screen's main button, between the two lists. Up and down scroll those lists, so
+    /// left and right move the focus between the two buttons; the main one has it first.
+    /// </summary>
+    private static readonly (Vector2 Position, Vector2 Size)[] EndButtonPlaces = [(new Vector2(0f, 212f), new Vector2(220f, 62f)), (new Vector2(0f, 110f), new Vector2(360f, 100f))];
+
+    /// <summary>The button that shows the level just played again.</summary>
+    private static Button ReplayButton(GameObject panel)
     {
-        var button = UiKit.Button(panel, "ReplayButton", TextIds.EndReplay, Bottom, new Vector2(0f, 212f), new Vector2(220f, 62f), Color.FromHex(0x4A7BD0));
+        var button = UiKit.Button(panel, "ReplayButton", TextIds.EndReplay, Bottom, EndButtonPlaces[0].Position, EndButtonPlaces[0].Size, Color.FromHex(0x4A7BD0));
+        UiKit.MarkDefault(button, showKey: false);
         button.GameObject.AddComponent<Replays.ReplayButton>();
+        return button;
     }
 
     /// <summary>
