@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
+using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Seats;
 
@@ -42,7 +43,8 @@ public sealed class PartyTable : Behaviour
             var seat = Party.SeatAt(i);
             rows[i]?.SetActive(seat != null);
             if (seat == null) continue;
-            Set(times[i], seat.SurvivalSeconds.ToString("0.0", CultureInfo.CurrentCulture) + " " + Engine.Text.Strings.Get(TextIds.SecondsUnit));
+            // Cut, not rounded, as every list of the game shows seconds.
+            Set(times[i], ShownSeconds.Text(seat.SurvivalSeconds, 1) + " " + Engine.Text.Strings.Get(TextIds.SecondsUnit));
             Set(places[i], seat.Place.ToString(CultureInfo.CurrentCulture));
             Set(rounds[i], seat.RoundsWon.ToString(CultureInfo.CurrentCulture));
         }

@@ -1,8 +1,8 @@
-using System.Globalization;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Common;
+using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Seats;
 
@@ -49,7 +49,7 @@ public sealed class SeatHud : Behaviour
             if (state == _shown[i]) continue;
             _shown[i] = state;
             label.TextId = state == 0 ? TextIds.SeatAlive : state == 1 ? TextIds.SeatGone : TextIds.SeatOut;
-            label.TextArgument = state >= 2 ? seat.SurvivalSeconds.ToString("0.0", CultureInfo.CurrentCulture) : null;
+            label.TextArgument = state >= 2 ? ShownSeconds.Text(seat.SurvivalSeconds, 1) : null;
             label.Translate();
             label.Color = state == 0 ? Seat.TextColour(i) : state == 1 ? UiColours.Warning : UiColours.Faded;
         }

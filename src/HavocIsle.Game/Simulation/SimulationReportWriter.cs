@@ -138,7 +138,7 @@ public static class SimulationReportWriter
             sb.Append('\n');
         }
         foreach (var seat in r.Seats)
-            sb.Append(inv, $"Seat {seat.Name} ({seat.Device}): {(seat.Survived ? "survived" : "out by " + seat.DeathBy)} after {seat.SurvivalSeconds:F1} s, place {seat.Place}, rounds won {seat.RoundsWon}\n");
+            sb.Append(inv, $"Seat {seat.Name} ({seat.Device}): {(seat.Survived ? "survived" : "out by " + seat.DeathBy)} after {ShownSeconds.Text(seat.SurvivalSeconds, 1, inv)} s, place {seat.Place}, rounds won {seat.RoundsWon}\n");
         sb.Append(inv, $"Log: {r.ErrorLines} errors, {r.InfoLines} info lines; {r.WallSeconds:F2} s wall time");
         if (double.IsFinite(r.ProcessSeconds)) sb.Append(inv, $", {r.ProcessSeconds:F2} s since the process started");
         sb.Append('\n');
