@@ -3,13 +3,14 @@ using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Options;
 using HavocIsle.Game.Audio;
+using HavocIsle.Game.Characters;
 using Raylib_cs;
 
 namespace HavocIsle.Desktop.UI;
 
 /// <summary>
 /// Draws the captions of the warning sounds (<see cref="SoundCaptions"/>) low in the middle of the screen, one line
-/// each on a dark band, at the player's UI scale; the Captions option turns them off.
+/// each on a dark band, at the player's UI scale, while the level is undecided; the Captions option turns them off.
 /// </summary>
 public sealed class CaptionPainter : IScreenPainter
 {
@@ -31,6 +32,8 @@ public sealed class CaptionPainter : IScreenPainter
         Captions.Update(world, (float)Math.Max(0.0, now - _lastFrameTime));
         _lastFrameTime = now;
         if (!PlayerOptions.Current.IsOn(OptionKeys.Captions)) return;
+        // Once the level is decided nothing warns any more, and the end screen's buttons sit where captions go.
+        if (Player.playerWin || Player.playerDeath) return;
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
         float s = height / ReferenceHeight * PlayerOptions.Current.Get(OptionKeys.UiScale) / 100f;
         float size = TextSize * s, y = height - BottomMargin * height / ReferenceHeight;

@@ -106,4 +106,29 @@ public sealed class SubmitKeyTests : GameTestBase
         Assert.Equal(events, Recorder.Events.Count);
         Assert.False(ui.WinPanel!.ActiveSelf || ui.LosePanel!.ActiveSelf || ui.MenuPanel!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(-1, "settings")]
+    [InlineData(1, "effects")]
+    public void On_the_menu_left_or_right_moves_the_focus_and_enter_presses_the_focused_button(int direction, string expected)
+    {
+        var ui = Launch();
+        string? pressed = null;
+        void Settings() => pressed = "settings";
+        Application.SettingsRequested += Settings;
+        ui.EffectsButton!.OnClick.AddListener(() => pressed = "effects");
+        try
+        {
+            FrameWith(new InputSnapshot { KeyboardMove = new Vector2(direction, 0f) });
+            FrameWith(new InputSnapshot { KeyboardMove = new Vector2(direction, 0f) });
+            Assert.Null(pressed);
+            FrameWith(Submit);
+            Assert.Equal(expected, pressed);
+            Assert.True(ScriptedPlayer.Shown(ui.MenuPanel), "a menu button other than PLAY left the menu");
+        }
+        finally
+        {
+            Application.SettingsRequested -= Settings;
+        }
+    }
 }

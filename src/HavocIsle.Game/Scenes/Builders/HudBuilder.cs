@@ -71,10 +71,7 @@ public static class HudBuilder
         UiKit.Words(panel, "Title", TextIds.GameTitle, 96f, Top, new Vector2(0f, -110f), new Vector2(900f, 120f), UiKit.Accent);
         UiKit.Words(panel, "Island", islandName, 34f, Top, new Vector2(0f, -185f), new Vector2(700f, 50f));
         LevelBadge(panel, ui);
-        ui.PlayButton = UiKit.Button(panel, "PlayButton", TextIds.MenuPlay, Bottom, new Vector2(0f, 150f), new Vector2(320f, 100f), Color.FromHex(0x39C06A));
-        UiKit.MarkDefault(ui.PlayButton);
-        ui.EffectsButton = UiKit.Button(panel, "EffectsButton", TextIds.MenuEffects, Bottom, new Vector2(270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x7A5CFF));
-        ui.SettingsButton = UiKit.Button(panel, "SettingsButton", TextIds.MenuSettings, Bottom, new Vector2(-270f, 150f), new Vector2(170f, 60f), Color.FromHex(0x3D8BFF));
+        MenuButtons(panel, ui);
         UiKit.Words(panel, "Hint", TextIds.MenuHint, 26f, Bottom, new Vector2(0f, 62f), new Vector2(800f, 40f), argument: UIMain.SurvivalSeconds.ToString("0", Strings.Current.Culture));
         SaveNoticeAbovePlay(panel);
         return panel;
@@ -93,6 +90,34 @@ public static class HudBuilder
         var level = UiKit.Label(menu, "LevelNumber", "1", 40f, corner, new Vector2(-112f, -43f), new Vector2(168f, 52f), UiKit.Accent);
         level.ShrinkToFit = true;
         ui._levelNumber = level;
+    }
+
+    /// <summary>
+    /// Settings, PLAY and Effects in a row, each with a light frame behind it that shows while the keys or the pad
+    /// have it in focus (left and right move it, Enter or A presses it); PLAY has it first.
+    /// </summary>
+    private static void MenuButtons(GameObject panel, UIMain ui)
+    {
+        var places = new[] { (new Vector2(-270f, 150f), new Vector2(170f, 60f)), (new Vector2(0f, 150f), new Vector2(320f, 100f)), (new Vector2(270f, 150f), new Vector2(170f, 60f)) };
+        var frames = new GameObject[places.Length];
+        // Made before the buttons, so each frame is drawn behind its button and shows as a rim around it.
+        for (int i = 0; i < places.Length; i++)
+            frames[i] = UiKit.Backdrop(panel, "Focus" + i, Bottom, places[i].Item1, places[i].Item2 + new Vector2(18f, 18f), Color.White).GameObject;
+        ui.SettingsButton = UiKit.Button(panel, "SettingsButton", TextIds.MenuSettings, Bottom, places[0].Item1, places[0].Item2, Color.FromHex(0x3D8BFF));
+        ui.PlayButton = UiKit.Button(panel, "PlayButton", TextIds.MenuPlay, Bottom, places[1].Item1, places[1].Item2, Color.FromHex(0x39C06A));
+        ui.EffectsButton = UiKit.Button(panel, "EffectsButton", TextIds.MenuEffects, Bottom, places[2].Item1, places[2].Item2, Color.FromHex(0x7A5CFF));
+        UiKit.MarkDefault(ui.SettingsButton, showKey: false);
+        UiKit.MarkDefault(ui.PlayButton);
+        UiKit.MarkDefault(ui.EffectsButton, showKey: false);
+        var focus = panel.AddComponent<ButtonRowFocus>();
+        focus.buttons = [ui.SettingsButton, ui.PlayButton, ui.EffectsButton];
+        focus.frames = frames;
+        focus.focused = 1;
+        // Only the focused button answers Enter, from the very first frame on.
+        ui.SettingsButton.GetComponent<DefaultButton>()!.Enabled = false;
+        ui.EffectsButton.GetComponent<DefaultButton>()!.Enabled = false;
+        frames[0].SetActive(false);
+        frames[2].SetActive(false);
     }
 
     /// <summary>Shown only when this run cannot save: right above the play button, where the player looks.</summary>
