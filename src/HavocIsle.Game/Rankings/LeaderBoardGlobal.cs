@@ -164,11 +164,18 @@ public sealed class LeaderBoardGlobal : Behaviour
         }
     }
 
-    private static string RivalName(int kind) => kind switch
+    private static string RivalName(int kind)
     {
-        LeadersGenerator.DollKind => "Doll " + GameRandom.Range(1, 50).ToString(CultureInfo.InvariantCulture),
-        LeadersGenerator.GuardKind => "Guard " + GameRandom.Range(100, 456).ToString(CultureInfo.InvariantCulture),
-        _ => GameRandom.Range(100, 456).ToString(CultureInfo.InvariantCulture),
+        var (prefix, low, high) = NameForm(kind);
+        return prefix + GameRandom.Range(low, high).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>How a rival of a kind is named: a prefix and a number in [low, high).</summary>
+    private static (string Prefix, int Low, int High) NameForm(int kind) => kind switch
+    {
+        LeadersGenerator.DollKind => ("Doll ", 1, 50),
+        LeadersGenerator.GuardKind => ("Guard ", 100, 456),
+        _ => ("", 100, 456),
     };
 
     private static void GenerateTypes()
@@ -218,8 +225,35 @@ public sealed class LeaderBoardGlobal : Behaviour
     private void AddRival(int key, long points)
     {
         int kind = LeadersGenerator.GlobalDict.TryGetValue(key, out int k) ? k : LeadersGenerator.NumberKind;
-        string name = LeadersDict.TryGetValue(key, out var n) ? n : key.ToString(CultureInfo.InvariantCulture);
-        AddToList(key, kind, name, Saturate(points), true);
+        string name = LeadersDict.TryGetValue(key, out var n) ? DistinctName(key, kind, n) : key.ToString(CultureInfo.InvariantCulture);
+        // Below a new player the rivals' steps of ten would reach negative scores, which no one can have.
+        AddToList(key, kind, name, Saturate(Math.Max(0L, points)), true);
+    }
+
+    /// <summary>
+    /// Two rivals on one short ranking must be told apart: a name already on it takes the next free number of its
+    /// kind, and keeps it for this scene.
+    /// </summary>
+    private string DistinctName(int key, int kind, string name)
+    {
+        if (!OnList(name)) return name;
+        var (prefix, low, high) = NameForm(kind);
+        if (!name.StartsWith(prefix, StringComparison.Ordinal) || !int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int number)) return name;
+        for (int step = 1; step < high - low; step++)
+        {
+            string next = prefix + (low + (number - low + step) % (high - low)).ToString(CultureInfo.InvariantCulture);
+            if (OnList(next)) continue;
+            LeadersDict[key] = next;
+            return next;
+        }
+        return name;
+    }
+
+    private bool OnList(string name)
+    {
+        foreach (var row in _rows)
+            if (row.Name == name) return true;
+        return false;
     }
 
     private void BuildElement(RectTransform content, int placeNumber, int idType, string name, int points)

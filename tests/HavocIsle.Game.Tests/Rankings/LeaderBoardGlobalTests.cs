@@ -213,4 +213,24 @@ public sealed class LeaderBoardGlobalTests : GameTestBase
         for (int p = 0; p < 12000; p += 300) Assert.True(PlaceAt(p + 300) < PlaceAt(p), $"stuck at {p} points");
         for (int p = 0; p < 61000; p += 300) Assert.True(curve.Evaluate(p + 300) <= curve.Evaluate(p) && curve.Evaluate(p) >= 1f);
     }
+
+    [Fact]
+    public void No_ranking_shows_a_rival_name_twice_and_no_rival_falls_below_zero_points()
+    {
+        // Nine rows drawn from some seven hundred names repeat one in a few hundred levels: a thousand levels find it.
+        Catalog.Add("Rankings", () => _f = RankingsFixture.Build());
+        for (int seed = 1; seed <= 1000; seed++)
+        {
+            World.LoadSceneNow(0);
+            Runner.Frame();
+            GameRandom.Seed(seed);
+            Lose(2.9f);
+
+            var rows = RankingsFixture.RankingTexts(_f.Ranking.scrollRectLose!);
+            var names = rows.Select(r => r.Name).ToList();
+            Assert.True(names.Distinct().Count() == names.Count, $"level {seed}: {string.Join(", ", names)}");
+            Assert.All(rows, r => Assert.True(long.Parse(r.Points) >= 0, $"level {seed}: {r.Name} shows {r.Points} points"));
+            Settings.SetInt("PlayerPoints", 0);
+        }
+    }
 }
