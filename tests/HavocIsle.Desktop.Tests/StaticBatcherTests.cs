@@ -48,6 +48,43 @@ public sealed class StaticBatcherTests
     }
 
     [Fact]
+    public void A_tile_breaking_away_is_taken_out_of_its_batch_in_the_batch_s_own_arrays_without_allocating()
+    {
+        var (world, tiles) = Island(30);
+        var registry = world.GetSystem<RenderRegistry>();
+        var batcher = new StaticBatcher();
+        using var cache = new GpuMeshCache();
+        batcher.Update(registry, cache, Look);
+        // The first break settles the lists that grow once.
+        tiles[3].Transform.Position += Vector3.UnitY;
+        batcher.Update(registry, cache, Look);
+        var meshes = batcher.Batches.Select(b => b.Mesh).ToList();
+        int triangles = DrawnTriangles(batcher);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        tiles[400].Transform.Position += Vector3.UnitY;
+        batcher.Update(registry, cache, Look);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(meshes, batcher.Batches.Select(b => b.Mesh));
+        // A box is twelve triangles; what is left over of the arrays draws nothing.
+        Assert.Equal(triangles - 12, DrawnTriangles(batcher));
+    }
+
+    private static int DrawnTriangles(StaticBatcher batcher)
+    {
+        int count = 0;
+        foreach (var b in batcher.Batches)
+        {
+            var idx = b.Mesh.Indices;
+            for (int i = 0; i < idx.Length; i += 3)
+                if (idx[i] != idx[i + 1] || idx[i] != idx[i + 2]) count++;
+        }
+        return count;
+    }
+
+    [Fact]
     public void A_change_rebuilds_only_its_own_patch_and_a_moved_renderer_is_drawn_alone_from_then_on()
     {
         var (world, tiles) = Island(30);
@@ -78,9 +115,7 @@ public sealed class StaticBatcherTests
         batcher.Update(registry, cache, Look);
         Assert.Equal(patches + 3, batcher.Rebuilds);
         Assert.Empty(batcher.Leftovers);
-        int vertices = 0;
-        foreach (var b in batcher.Batches) vertices += b.Mesh.Vertices.Length;
-        Assert.Equal(898 * 24, vertices);
+        Assert.Equal(898 * 12, DrawnTriangles(batcher));
     }
 
     [Fact]

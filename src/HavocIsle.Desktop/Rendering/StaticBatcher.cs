@@ -24,6 +24,9 @@ internal sealed class StaticBatcher
     private readonly List<StaticBatch> _batches = new();
     private readonly List<MeshRenderer> _leftovers = new();
     private readonly List<MeshRenderer> _gone = new();
+    // A rebuilt patch's old batches, rewritten in place while they are large enough.
+    private readonly List<StaticBatch> _spare = new();
+    private int _spareUsed;
     private readonly MeshBuilder _builder = new();
     private int _seenVersion = int.MinValue;
     private long _lightSignature = long.MinValue;
@@ -187,9 +190,13 @@ internal sealed class StaticBatcher
         {
             if (!patch.Dirty) continue;
             patch.Dirty = false;
-            foreach (var b in patch.Batches) cache.Release(b.Mesh.Id);
+            _spare.Clear();
+            _spare.AddRange(patch.Batches);
+            _spareUsed = 0;
             patch.Batches.Clear();
-            Build(patch);
+            Build(patch, cache);
+            for (int i = _spareUsed; i < _spare.Count; i++) cache.Release(_spare[i].Mesh.Id);
+            _spare.Clear();
             Rebuilds++;
             any = true;
         }
@@ -198,22 +205,33 @@ internal sealed class StaticBatcher
         foreach (var patch in _patchList) _batches.AddRange(patch.Batches);
     }
 
-    private void Build(Patch patch)
+    private void Build(Patch patch, GpuMeshCache cache)
     {
         _builder.Clear();
         foreach (var r in patch.Members)
         {
             var mesh = r.Mesh;
             if (mesh == null) continue;
-            if (_builder.VertexCount + mesh.Vertices.Length > MaxBatchVertices) Flush(patch);
+            if (_builder.VertexCount + mesh.Vertices.Length > MaxBatchVertices) Flush(patch, cache);
             _builder.Add(mesh, r.Transform.LocalToWorldMatrix, r.Material.DrawColor with { A = 1f });
         }
-        Flush(patch);
+        Flush(patch, cache);
     }
 
-    private void Flush(Patch patch)
+    private void Flush(Patch patch, GpuMeshCache cache)
     {
         if (_builder.VertexCount == 0) return;
+        // A tile breaking away shrinks its patch: the old batch's arrays still hold it, and the frame allocates nothing.
+        var reused = _spareUsed < _spare.Count ? _spare[_spareUsed] : null;
+        if (reused != null && _builder.TryWriteInto(reused.Mesh))
+        {
+            _spareUsed++;
+            cache.Release(reused.Mesh.Id);
+            if (reused.Unlit && !patch.Unlit) Bake(reused.Mesh, _look);
+            patch.Batches.Add(reused);
+            _builder.Clear();
+            return;
+        }
         var mesh = _builder.Build("static batch");
         // Matte lit scenery under a fixed sun looks the same from everywhere: light it once here, not every frame.
         bool bake = !patch.Unlit && patch.Glossiness <= 0f && mesh.Colors != null;

@@ -105,6 +105,12 @@ public sealed class World
     /// </summary>
     public int StructureVersion { get; private set; }
 
+    /// <summary>
+    /// Grows with <see cref="StructureVersion"/> when the change touches the UI: the object (or one in its subtree)
+    /// lays out on a rectangle. Fragments, effects and bodies coming and going leave the HUD's layout and draw list be.
+    /// </summary>
+    public int UiStructureVersion { get; private set; }
+
     /// <summary>The system of type <typeparamref name="T"/>, created on first use.</summary>
     public T GetSystem<T>() where T : WorldSystem, new()
     {
@@ -380,9 +386,24 @@ public sealed class World
     internal void Register(GameObject go)
     {
         go.CreationIndex = _nextCreationIndex++;
-        StructureVersion++;
+        StructureChanged(go);
         _objects.Add(go);
         IndexTag(go, go.Tag);
+    }
+
+    private void StructureChanged(GameObject go)
+    {
+        StructureVersion++;
+        if (TouchesUi(go.Transform)) UiStructureVersion++;
+    }
+
+    private static bool TouchesUi(Transform node)
+    {
+        if (node is UI.RectTransform) return true;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (TouchesUi(children[i])) return true;
+        return false;
     }
 
     internal void OnTagChanged(GameObject go, string oldTag, string newTag)
@@ -426,7 +447,7 @@ public sealed class World
 
     internal void OnComponentAdded(Component c)
     {
-        StructureVersion++;
+        StructureChanged(c.GameObject);
         if (c is not Behaviour b) return;
         b.Steps = StepMasks.For(b.GetType());
         var go = b.GameObject;
@@ -436,7 +457,7 @@ public sealed class World
 
     internal void OnBehaviourEnabledChanged(Behaviour b)
     {
-        StructureVersion++;
+        StructureChanged(b.GameObject);
         if (b.IsDestroyed || !b.State.Awoken || WakeSuspended) return;
         if (b.Enabled && !b.State.Live && b.GameObject.ActiveInHierarchy) Enable(b);
         else if (!b.Enabled && b.State.Live) Disable(b);
@@ -444,7 +465,7 @@ public sealed class World
 
     internal void OnActivityMayHaveChanged(GameObject go, bool wasActive)
     {
-        StructureVersion++;
+        StructureChanged(go);
         bool now = go.ActiveInHierarchy;
         if (now == wasActive || WakeSuspended || go.IsTemplate) return;
         if (now) ActivateSubtree(go);
@@ -560,7 +581,7 @@ public sealed class World
     private void DestroyNow(GameObject go)
     {
         if (go.IsDestroyed) return;
-        StructureVersion++;
+        StructureChanged(go);
         if (go.ActiveInHierarchy && !go.IsTemplate) DeactivateSubtree(go);
         go.Transform.DetachForDestroy();
         MarkDestroyed(go);
@@ -590,7 +611,7 @@ public sealed class World
     private void DestroyComponentNow(Component c)
     {
         if (c.IsDestroyed) return;
-        StructureVersion++;
+        StructureChanged(c.GameObject);
         if (c is Behaviour b)
         {
             Routines.StopAll(b);

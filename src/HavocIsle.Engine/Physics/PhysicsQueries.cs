@@ -26,6 +26,11 @@ internal sealed class PhysicsQueries
     private PhysicsBody? _ignoreBody;
     private int _sweepLayer;
     private JBoundingBox _swept;
+    // A straight-down sweep solves upright boxes in closed form inside the tree walk and keeps the nearest such hit here.
+    private bool _down;
+    private JVector _sweepCenter;
+    private float _sweepRadius, _sweepHalfLength, _sweepDistance, _downBest;
+    private JVector _downNormal, _downPoint;
 
     public PhysicsQueries(PhysicsWorld world)
     {
@@ -203,8 +208,23 @@ internal sealed class PhysicsQueries
         var orientation = JQuaternion.Identity;
         var position = JitterMath.ToJ(center);
         var dir = JitterMath.ToJ(direction);
+        _down = direction.X == 0f && direction.Z == 0f && direction.Y < 0f;
+        _sweepCenter = position;
+        _sweepRadius = radius;
+        _sweepHalfLength = halfLength;
+        _sweepDistance = distance;
+        _downBest = float.MaxValue;
         bool found = _world.Jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in position, in dir, distance,
             _sweepPre, _sweepPost, out _, out _, out var onOther, out var normal, out hitDistance);
+        if (_downBest <= distance && (!found || _downBest <= hitDistance))
+        {
+            // The closed form's normal points back at the capsule; turned to the library's way, as below expects.
+            found = true;
+            hitDistance = _downBest;
+            normal = -_downNormal;
+            onOther = _downPoint;
+        }
+        _down = false;
         _ignoreBody = null;
         // Jitter2's sweep normal points from the capsule toward what it hit.
         normalTowardCapsule = found ? -JitterMath.ToV(normal) : Vector3.Zero;
@@ -270,7 +290,22 @@ internal sealed class PhysicsQueries
         return new JBoundingBox(JitterMath.ToJ(Vector3.Min(center, end) - extent), JitterMath.ToJ(Vector3.Max(center, end) + extent));
     }
 
-    private bool MayBlockSweep(IDynamicTreeProxy proxy) => !JBoundingBox.Disjoint(proxy.WorldBoundingBox, _swept) && BlocksMover(proxy);
+    private bool MayBlockSweep(IDynamicTreeProxy proxy)
+    {
+        if (JBoundingBox.Disjoint(proxy.WorldBoundingBox, _swept) || !BlocksMover(proxy)) return false;
+        if (!_down) return true;
+        var outcome = DownSweepOntoBox.Sweep((RigidBodyShape)proxy, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance,
+            out float travel, out var normal, out var point);
+        if (outcome == DownSweepOntoBox.Outcome.General) return true;
+        if (outcome == DownSweepOntoBox.Outcome.Hit && travel < _downBest)
+        {
+            _downBest = travel;
+            _downNormal = normal;
+            _downPoint = point;
+        }
+        // Solved here: the tree walk skips the general sweep for it.
+        return false;
+    }
 
     private bool BlocksMover(IDynamicTreeProxy proxy)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using HavocIsle.Engine.Mathematics;
 
 namespace HavocIsle.Engine.Rendering;
@@ -120,6 +121,30 @@ public sealed class MeshBuilder
     /// <summary>Makes the mesh; the builder can be cleared and used again.</summary>
     public Mesh Build(string name = "mesh") =>
         new(_vertices.ToArray(), _indices.ToArray(), _normals.ToArray(), _coloured ? _colors.ToArray() : null) { Name = name };
+
+    /// <summary>
+    /// Writes what was added into <paramref name="mesh"/>'s own arrays when they are large enough and coloured alike:
+    /// the vertices left over repeat the first one (the bounds stay put) and the indices left over make empty
+    /// triangles, so a batch that lost a part is rewritten without new arrays. False, and nothing written, otherwise.
+    /// </summary>
+    public bool TryWriteInto(Mesh mesh)
+    {
+        int n = _vertices.Count, k = _indices.Count;
+        if (n == 0 || mesh.Vertices.Length < n || mesh.Indices.Length < k || mesh.Uvs != null || (mesh.Colors != null) != _coloured) return false;
+        CollectionsMarshal.AsSpan(_vertices).CopyTo(mesh.Vertices);
+        mesh.Vertices.AsSpan(n).Fill(_vertices[0]);
+        CollectionsMarshal.AsSpan(_normals).CopyTo(mesh.Normals);
+        mesh.Normals.AsSpan(n).Fill(_normals[0]);
+        if (mesh.Colors != null)
+        {
+            CollectionsMarshal.AsSpan(_colors).CopyTo(mesh.Colors);
+            mesh.Colors.AsSpan(n).Fill(_colors[0]);
+        }
+        CollectionsMarshal.AsSpan(_indices).CopyTo(mesh.Indices);
+        mesh.Indices.AsSpan(k).Clear();
+        mesh.MarkChanged();
+        return true;
+    }
 
     /// <summary>Forgets everything added.</summary>
     public void Clear()

@@ -272,12 +272,12 @@ public sealed class UiSystem : WorldSystem
 
     /// <summary>
     /// Fits the root canvases to the screen, then runs every live size fitter and layout group top-down. Which ones
-    /// there are is looked for again only when the scene's structure changed.
+    /// there are is looked for again only when the UI's structure changed.
     /// </summary>
     private void Layout()
     {
         var screen = World.GetSystem<InputSystem>().ScreenSize;
-        bool find = _layoutVersion != World.StructureVersion;
+        bool find = _layoutVersion != World.UiStructureVersion;
         if (find) _layouts.Clear();
         for (int i = 0; i < _canvases.Count; i++)
         {
@@ -286,7 +286,7 @@ public sealed class UiSystem : WorldSystem
             canvas.FitToScreen(screen);
             if (find) FindLayouts(canvas.Transform);
         }
-        _layoutVersion = World.StructureVersion;
+        _layoutVersion = World.UiStructureVersion;
         for (int i = 0; i < _layouts.Count; i++)
         {
             switch (_layouts[i])
@@ -310,18 +310,18 @@ public sealed class UiSystem : WorldSystem
     }
 
     /// <summary>
-    /// Makes the draw list. While the scene's structure and the canvases' order stay as they were, the list of the
+    /// Makes the draw list. While the UI's structure and the canvases' order stay as they were, the list of the
     /// last walk still holds: only the clip rectangles, which follow their masks' rectangles, are measured again.
     /// </summary>
     private void Collect()
     {
         SortCanvases();
-        if (_collectedVersion == World.StructureVersion && SameOrder())
+        if (_collectedVersion == World.UiStructureVersion && SameOrder())
         {
             MeasureClips();
             return;
         }
-        _collectedVersion = World.StructureVersion;
+        _collectedVersion = World.UiStructureVersion;
         _lastSorted.Clear();
         _lastSorted.AddRange(_sorted);
         _items.Clear();

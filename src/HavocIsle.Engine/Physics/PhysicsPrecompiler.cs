@@ -1,0 +1,87 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace HavocIsle.Engine.Physics;
+
+/// <summary>
+/// Compiles the physics library's contact solver and the generic sweeps and overlaps the engine's queries use, on a
+/// background thread at launch. The solver's methods always compile at full optimisation on first use, and the generic
+/// queries are made for the engine's own shapes, so neither comes precompiled: left alone, they stall the first frame
+/// with a contact or a character move by several milliseconds each. Nothing here touches a physics world, so play is
+/// the same whether it finishes first or not.
+/// </summary>
+public static class PhysicsPrecompiler
+{
+    private static int _started;
+
+    /// <summary>Starts compiling once per process; returns at once.</summary>
+    public static void Start()
+    {
+        if (Interlocked.Exchange(ref _started, 1) != 0) return;
+        new Thread(Run) { IsBackground = true, Name = "physics precompiler", Priority = ThreadPriority.BelowNormal }.Start();
+    }
+
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The physics library ships whole beside the game.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The physics library ships whole beside the game.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Instantiations over the library's own primitives.")]
+    private static void Run()
+    {
+        try
+        {
+            var library = typeof(Jitter2.World).Assembly;
+            const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+            foreach (var type in library.GetTypes())
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var method in type.GetMethods(all))
+                    if ((method.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) != 0 && !method.IsAbstract && !method.ContainsGenericParameters)
+                        RuntimeHelpers.PrepareMethod(method.MethodHandle);
+            }
+            // The tree's capsule sweep down to the shape's own sweep, for the character mover.
+            var capsule = typeof(SupportPrimitives.Capsule);
+            foreach (var method in typeof(DynamicTree).GetMethods(all))
+                if (method.IsGenericMethodDefinition && method.Name is "SweepCast" or "QuerySweep" && method.GetGenericArguments().Length == 1)
+                    RuntimeHelpers.PrepareMethod(method.MakeGenericMethod(capsule).MethodHandle);
+            foreach (var method in typeof(RigidBodyShape).GetMethods(all))
+                if (method.IsGenericMethodDefinition && method.Name == "Sweep")
+                    RuntimeHelpers.PrepareMethod(method.MakeGenericMethod(capsule).MethodHandle);
+            Query();
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or ReflectionTypeLoadException or InvalidOperationException)
+        {
+            // Only a head start: whatever is missed compiles on first use as it would anyway.
+        }
+    }
+
+    /// <summary>
+    /// Runs each generic query once against a stand-in shape: the code made for it is the same the engine's shapes
+    /// use (any class shares one compiled copy), with every method it calls.
+    /// </summary>
+    private static void Query()
+    {
+        var capsule = SupportPrimitives.CreateCapsule(0.3f, 0.6f);
+        var sphere = SupportPrimitives.CreateSphere(0.5f);
+        var box = new StandInBox();
+        var identity = JQuaternion.Identity;
+        var here = JVector.Zero;
+        var above = new JVector(0f, 3f, 0f);
+        var down = new JVector(0f, -1f, 0f);
+        var still = JVector.Zero;
+        NarrowPhase.MprEpa(in capsule, in box, in identity, in identity, in here, in here, out _, out _, out _, out _, 1e-5f);
+        NarrowPhase.Overlap(in sphere, in box, in identity, in identity, in here, in here);
+        NarrowPhase.Sweep(in capsule, in box, in identity, in identity, in above, in here, in down, in still, out _, out _, out _, out _);
+    }
+
+    /// <summary>A unit box the queries above are run against.</summary>
+    private sealed class StandInBox : ISupportMappable
+    {
+        public void SupportMap(in JVector direction, out JVector result) =>
+            result = new JVector(MathF.CopySign(0.5f, direction.X), MathF.CopySign(0.5f, direction.Y), MathF.CopySign(0.5f, direction.Z));
+
+        public void GetCenter(out JVector point) => point = JVector.Zero;
+    }
+}
