@@ -288,7 +288,7 @@ public static class HudBuilder
     /// REPLAY, smaller, above the screen's main button, between the two lists. Up and down scroll those lists, so
     /// left and right move the focus between the two buttons; the main one has it first.
     /// </summary>
-    private static readonly (Vector2 Position, Vector2 Size)[] EndButtonPlaces = [(new Vector2(0f, 212f), new Vector2(220f, 62f)), (new Vector2(0f, 110f), new Vector2(360f, 100f))];
+    private static (Vector2 Position, Vector2 Size)[] EndButtonPlaces => [(new Vector2(0f, 212f), new Vector2(220f, 62f)), (new Vector2(0f, 110f), new Vector2(360f, 100f))];
 
     /// <summary>The button that shows the level just played again.</summary>
     private static Button ReplayButton(GameObject panel)
