@@ -40,6 +40,13 @@ public sealed class TerminationTests : IDisposable
         kill.WaitForExit();
     }
 
+    /// <summary>Whether this process was started with SIGINT ignored (bit 1 of the SigIgn mask), which its children inherit.</summary>
+    private static bool InterruptIgnored()
+    {
+        string? mask = File.ReadLines("/proc/self/status").FirstOrDefault(line => line.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return mask != null && (Convert.ToUInt64(mask["SigIgn:".Length..].Trim(), 16) & 0b10) != 0;
+    }
+
     [Theory]
     [InlineData("TERM", 143)]
     [InlineData("INT", 130)]
@@ -47,6 +54,9 @@ public sealed class TerminationTests : IDisposable
     public async Task A_stop_signal_ends_the_soak_in_order_with_its_summary_no_temporaries_and_the_usual_code(string signal, int code)
     {
         if (!OperatingSystem.IsLinux()) return;
+        // A run started in the background of a script inherits Ctrl-C as ignored, and the game rightly keeps it
+        // so: there is no Ctrl-C to answer then.
+        if (signal == "INT" && InterruptIgnored()) return;
         using var game = StartSoak();
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
