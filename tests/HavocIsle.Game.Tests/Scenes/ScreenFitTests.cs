@@ -28,7 +28,7 @@ public sealed class ScreenFitTests : GameTestBase, IDisposable
         Show(screen, uiScale, () => LevelScene.Build(IslandTheme.Tropical));
         var menu = UIMain.Instance!.MenuPanel!;
 
-        var rects = new[] { "SettingsButton", "PlayButton", "PartyButton", "EffectsButton" }.Select(name => ScreenRect(menu.Transform.Find(name)!)).ToArray();
+        var rects = new[] { "SettingsButton", "PlayButton", "EffectsButton", "PartyButton" }.Select(name => ScreenRect(menu.Transform.Find(name)!)).ToArray();
 
         foreach (var (min, max) in rects)
             Assert.True(min.X >= 0f && min.Y >= 0f && max.X <= screen.X && max.Y <= screen.Y, $"{min}–{max} leaves a {screen} screen");

@@ -93,19 +93,21 @@ public static class HudBuilder
     }
 
     /// <summary>
-    /// The menu's button row, centred and mirrored: Settings, PLAY, PARTY, Effects, with the two ways to play in the
-    /// middle. 822 units wide, so it fits the narrowest layout the UI scale leaves (<see cref="Canvas.SmallestLayout"/>).
+    /// The menu's button row, centred as a whole: Settings, PLAY, Effects, PARTY. 778 units wide, so it fits the
+    /// narrowest layout the UI scale leaves (<see cref="Canvas.SmallestLayout"/>); PLAY still covers the screen's
+    /// middle, where a press has always started the level.
     /// </summary>
+    [KeepAcrossWorlds]
     public static readonly (Vector2 At, Vector2 Size)[] MenuRow =
     {
-        (new Vector2(-341f, 150f), new Vector2(140f, 60f)),
-        (new Vector2(-132f, 150f), new Vector2(250f, 100f)),
-        (new Vector2(132f, 150f), new Vector2(250f, 100f)),
-        (new Vector2(341f, 150f), new Vector2(140f, 60f)),
+        (new Vector2(-314f, 150f), new Vector2(150f, 60f)),
+        (new Vector2(-83f, 150f), new Vector2(280f, 100f)),
+        (new Vector2(148f, 150f), new Vector2(150f, 60f)),
+        (new Vector2(314f, 150f), new Vector2(150f, 60f)),
     };
 
     /// <summary>Where the menu's PARTY button sits in <see cref="MenuRow"/>.</summary>
-    public const int PartyPlace = 2;
+    public const int PartyPlace = 3;
 
     /// <summary>
     /// Settings, PLAY and Effects in a row, each with a light frame behind it that shows while the keys or the pad
@@ -113,7 +115,7 @@ public static class HudBuilder
     /// </summary>
     private static void MenuButtons(GameObject panel, UIMain ui)
     {
-        var places = new[] { MenuRow[0], MenuRow[1], MenuRow[3] };
+        var places = new[] { MenuRow[0], MenuRow[1], MenuRow[2] };
         var frames = new GameObject[places.Length];
         // Made before the buttons, so each frame is drawn behind its button and shows as a rim around it.
         for (int i = 0; i < places.Length; i++)
