@@ -5,7 +5,7 @@ namespace HavocIsle.Game.Cataclysms;
 
 /// <summary>
 /// What makes one kind of cataclysm, in one place: its icon, its sound, what it kills by, its key in the reports, and
-/// the scheduler's members that switch it on, hold its icon and run it. Every piece is a constructor argument, so a
+/// the scheduler's members that switch it on, hold its icon and run it, and what the scripted pilots watch of it. Every piece is a constructor argument, so a
 /// kind without one does not compile; <see cref="CataclysmKinds"/> holds one per kind.
 /// </summary>
 /// <param name="Kind">The kind described.</param>
@@ -17,6 +17,7 @@ namespace HavocIsle.Game.Cataclysms;
 /// <param name="SwitchOn">Switches it on or off in the scheduler.</param>
 /// <param name="IconTemplate">The scheduler's template of its icon.</param>
 /// <param name="Routine">The scheduler's timed routine that runs it from the first swipe.</param>
+/// <param name="PilotHazard">What a scripted player watches of it.</param>
 public sealed record CataclysmDescriptor(
     CataclysmKind Kind,
     string Icon,
@@ -26,4 +27,5 @@ public sealed record CataclysmDescriptor(
     Func<CataclysmController, bool> IsOn,
     Action<CataclysmController, bool> SwitchOn,
     Func<CataclysmController, GameObject?> IconTemplate,
-    Func<CataclysmController, IEnumerator> Routine);
+    Func<CataclysmController, IEnumerator> Routine,
+    PilotHazard PilotHazard);

@@ -16,21 +16,24 @@ public static class CataclysmKinds
         CataclysmKind.Tornado, GameSprites.Tornado, ReportKey: "tornado", GameSounds.TornadoWind,
         DeathCauses: [DeathRecord.Tornado],
         IsOn: static c => c.TornadoCataclysmOn, SwitchOn: static (c, on) => c.TornadoCataclysmOn = on,
-        IconTemplate: static c => c._tornadoIconTemplate, Routine: static c => c.SpawnTornadoIE());
+        IconTemplate: static c => c._tornadoIconTemplate, Routine: static c => c.SpawnTornadoIE(),
+        PilotHazard: PilotHazard.Tornadoes);
 
     /// <summary>A meteor shower that breaks the ground.</summary>
     public static readonly CataclysmDescriptor Meteor = new(
         CataclysmKind.Meteor, GameSprites.Meteor, ReportKey: "meteors", GameSounds.MeteorWhistle,
         DeathCauses: [DeathRecord.Meteor, DeathRecord.Fragment],
         IsOn: static c => c.MeteorCataclysmOn, SwitchOn: static (c, on) => c.MeteorCataclysmOn = on,
-        IconTemplate: static c => c._meteorIconTemplate, Routine: static c => c.MeteorsTimerIE());
+        IconTemplate: static c => c._meteorIconTemplate, Routine: static c => c.MeteorsTimerIE(),
+        PilotHazard: PilotHazard.Meteors);
 
     /// <summary>An earthquake that splits the island and lets pieces drift away; who falls off dies.</summary>
     public static readonly CataclysmDescriptor Earthquake = new(
         CataclysmKind.Earthquake, GameSprites.Earthquake, ReportKey: "earthquake", GameSounds.EarthquakeRumble,
         DeathCauses: [DeathRecord.Fall],
         IsOn: static c => c.EarthQuakeCataclysmOn, SwitchOn: static (c, on) => c.EarthQuakeCataclysmOn = on,
-        IconTemplate: static c => c._earthQuakeIconTemplate, Routine: static c => c.EarthquakeIE());
+        IconTemplate: static c => c._earthQuakeIconTemplate, Routine: static c => c.EarthquakeIE(),
+        PilotHazard: PilotHazard.Earthquakes);
 
     /// <summary>Every kind, in the order of <see cref="CataclysmKind"/> (the order the routines start and reports list them).</summary>
     public static IReadOnlyList<CataclysmDescriptor> All { get; } = [Tornado, Meteor, Earthquake];

@@ -11,7 +11,7 @@ namespace HavocIsle.Game.Simulation;
 /// started to move, tornadoes, props, and whether there is whole floor under a point. Gathered once a frame into reused
 /// lists, so watching allocates nothing.
 /// </summary>
-public sealed class PilotHazards
+public sealed class PilotHazards : IHazardView
 {
     private readonly List<(Vector3 Point, float Radius)> _strikes = new(32);
     private readonly List<Vector3> _fragments = new(64);
@@ -20,7 +20,7 @@ public sealed class PilotHazards
     private readonly List<(Vector3 At, Vector3 Velocity)> _tornadoes = new(4);
     private readonly List<Vector3> _props = new(32);
     private readonly FloorProbe _floor = new();
-    private readonly List<Component> _watched = new(256);
+    private readonly List<(Component Component, PilotHazard? Hazard)> _watched = new(256);
     private int _seenVersion = -1;
     private World? _seenWorld;
     private long _seenUpTo = -1;
@@ -57,11 +57,13 @@ public sealed class PilotHazards
         int kept = 0;
         for (int i = 0; i < _watched.Count; i++)
         {
-            var c = _watched[i];
+            var (c, hazard) = _watched[i];
             var go = c.GameObject;
             if (c.IsDestroyed || go.IsDestroyed) continue;
-            _watched[kept++] = c;
-            if (go.ActiveInHierarchy) See(c);
+            _watched[kept++] = _watched[i];
+            if (!go.ActiveInHierarchy) continue;
+            if (hazard is null) _props.Add(c.Transform.Position);
+            else hazard.Show(c, this);
         }
         _watched.RemoveRange(kept, _watched.Count - kept);
     }
@@ -86,8 +88,7 @@ public sealed class PilotHazards
             var go = objects[i];
             if (go.IsDestroyed || go.IsTemplate) continue;
             var comps = go.Components;
-            for (int c = 0; c < comps.Count; c++)
-                if (comps[c] is Meteor or MeteorBroken or PieceTerrain or Epicenter or BotTornado or DestroyerObject) _watched.Add(comps[c]);
+            for (int c = 0; c < comps.Count; c++) Watch(comps[c]);
         }
         if (objects.Count > 0) _seenUpTo = objects[^1].CreationIndex;
     }
@@ -105,20 +106,30 @@ public sealed class PilotHazards
         return low;
     }
 
-    private void See(Component c)
+    /// <summary>Watches <paramref name="c"/> when it is a cataclysm's hazard (by its kind's descriptor) or a prop.</summary>
+    private void Watch(Component c)
     {
-        switch (c)
+        if (c is DestroyerObject)
         {
-            case Meteor m: Strike(m); break;
-            case MeteorBroken f: _fragments.Add(f.Transform.Position); break;
-            case PieceTerrain p: _pieces.Add((p.Transform.Position + new Vector3(0f, Scenes.Builders.TerrainPieceBuilder.FloorHeight, 0f), 3.5f)); break;
-            case Epicenter e: Crack(e); break;
-            case BotTornado t: Tornado(t); break;
-            case DestroyerObject d: _props.Add(d.Transform.Position); break;
+            _watched.Add((c, null));
+            return;
+        }
+        var kinds = CataclysmKinds.All;
+        for (int k = 0; k < kinds.Count; k++)
+        {
+            var hazard = kinds[k].PilotHazard;
+            if (!hazard.Watches(c)) continue;
+            _watched.Add((c, hazard));
+            return;
         }
     }
 
-    private void Strike(Meteor m)
+    void IHazardView.Fragment(MeteorBroken fragment) => _fragments.Add(fragment.Transform.Position);
+
+    void IHazardView.Piece(PieceTerrain piece) =>
+        _pieces.Add((piece.Transform.Position + new Vector3(0f, Scenes.Builders.TerrainPieceBuilder.FloorHeight, 0f), 3.5f));
+
+    void IHazardView.Strike(Meteor m)
     {
         var fall = m.FallDirection * m.fallSpeed;
         var at = m.Transform.Position;
@@ -130,14 +141,14 @@ public sealed class PilotHazards
         _strikes.Add((new Vector3(at.X + fall.X * steps, 0f, at.Z + fall.Z * steps), reach));
     }
 
-    private void Tornado(BotTornado t)
+    void IHazardView.Tornado(BotTornado t)
     {
         var heading = new Vector3(t.MoveDirection.X, 0f, t.MoveDirection.Z);
         var velocity = BotTornado.canMove && heading.LengthSquared() > 1e-6f ? Vector3.Normalize(heading) * t.moveSpeed : Vector3.Zero;
         _tornadoes.Add((t.Transform.Position, velocity));
     }
 
-    private void Crack(Epicenter e)
+    void IHazardView.Crack(Epicenter e)
     {
         if (!e.IsActiveAndEnabled || e.splitTriggerObject == null) return;
         var from = e.splitTriggerObject.Position;

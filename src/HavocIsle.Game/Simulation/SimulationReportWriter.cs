@@ -9,97 +9,28 @@ namespace HavocIsle.Game.Simulation;
 public static class SimulationReportWriter
 {
     /// <summary>The report as one JSON object on one line.</summary>
-    public static string ToJson(SimulationReport r)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("level", r.Level);
-            w.WriteNumber("levelCounter", r.LevelCounter);
-            w.WriteNumber("scene", r.Scene);
-            w.WriteNumber("seed", r.Seed);
-            w.WriteString("pilot", r.Pilot);
-            w.WriteString("outcome", r.Outcome);
-            w.WriteNumber("survivalSeconds", Math.Round(r.SurvivalSeconds, 4));
-            w.WriteNumber("simSeconds", Math.Round(r.SimSeconds, 4));
-            w.WriteNumber("frames", r.Frames);
-            w.WriteNumber("physicsSteps", r.PhysicsSteps);
-            w.WriteNumber("botsSpawned", r.BotsSpawned);
-            w.WriteNumber("botDeaths", r.BotDeaths);
-            WriteCataclysms(w, r);
-            w.WriteStartArray("analytics");
-            foreach (var (name, level) in r.Analytics)
-            {
-                w.WriteStartObject();
-                w.WriteString("event", name);
-                w.WriteNumber("level", level);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            w.WriteStartObject("settings");
-            foreach (var (key, value) in r.Settings) w.WriteNumber(key, value);
-            w.WriteEndObject();
-            if (r.SaveProblem != null) w.WriteString("saveProblem", r.SaveProblem);
-            w.WriteStartObject("unsaved");
-            foreach (var (key, value) in r.Unsaved) w.WriteNumber(key, value);
-            w.WriteEndObject();
-            w.WriteNumber("points", r.Points);
-            w.WriteNumber("place", r.Place);
-            w.WriteStartArray("ranking");
-            foreach (var row in r.Ranking)
-            {
-                w.WriteStartObject();
-                w.WriteNumber("place", row.Place);
-                w.WriteString("name", row.Name);
-                w.WriteNumber("points", row.Points);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            w.WriteStartArray("results");
-            foreach (var row in r.Results)
-            {
-                w.WriteStartObject();
-                w.WriteNumber("number", row.Number);
-                w.WriteString("name", row.Name);
-                w.WriteNumber("seconds", Math.Round(row.Seconds, 2));
-                if (row.Standing) w.WriteBoolean("standing", true);
-                w.WriteEndObject();
-            }
-            w.WriteEndArray();
-            if (r.Seats.Count > 0) WriteSeats(w, r.Seats);
-            w.WriteStartObject("log");
-            w.WriteNumber("error", r.ErrorLines);
-            w.WriteNumber("info", r.InfoLines);
-            w.WriteEndObject();
-            w.WriteNumber("wallSeconds", Math.Round(r.WallSeconds, 3));
-            if (double.IsFinite(r.ProcessSeconds)) w.WriteNumber("processSeconds", Math.Round(r.ProcessSeconds, 3));
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray());
-    }
+    public static string ToJson(SimulationReport r) => JsonSerializer.Serialize(Shape(r), ReportJson.Default.SimulationReportJson);
 
-    private static void WriteCataclysms(Utf8JsonWriter w, SimulationReport r)
+    private static SimulationReportJson Shape(SimulationReport r)
     {
-        w.WriteStartObject("cataclysms");
-        foreach (var (kind, on) in r.Cataclysms) w.WriteBoolean(kind, on);
-        w.WriteEndObject();
-        w.WriteStartArray("icons");
-        foreach (var icon in r.Icons) w.WriteStringValue(icon);
-        w.WriteEndArray();
-        w.WriteNumber("islandHeading", r.IslandHeading);
-        w.WriteNumber("tornadoes", r.Tornadoes);
-        w.WriteNumber("markers", r.Markers);
-        w.WriteNumber("meteors", r.Meteors);
-        w.WriteNumber("tilesBroken", r.TilesBroken);
-        w.WriteNumber("propsBroken", r.PropsBroken);
-        w.WriteNumber("epicenters", r.Epicenters);
-        w.WriteNumber("fragments", r.Fragments);
-        w.WriteStartObject("deathsBy");
-        foreach (var (cause, count) in r.DeathsBy) w.WriteNumber(cause, count);
-        w.WriteEndObject();
-        if (r.PlayerDeathBy == null) w.WriteNull("playerDeathBy");
-        else w.WriteString("playerDeathBy", r.PlayerDeathBy);
+        var cataclysms = new Dictionary<string, bool>(r.Cataclysms.Count);
+        foreach (var (kind, on) in r.Cataclysms) cataclysms.Add(kind, on);
+        return new(
+            r.Level, r.LevelCounter, r.Scene, r.Seed, r.Pilot, r.Outcome,
+            Math.Round(r.SurvivalSeconds, 4), Math.Round(r.SimSeconds, 4), r.Frames, r.PhysicsSteps, r.BotsSpawned, r.BotDeaths,
+            cataclysms, r.Icons, r.IslandHeading,
+            r.Tornadoes, r.Markers, r.Meteors, r.TilesBroken, r.PropsBroken, r.Epicenters, r.Fragments,
+            r.DeathsBy, r.PlayerDeathBy,
+            [.. r.Analytics.Select(static a => new SimulationReportJson.AnalyticsEvent(a.Event, a.Level))], r.Settings,
+            r.SaveProblem, r.Unsaved, r.Points, r.Place,
+            [.. r.Ranking.Select(static row => new SimulationReportJson.RankingLine(row.Place, row.Name, row.Points))],
+            [.. r.Results.Select(static row => new SimulationReportJson.ResultLine(row.Number, row.Name, Math.Round(row.Seconds, 2), row.Standing ? true : null))],
+            r.Seats.Count > 0 ? r.Seats.Count : null,
+            r.Seats.Count > 0 ? [.. r.Seats.Select(static seat => new SimulationReportJson.SeatLine(
+                seat.Seat, seat.Name, seat.Device, seat.Survived ? "survived" : "out", Math.Round(seat.SurvivalSeconds, 4),
+                seat.Place, seat.DeathBy, seat.RoundsWon))] : null,
+            new(r.ErrorLines, r.InfoLines), Math.Round(r.WallSeconds, 3),
+            double.IsFinite(r.ProcessSeconds) ? Math.Round(r.ProcessSeconds, 3) : null);
     }
 
     /// <summary>The report as a few readable lines.</summary>
@@ -144,27 +75,6 @@ public static class SimulationReportWriter
         sb.Append('\n');
         foreach (var error in r.Errors) sb.Append("  error: ").Append(error).Append('\n');
         return sb.ToString();
-    }
-
-    private static void WriteSeats(Utf8JsonWriter w, IReadOnlyList<SeatReport> seats)
-    {
-        w.WriteNumber("players", seats.Count);
-        w.WriteStartArray("seats");
-        foreach (var seat in seats)
-        {
-            w.WriteStartObject();
-            w.WriteNumber("seat", seat.Seat);
-            w.WriteString("name", seat.Name);
-            w.WriteString("device", seat.Device);
-            w.WriteString("outcome", seat.Survived ? "survived" : "out");
-            w.WriteNumber("survivalSeconds", Math.Round(seat.SurvivalSeconds, 4));
-            w.WriteNumber("place", seat.Place);
-            if (seat.DeathBy == null) w.WriteNull("deathBy");
-            else w.WriteString("deathBy", seat.DeathBy);
-            w.WriteNumber("roundsWon", seat.RoundsWon);
-            w.WriteEndObject();
-        }
-        w.WriteEndArray();
     }
 
     private static string Switches(SimulationReport r)

@@ -10,53 +10,16 @@ public static class SoakReportWriter
     private const double Megabyte = 1024.0 * 1024.0;
 
     /// <summary>The report as one JSON object on one line.</summary>
-    public static string ToJson(SoakReport r)
-    {
-        using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
-        {
-            w.WriteStartObject();
-            w.WriteBoolean("passed", r.Passed);
-            w.WriteString("pilot", r.Pilot);
-            w.WriteNumber("seed", r.Seed);
-            w.WriteNumber("levels", r.LevelsPlayed);
-            w.WriteNumber("wins", r.Wins);
-            w.WriteNumber("losses", r.Losses);
-            w.WriteNumber("stuck", r.StuckLevels);
-            Numbers(w, "scenesPlayed", r.ScenesPlayed);
-            Numbers(w, "rowsPlayed", r.RowsPlayed);
-            w.WriteNumber("exceptions", r.Exceptions);
-            w.WriteNumber("errorLines", r.ErrorLines);
-            w.WriteStartArray("errors");
-            foreach (string e in r.FirstErrors) w.WriteStringValue(e);
-            w.WriteEndArray();
-            w.WriteStartObject("memoryMB");
-            w.WriteNumber("start", Math.Round(r.MemoryStartBytes / Megabyte, 2));
-            w.WriteNumber("end", Math.Round(r.MemoryEndBytes / Megabyte, 2));
-            w.WriteNumber("growth", Math.Round(r.MemoryGrowthBytes / Megabyte, 2));
-            w.WriteEndObject();
-            w.WriteNumber("sceneLoads", r.Census.Loads);
-            w.WriteStartObject("objectsAfterLoad");
-            w.WriteNumber("growth", r.Census.ObjectGrowth);
-            w.WriteStartObject("byRow");
-            foreach (var (row, range) in r.Census.ObjectsByRow) Range(w, row.ToString(CultureInfo.InvariantCulture), range);
-            w.WriteEndObject();
-            w.WriteEndObject();
-            w.WriteStartObject("handlersAfterLoad");
-            w.WriteNumber("growth", r.Census.HandlerGrowth);
-            w.WriteStartObject("bySignal");
-            foreach (var (name, range) in r.Census.HandlersBySignal) Range(w, name, range);
-            w.WriteEndObject();
-            w.WriteEndObject();
-            w.WriteNumber("simSeconds", Math.Round(r.SimSeconds, 2));
-            w.WriteNumber("wallSeconds", Math.Round(r.WallSeconds, 2));
-            w.WriteStartArray("failures");
-            foreach (string f in r.Failures) w.WriteStringValue(f);
-            w.WriteEndArray();
-            w.WriteEndObject();
-        }
-        return Encoding.UTF8.GetString(stream.ToArray());
-    }
+    public static string ToJson(SoakReport r) => JsonSerializer.Serialize(Shape(r), ReportJson.Default.SoakReportJson);
+
+    private static SoakReportJson Shape(SoakReport r) => new(
+        r.Passed, r.Pilot, r.Seed, r.LevelsPlayed, r.Wins, r.Losses, r.StuckLevels,
+        r.ScenesPlayed, r.RowsPlayed, r.Exceptions, r.ErrorLines, r.FirstErrors,
+        new(Math.Round(r.MemoryStartBytes / Megabyte, 2), Math.Round(r.MemoryEndBytes / Megabyte, 2), Math.Round(r.MemoryGrowthBytes / Megabyte, 2)),
+        r.Census.Loads,
+        new(r.Census.ObjectGrowth, r.Census.ObjectsByRow),
+        new(r.Census.HandlerGrowth, r.Census.HandlersBySignal),
+        Math.Round(r.SimSeconds, 2), Math.Round(r.WallSeconds, 2), r.Failures);
 
     /// <summary>The report as a few readable lines.</summary>
     public static string ToText(SoakReport r)
@@ -73,21 +36,5 @@ public static class SoakReportWriter
         foreach (string e in r.FirstErrors) sb.Append("  error: ").Append(e).Append('\n');
         sb.Append(r.Passed ? "PASSED\n" : "FAILED: " + string.Join("; ", r.Failures) + "\n");
         return sb.ToString();
-    }
-
-    private static void Numbers(Utf8JsonWriter w, string name, IEnumerable<int> values)
-    {
-        w.WriteStartArray(name);
-        foreach (int v in values) w.WriteNumberValue(v);
-        w.WriteEndArray();
-    }
-
-    private static void Range(Utf8JsonWriter w, string name, SceneLoadCensus.Range range)
-    {
-        w.WriteStartObject(name);
-        w.WriteNumber("first", range.First);
-        w.WriteNumber("min", range.Min);
-        w.WriteNumber("max", range.Max);
-        w.WriteEndObject();
     }
 }
