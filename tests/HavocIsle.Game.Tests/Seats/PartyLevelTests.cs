@@ -51,6 +51,18 @@ public sealed class PartyLevelTests : GameTestBase
     }
 
     [Fact]
+    public void Each_seats_floating_label_names_its_seat_instead_of_saying_you()
+    {
+        SitAndPlay();
+        foreach (var seat in Party.Seats)
+        {
+            var label = seat.Character!.playerName!;
+            Assert.False(label.Transform.Find("LabelCanvas")!.Find("You")!.GameObject.ActiveInHierarchy);
+            Assert.Equal(seat.Name, label.GetComponent<Nickname>()!.Name!.Text);
+        }
+    }
+
+    [Fact]
     public void Each_seat_steers_with_its_own_device_and_an_unplugged_pad_leaves_its_character_standing_until_it_is_back()
     {
         SitAndPlay();

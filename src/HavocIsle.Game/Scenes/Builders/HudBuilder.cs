@@ -97,12 +97,29 @@ public static class HudBuilder
     }
 
     /// <summary>
+    /// The menu's button row, centred as a whole: Settings, PLAY, Effects, PARTY. 778 units wide, so it fits the
+    /// narrowest layout the UI scale leaves (<see cref="Canvas.SmallestLayout"/>); PLAY still covers the screen's
+    /// middle, where a press has always started the level.
+    /// </summary>
+    [KeepAcrossWorlds]
+    public static readonly (Vector2 At, Vector2 Size)[] MenuRow =
+    {
+        (new Vector2(-314f, 150f), new Vector2(150f, 60f)),
+        (new Vector2(-83f, 150f), new Vector2(280f, 100f)),
+        (new Vector2(148f, 150f), new Vector2(150f, 60f)),
+        (new Vector2(314f, 150f), new Vector2(150f, 60f)),
+    };
+
+    /// <summary>Where the menu's PARTY button sits in <see cref="MenuRow"/>.</summary>
+    public const int PartyPlace = 3;
+
+    /// <summary>
     /// Settings, PLAY and Effects in a row, each with a light frame behind it that shows while the keys or the pad
     /// have it in focus (left and right move it, Enter or A presses it); PLAY has it first.
     /// </summary>
     private static void MenuButtons(GameObject panel, UIMain ui)
     {
-        var places = new[] { (new Vector2(-270f, 150f), new Vector2(170f, 60f)), (new Vector2(0f, 150f), new Vector2(320f, 100f)), (new Vector2(270f, 150f), new Vector2(170f, 60f)) };
+        var places = new[] { MenuRow[0], MenuRow[1], MenuRow[2] };
         var frames = FocusFrames(panel, places);
         ui.SettingsButton = UiKit.Button(panel, "SettingsButton", TextIds.MenuSettings, Bottom, places[0].Item1, places[0].Item2, Color.FromHex(0x3D8BFF));
         ui.PlayButton = UiKit.Button(panel, "PlayButton", TextIds.MenuPlay, Bottom, places[1].Item1, places[1].Item2, Color.FromHex(0x39C06A));

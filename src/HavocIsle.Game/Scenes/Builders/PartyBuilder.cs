@@ -130,7 +130,10 @@ public static class PartyBuilder
         join.lookCount = Looks.Length;
         join.startingLooks = StartingLooks;
         if (ui.MenuPanel != null)
-            join.partyButton = UiKit.Button(ui.MenuPanel, "PartyButton", TextIds.MenuParty, Bottom, new Vector2(450f, 150f), new Vector2(170f, 60f), Color.FromHex(0xE0487A));
+            {
+            var (at, size) = HudBuilder.MenuRow[HudBuilder.PartyPlace];
+            join.partyButton = UiKit.Button(ui.MenuPanel, "PartyButton", TextIds.MenuParty, Bottom, at, size, Color.FromHex(0xE0487A));
+        }
 
         var panel = UiKit.Panel(canvas, "PartyPanel");
         join.panel = panel;
@@ -202,6 +205,10 @@ public static class PartyBuilder
         var size = new Vector2(400f, 428f);
         var root = UiKit.Element(endPanel, "PartyTable", topLeft, new Vector2(16f, -272f), size);
         ((RectTransform)root.Transform).Pivot = topLeft;
+        // Shrinks beside NEXT LEVEL / TRY AGAIN on a narrow screen, as the ranking card it replaces does.
+        var fit = root.AddComponent<SideFit>();
+        fit.reservedMiddle = RankingsBuilder.MiddleStrip;
+        fit.margin = 16f;
         var table = root.AddComponent<PartyTable>();
         var back = UiKit.Backdrop(root, "Back", Vector2.Zero, Vector2.Zero, Vector2.Zero, new Color(0.08f, 0.05f, 0.14f, 0.8f));
         ((RectTransform)back.Transform).FillParent();

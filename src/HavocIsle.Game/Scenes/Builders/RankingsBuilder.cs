@@ -23,7 +23,8 @@ public static class RankingsBuilder
     private const float RowFont = 25f;
     private const float BandBottom = 272f;
     private const float CardMargin = 16f;
-    private const float MiddleStrip = 380f;
+    /// <summary>Width kept clear in the end screens' middle for their big button, in canvas units.</summary>
+    public const float MiddleStrip = 380f;
     private static readonly Vector2 CardSize = new(400f, 720f - BandBottom - 20f);
 
     private static readonly Color CardTint = new(0.08f, 0.05f, 0.14f, 0.72f);
