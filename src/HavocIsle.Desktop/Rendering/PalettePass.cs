@@ -12,19 +12,6 @@ namespace HavocIsle.Desktop.Rendering;
 /// </summary>
 internal sealed class PalettePass : IDisposable
 {
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 uv;
-        void main()
-        {
-            uv = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     private const string Fragment = """
         #version 330
         in vec2 uv;
@@ -54,7 +41,7 @@ internal sealed class PalettePass : IDisposable
     /// <summary>Loads the shader (needs an open window).</summary>
     public PalettePass()
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.PassThroughVertex, Fragment);
         _r = Raylib.GetShaderLocation(_shader, "simR");
         _g = Raylib.GetShaderLocation(_shader, "simG");
         _b = Raylib.GetShaderLocation(_shader, "simB");

@@ -11,19 +11,6 @@ namespace HavocIsle.Desktop.Rendering;
 /// </summary>
 internal sealed class ScenePostPass : IDisposable
 {
-    private const string Vertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        uniform mat4 mvp;
-        out vec2 uv;
-        void main()
-        {
-            uv = vertexTexCoord;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
     // Edge detection on the centre and its four diagonal neighbours. A software rasteriser shades both sides of a
     // branch, so every pixel pays for every read: the five detection reads are unfiltered (the cheapest read there
     // is), and only a stretched target (render scale below one) filters the centre. Brightness is taken from the green
@@ -77,7 +64,7 @@ internal sealed class ScenePostPass : IDisposable
     /// </summary>
     public ScenePostPass(bool stretched)
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, stretched ? Fragment.Replace("#version 330\n", "#version 330\n#define STRETCHED 1\n") : Fragment);
+        _shader = Raylib.LoadShaderFromMemory(ShaderSources.PassThroughVertex, stretched ? Fragment.Replace("#version 330\n", "#version 330\n#define STRETCHED 1\n") : Fragment);
         _texelLocation = Raylib.GetShaderLocation(_shader, "texel");
     }
 

@@ -16,6 +16,20 @@ internal static class ShaderSources
         _ => "",
     } + VertexBody;
 
+    /// <summary>The vertex stage of the full-screen passes that copy a target onto the window through a fragment stage.</summary>
+    public const string PassThroughVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        out vec2 uv;
+        void main()
+        {
+            uv = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     /// <summary>The fragment stage for a variant.</summary>
     public static string Fragment(ShaderVariant variant) =>
         variant is ShaderVariant.FlatTextured or ShaderVariant.LitTextured ? TexturedFragment : PlainFragment;

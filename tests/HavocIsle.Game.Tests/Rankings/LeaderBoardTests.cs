@@ -88,16 +88,7 @@ public sealed class LeaderBoardTests : GameTestBase
     [Fact]
     public void A_loss_half_a_second_in_lists_the_bots_as_standing_for_that_half_second_and_scrolls_to_the_players_row()
     {
-        Player player = null!;
-        var bots = new BotCharacter[12];
-        World.Build(() =>
-        {
-            CharacterFixture.Floor();
-            player = CharacterFixture.Player(Vector3.Zero, Vector3.UnitZ);
-            _f = RankingsFixture.Build();
-            for (int i = 0; i < bots.Length; i++) bots[i] = RankingsFixture.Bot();
-        });
-        Runner.Frame();
+        var (player, bots) = PlayerAmong(bots: 12);
         for (int i = 0; i < bots.Length; i++) bots[i].BotName = $"Bot {i}";
         _f.Ui.PlayButton!.OnClick.Invoke();
         UIMain.SecondsOfLive = 0.46f;
@@ -123,16 +114,7 @@ public sealed class LeaderBoardTests : GameTestBase
     [Fact]
     public void Once_the_timer_has_run_out_a_meteor_on_the_dancers_changes_no_list()
     {
-        Player player = null!;
-        var bots = new BotCharacter[2];
-        World.Build(() =>
-        {
-            CharacterFixture.Floor();
-            player = CharacterFixture.Player(Vector3.Zero, Vector3.UnitZ);
-            _f = RankingsFixture.Build();
-            for (int i = 0; i < bots.Length; i++) bots[i] = RankingsFixture.Bot();
-        });
-        Runner.Frame();
+        var (player, bots) = PlayerAmong(bots: 2);
         bots[0].BotName = "Zod";
         bots[1].BotName = "Flint";
         _f.Ui.PlayButton!.OnClick.Invoke();
@@ -155,6 +137,22 @@ public sealed class LeaderBoardTests : GameTestBase
     }
 
     /// <summary>True when all of <paramref name="row"/> lies within <paramref name="view"/> on screen.</summary>
+    /// <summary>A floor, the player, the ranking screens and <paramref name="bots"/> bots, one frame in.</summary>
+    private (Player Player, BotCharacter[] Bots) PlayerAmong(int bots)
+    {
+        Player player = null!;
+        var crowd = new BotCharacter[bots];
+        World.Build(() =>
+        {
+            CharacterFixture.Floor();
+            player = CharacterFixture.Player(Vector3.Zero, Vector3.UnitZ);
+            _f = RankingsFixture.Build();
+            for (int i = 0; i < crowd.Length; i++) crowd[i] = RankingsFixture.Bot();
+        });
+        Runner.Frame();
+        return (player, crowd);
+    }
+
     private static bool Inside(RectTransform row, RectTransform view)
     {
         Span<Vector3> r = stackalloc Vector3[4];
