@@ -18,6 +18,7 @@ public static class Program
     /// <summary>Runs the command line.</summary>
     public static int Main(string[] args)
     {
+        NativeHandoff.BecomeNativeIfBuilt(args);
         HavocIsle.Engine.Physics.PhysicsPrecompiler.Start();
         using var signals = TerminationSignals.Listen();
         try

@@ -21,7 +21,8 @@ public static class PhysicsPrecompiler
     /// <summary>Starts compiling once per process; returns at once.</summary>
     public static void Start()
     {
-        if (Interlocked.Exchange(ref _started, 1) != 0) return;
+        // A natively compiled build has nothing left to compile.
+        if (!RuntimeFeature.IsDynamicCodeCompiled || Interlocked.Exchange(ref _started, 1) != 0) return;
         new Thread(Run) { IsBackground = true, Name = "physics precompiler", Priority = ThreadPriority.BelowNormal }.Start();
     }
 
