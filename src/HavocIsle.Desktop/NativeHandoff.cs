@@ -29,7 +29,7 @@ internal static partial class NativeHandoff
         if (Environment.GetEnvironmentVariable(StayManagedVariable) == "1") return;
         var path = NativeExecutable;
         if (!File.Exists(path)) return;
-        var parsed = Program.Commands().Parse(args);
+        var parsed = Program.Commands().Read(args);
         if (parsed.Command is not { } command || !RunsHeadless(command)) return;
         Exec(path, args);
     }
