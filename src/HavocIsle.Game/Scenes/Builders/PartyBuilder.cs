@@ -132,7 +132,11 @@ public static class PartyBuilder
         if (ui.MenuPanel != null)
             {
             var (at, size) = HudBuilder.MenuRow[HudBuilder.PartyPlace];
+            var frame = HudBuilder.FocusFrames(ui.MenuPanel, [(at, size)])[0];
             join.partyButton = UiKit.Button(ui.MenuPanel, "PartyButton", TextIds.MenuParty, Bottom, at, size, Color.FromHex(0xE0487A));
+            UiKit.MarkDefault(join.partyButton, showKey: false);
+            // The keys and the pad reach it as the row's last button, right of Effects.
+            ui.MenuPanel.GetComponent<ButtonRowFocus>()?.Append(join.partyButton, frame);
         }
 
         var panel = UiKit.Panel(canvas, "PartyPanel");
