@@ -29,6 +29,7 @@ public sealed class SettingsWindowTests : IDisposable
     {
         string dir = _temp.FullName;
         var expected = new Dictionary<OptionSpec, int>();
+        var controls = OptionKeys.KeyBindings.Concat(OptionKeys.PadBindings).Append(OptionKeys.StickDeadZone).Append(OptionKeys.StickSensitivity).ToArray();
         using (var options = PlayerOptions.Open(dir))
         {
             using var window = new GameWindow(new GameWindowOptions { Width = 640, Height = 360, VSync = false, FixedFrameSeconds = 1f / 60f, FollowsPlayerOptions = true });
@@ -47,7 +48,7 @@ public sealed class SettingsWindowTests : IDisposable
             int binding = 0;
             foreach (var row in screen.Rows)
             {
-                if (!row.Focusable || row.Kind == SettingsRowKind.Action) continue;
+                if (!row.Focusable || row.LabelId == TextIds.SettingsBack) continue;
                 if (row.Kind == SettingsRowKind.KeyBinding && device == Device.Gamepad) continue;
                 if (row.Kind == SettingsRowKind.PadBinding && device == Device.Keyboard) continue;
                 for (int n = 0; n < screen.Rows.Count && !ReferenceEquals(screen.Focused, row); n++) input.Press(Move.Down);
@@ -59,20 +60,35 @@ public sealed class SettingsWindowTests : IDisposable
                     input.Bind(binding++);
                     Assert.False(screen.IsCapturing);
                 }
+                if (row.LabelId == TextIds.ResetControls)
+                {
+                    // Everything above it was changed: the reset puts every binding and the stick back as shipped.
+                    Assert.Equal(controls.Length / 2 + 1, expected.Keys.Count(controls.Contains));
+                    Assert.All(expected, e => Assert.NotEqual(e.Key.Default, e.Value));
+                    foreach (var option in controls)
+                    {
+                        Assert.True(option.Default == options.Get(option), $"{option.Key} is {options.Get(option)} after the reset");
+                        expected.Remove(option);
+                    }
+                }
                 if (row.Option != null) expected[row.Option] = options.Get(row.Option);
             }
             expected[OptionKeys.WindowWidth] = options.Get(OptionKeys.WindowWidth);
             expected[OptionKeys.WindowHeight] = options.Get(OptionKeys.WindowHeight);
             Assert.Equal("de", Strings.Current.Code);
-            Assert.False(screen.IsConflicting(screen.Focused));
 
-            input.Press(Move.Back);
+            // The list's last row, Back, closes it (Esc or B do too).
+            input.Press(Move.Down);
+            Assert.Equal(TextIds.SettingsBack, screen.Focused.LabelId);
+            input.Press(Move.Activate);
             Assert.False(window.Pause.ShowsSettings);
             input.Press(Move.Back);
             Assert.False(window.IsPaused);
         }
 
         foreach (var (option, value) in expected) Assert.NotEqual(option.Default, value);
+        // The controls were changed, then reset: the file holds the reset.
+        foreach (var option in controls) expected[option] = option.Default;
         using var again = PlayerOptions.Open(dir);
         foreach (var (option, value) in expected) Assert.True(value == again.Get(option), $"{option.Key} came back as {again.Get(option)}, not {value}");
         using var restartWindow = new GameWindow(new GameWindowOptions { Width = 640, Height = 360, VSync = false, FixedFrameSeconds = 1f / 60f });
