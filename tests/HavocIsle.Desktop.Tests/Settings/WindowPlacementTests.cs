@@ -105,11 +105,16 @@ public sealed class WindowPlacementTests : IDisposable
         {
             Width = launch.Width, Height = launch.Height, VSync = false, FixedFrameSeconds = 1f / 60f, FollowsPlayerOptions = launch.FollowsPlayerOptions,
         });
-        using var session = new GameSession(_temp.FullName, seed: 1, options: options);
-        session.Attach(window);
-        void Frame() => window.RunFrame(session.World);
-        for (int i = 0; i < 5; i++) Frame();
-        play(Frame);
-        for (int i = 0; i < 2; i++) Frame();
+        using (var session = new GameSession(_temp.FullName, seed: 1, options: options))
+        {
+            session.Attach(window);
+            void Frame() => window.RunFrame(session.World);
+            for (int i = 0; i < 5; i++) Frame();
+            play(Frame);
+            for (int i = 0; i < 2; i++) Frame();
+        }
+        // The mode is stored; the next test's window (in this same process) opens windowed, as a new launch would.
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
     }
 }
