@@ -6,6 +6,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Text;
 using HavocIsle.Engine.Services;
+using HavocIsle.Game.UI;
 using HavocIsle.Game;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Replays;

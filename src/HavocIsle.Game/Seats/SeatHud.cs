@@ -2,6 +2,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Common;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Seats;

@@ -4,6 +4,7 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 using HavocIsle.Game.Common;

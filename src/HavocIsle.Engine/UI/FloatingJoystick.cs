@@ -1,8 +1,8 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
-using HavocIsle.Engine.UI;
+using HavocIsle.Engine.Input;
 
-namespace HavocIsle.Engine.Input;
+namespace HavocIsle.Engine.UI;
 
 /// <summary>
 /// An on-screen joystick that appears where the player presses. A press inside the joystick's own rectangle (make

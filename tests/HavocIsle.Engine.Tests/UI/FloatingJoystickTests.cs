@@ -6,7 +6,7 @@ using HavocIsle.Engine.Options;
 using HavocIsle.Engine.UI;
 using static HavocIsle.Engine.Tests.UI.UiFixture;
 
-namespace HavocIsle.Engine.Tests.Input;
+namespace HavocIsle.Engine.Tests.UI;
 
 public sealed class FloatingJoystickTests
 {

@@ -4,7 +4,7 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
 
-namespace HavocIsle.Game.Seats;
+namespace HavocIsle.Game.Flow;
 
 /// <summary>
 /// One person at a party: the device they hold, the look they picked, their colour and badge, their character in the
