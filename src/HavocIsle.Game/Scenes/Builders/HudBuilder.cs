@@ -131,7 +131,7 @@ public static class HudBuilder
     /// A light frame for each button place, made before the buttons so each is drawn behind its button and shows as a
     /// rim around it.
     /// </summary>
-    private static GameObject[] FocusFrames(GameObject panel, (Vector2 Position, Vector2 Size)[] places)
+    internal static GameObject[] FocusFrames(GameObject panel, (Vector2 Position, Vector2 Size)[] places)
     {
         var frames = new GameObject[places.Length];
         for (int i = 0; i < places.Length; i++)
