@@ -1,5 +1,6 @@
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Flow;
 
 namespace HavocIsle.Game.Seats;
 

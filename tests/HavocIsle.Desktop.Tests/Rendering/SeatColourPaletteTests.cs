@@ -5,6 +5,7 @@ using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Rendering;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes.Builders;
 using HavocIsle.Game.Seats;
 
