@@ -59,18 +59,26 @@ public static class BackgroundPrecompiler
     [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The game ships whole, with the runtime's own libraries.")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The game ships whole, with the runtime's own libraries.")]
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Only constructs what the game's own fields already name.")]
-    public static int CompileFieldCollections(params Assembly[] assemblies)
+    public static int CompileFieldCollections(params Assembly[] assemblies) => CompileFieldCollections(assemblies.SelectMany(LoadableTypes));
+
+    /// <summary>As <see cref="CompileFieldCollections(Assembly[])"/>, for the fields of <paramref name="types"/>.</summary>
+    internal static int CompileFieldCollections(IEnumerable<Type> types) => Walk(types).CompileAll();
+
+    /// <summary>The constructed types <see cref="CompileFieldCollections(Assembly[])"/> compiles for the fields of <paramref name="types"/>.</summary>
+    internal static IReadOnlyList<Type> FieldCollections(IEnumerable<Type> types) => Walk(types).Types;
+
+    private static FieldWalk Walk(IEnumerable<Type> types)
     {
         var walk = new FieldWalk();
-        foreach (var assembly in assemblies)
-            foreach (var type in LoadableTypes(assembly))
-            {
-                if (type.ContainsGenericParameters) continue;
-                // A class made from a generic base (a joint over its own data) runs the base's code for that data.
-                if (type.BaseType is { IsGenericType: true } generic) walk.Visit(generic, 0);
-                foreach (var field in type.GetFields(Declared)) walk.Visit(field.FieldType, 0);
-            }
-        return walk.Finish();
+        foreach (var type in types)
+        {
+            if (type.ContainsGenericParameters) continue;
+            // A class made from a generic base (a joint over its own data) runs the base's code for that data.
+            if (type.BaseType is { IsGenericType: true } generic) walk.Visit(generic, 0);
+            foreach (var field in type.GetFields(Declared)) walk.Visit(field.FieldType, 0);
+        }
+        walk.AddHelpers();
+        return walk;
     }
 
     /// <summary>Compiles every method declared on <paramref name="type"/> (a closed type); returns how many.</summary>
@@ -128,6 +136,7 @@ public static class BackgroundPrecompiler
         private readonly List<Type> _generics = new();
         private readonly HashSet<Type> _seen = new();
         private readonly List<Type> _elements = new();
+        private readonly HashSet<Type> _elementSet = new();
         private readonly HashSet<Type> _listed = new();
 
         public void Visit(Type type, int depth)
@@ -159,7 +168,9 @@ public static class BackgroundPrecompiler
                     Add(nested, arguments);
         }
 
-        public int Finish()
+        public IReadOnlyList<Type> Types => _generics;
+
+        public void AddHelpers()
         {
             // Lists of structs are sorted in place (the physics library's contact and constraint lists each step).
             foreach (var element in _listed) Add(SortHelper, [element]);
@@ -168,6 +179,10 @@ public static class BackgroundPrecompiler
                 Add(typeof(Span<>), [element]);
                 Add(typeof(ReadOnlySpan<>), [element]);
             }
+        }
+
+        public int CompileAll()
+        {
             int prepared = 0;
             foreach (var type in _generics) prepared += IsSpan(type) ? CompileSpan(type) : CompileType(type);
             foreach (var element in _elements)
@@ -181,7 +196,7 @@ public static class BackgroundPrecompiler
 
         private void AddElement(Type type)
         {
-            if (_seen.Add(type)) _elements.Add(type);
+            if (_elementSet.Add(type)) _elements.Add(type);
         }
 
         private static bool IsSpan(Type type) => type.IsGenericType && (type.GetGenericTypeDefinition() == typeof(Span<>) || type.GetGenericTypeDefinition() == typeof(ReadOnlySpan<>));
