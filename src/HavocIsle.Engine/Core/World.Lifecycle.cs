@@ -46,7 +46,7 @@ public sealed partial class World
 
     private static bool TouchesUi(Transform node)
     {
-        if (node is UI.RectTransform) return true;
+        if (node.LaysOutOnRect) return true;
         var children = node.Children;
         for (int i = 0; i < children.Count; i++)
             if (TouchesUi(children[i])) return true;
