@@ -1,5 +1,8 @@
+using System.Runtime.CompilerServices;
 using HavocIsle.Desktop.Commands;
 using HavocIsle.Desktop.Windowing;
+using HavocIsle.Engine.Hosting;
+using HavocIsle.Engine.Physics;
 
 namespace HavocIsle.Desktop;
 
@@ -19,7 +22,14 @@ public static class Program
     public static int Main(string[] args)
     {
         NativeHandoff.BecomeNativeIfBuilt(args);
-        HavocIsle.Engine.Physics.PhysicsPrecompiler.Start();
+        // A natively compiled build (see NativeHandoff) has nothing left to compile.
+        if (RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            BackgroundPrecompiler.Start(
+                PhysicsPrecompiler.Compile,
+                () => BackgroundPrecompiler.CompileFieldCollections(typeof(Jitter2.World).Assembly, typeof(HavocIsle.Engine.Core.World).Assembly,
+                    typeof(HavocIsle.Game.GameWorld).Assembly, typeof(Program).Assembly));
+        }
         using var signals = TerminationSignals.Listen();
         try
         {
