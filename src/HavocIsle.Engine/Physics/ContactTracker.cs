@@ -26,8 +26,8 @@ internal sealed class ContactTracker
     private Dictionary<long, int> _nowIndex = new(1024);
     private Dictionary<long, int> _beforeIndex = new(1024);
     private readonly Collision _collision = new();
-    private long[] _sortKeys = new long[1024];
-    private Pair[] _sortPairs = new Pair[1024];
+    private long[] _sortKeys = new long[256];
+    private int[] _order = new int[256];
 
     public ContactTracker(PhysicsWorld world) => _world = world;
 
@@ -81,20 +81,29 @@ internal sealed class ContactTracker
         CarryOverResting();
         // Jitter2's broad phase finds pairs in an order that can differ from run to run (its tree's fat boxes grow by
         // a pseudo-random amount). Callbacks go out in collider-id order instead, so a seeded run repeats exactly
-        // even where the order decides something (the first of two contacts in one step, say).
-        SortNow();
+        // even where the order decides something (the first of two contacts in one step, say). Only the pairs with
+        // something to deliver are put in order: most solid pairs are lasting contacts, which deliver nothing.
+        int count = 0;
         for (int i = 0; i < _now.Count; i++)
         {
             var p = _now[i];
-            bool existed = _beforeIndex.ContainsKey(Key(p.A, p.B));
-            if (p.Trigger) Deliver(p, existed ? Event.TriggerStay : Event.TriggerEnter);
-            else if (!existed) Deliver(p, Event.CollisionEnter);
+            if (p.Trigger || !_beforeIndex.ContainsKey(Key(p.A, p.B))) Queue(ref count, Key(p.A, p.B), i);
         }
+        SortQueued(count);
+        for (int q = 0; q < count; q++)
+        {
+            var p = _now[_order[q]];
+            bool existed = _beforeIndex.ContainsKey(Key(p.A, p.B));
+            Deliver(p, p.Trigger ? existed ? Event.TriggerStay : Event.TriggerEnter : Event.CollisionEnter);
+        }
+        count = 0;
         for (int i = 0; i < _before.Count; i++)
         {
             var p = _before[i];
-            if (p.Trigger && !_nowIndex.ContainsKey(Key(p.A, p.B))) Deliver(p, Event.TriggerExit);
+            if (p.Trigger && !_nowIndex.ContainsKey(Key(p.A, p.B))) Queue(ref count, Key(p.A, p.B), i);
         }
+        SortQueued(count);
+        for (int q = 0; q < count; q++) Deliver(_before[_order[q]], Event.TriggerExit);
         (_before, _now) = (_now, _before);
         (_beforeIndex, _nowIndex) = (_nowIndex, _beforeIndex);
         // The index holds exactly the listed pairs: removing them costs what the step found, where clearing would wipe
@@ -125,27 +134,23 @@ internal sealed class ContactTracker
         return pb != null && !pb.MovedThisStep && !pb.Body.IsActive && !c.IsDestroyPending;
     }
 
-    /// <summary>Orders this step's pairs by their two collider ids, through reused arrays (a sort with a comparer would allocate).</summary>
-    private void SortNow()
+    /// <summary>Notes a pair (by its key and its place in its list) to deliver; the arrays grow to the busiest step.</summary>
+    private void Queue(ref int count, long key, int index)
     {
-        int n = _now.Count;
-        if (n < 2) return;
-        if (_sortKeys.Length < n)
+        if (count == _sortKeys.Length)
         {
-            _sortKeys = new long[n * 2];
-            _sortPairs = new Pair[n * 2];
+            Array.Resize(ref _sortKeys, count * 2);
+            Array.Resize(ref _order, count * 2);
         }
-        for (int i = 0; i < n; i++)
-        {
-            var p = _now[i];
-            _sortKeys[i] = Key(p.A, p.B);
-            _sortPairs[i] = p;
-        }
-        Array.Sort(_sortKeys, _sortPairs, 0, n);
-        for (int i = 0; i < n; i++) _now[i] = _sortPairs[i];
-        // A scratch array must not keep colliders alive: one stale pair holds a destroyed object, and through its
-        // transform the whole scene it belonged to, for as long as the world lives.
-        Array.Clear(_sortPairs, 0, n);
+        _sortKeys[count] = key;
+        _order[count] = index;
+        count++;
+    }
+
+    /// <summary>Puts the queued pairs in collider-id order (keys are unique within a list), through reused arrays.</summary>
+    private void SortQueued(int count)
+    {
+        if (count > 1) Array.Sort(_sortKeys, _order, 0, count);
     }
 
     private enum Event
