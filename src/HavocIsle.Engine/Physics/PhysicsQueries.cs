@@ -26,11 +26,12 @@ internal sealed class PhysicsQueries
     private PhysicsBody? _ignoreBody;
     private int _sweepLayer;
     private JBoundingBox _swept;
-    // A straight-down sweep solves upright boxes in closed form inside the tree walk and keeps the nearest such hit here.
-    private bool _down;
-    private JVector _sweepCenter;
-    private float _sweepRadius, _sweepHalfLength, _sweepDistance, _downBest;
-    private JVector _downNormal, _downPoint;
+    // A straight-down or level sweep solves upright boxes (down) and upright capsules in closed form inside the tree
+    // walk and keeps the nearest such hit here.
+    private bool _down, _level;
+    private JVector _sweepCenter, _sweepDirection;
+    private float _sweepRadius, _sweepHalfLength, _sweepDistance, _solvedBest;
+    private JVector _solvedNormal, _solvedPoint;
 
     public PhysicsQueries(PhysicsWorld world)
     {
@@ -209,22 +210,24 @@ internal sealed class PhysicsQueries
         var position = JitterMath.ToJ(center);
         var dir = JitterMath.ToJ(direction);
         _down = direction.X == 0f && direction.Z == 0f && direction.Y < 0f;
+        _level = direction.Y == 0f;
         _sweepCenter = position;
+        _sweepDirection = dir;
         _sweepRadius = radius;
         _sweepHalfLength = halfLength;
         _sweepDistance = distance;
-        _downBest = float.MaxValue;
+        _solvedBest = float.MaxValue;
         bool found = _world.Jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in position, in dir, distance,
             _sweepPre, _sweepPost, out _, out _, out var onOther, out var normal, out hitDistance);
-        if (_downBest <= distance && (!found || _downBest <= hitDistance))
+        if (_solvedBest <= distance && (!found || _solvedBest <= hitDistance))
         {
             // The closed form's normal points back at the capsule; turned to the library's way, as below expects.
             found = true;
-            hitDistance = _downBest;
-            normal = -_downNormal;
-            onOther = _downPoint;
+            hitDistance = _solvedBest;
+            normal = -_solvedNormal;
+            onOther = _solvedPoint;
         }
-        _down = false;
+        _down = _level = false;
         _ignoreBody = null;
         // Jitter2's sweep normal points from the capsule toward what it hit.
         normalTowardCapsule = found ? -JitterMath.ToV(normal) : Vector3.Zero;
@@ -293,15 +296,21 @@ internal sealed class PhysicsQueries
     private bool MayBlockSweep(IDynamicTreeProxy proxy)
     {
         if (JBoundingBox.Disjoint(proxy.WorldBoundingBox, _swept) || !BlocksMover(proxy)) return false;
-        if (!_down) return true;
-        var outcome = DownSweepOntoBox.Sweep((RigidBodyShape)proxy, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance,
-            out float travel, out var normal, out var point);
+        if (!_down && !_level) return true;
+        var shape = (RigidBodyShape)proxy;
+        float travel = 0f;
+        JVector normal = default, point = default;
+        var outcome = _down
+            ? DownSweepOntoBox.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance, out travel, out normal, out point)
+            : DownSweepOntoBox.Outcome.General;
+        if (outcome == DownSweepOntoBox.Outcome.General && shape is CapsuleShape or TransformedShape { OriginalShape: CapsuleShape })
+            outcome = SweepOntoCapsule.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDirection, _sweepDistance, out travel, out normal, out point);
         if (outcome == DownSweepOntoBox.Outcome.General) return true;
-        if (outcome == DownSweepOntoBox.Outcome.Hit && travel < _downBest)
+        if (outcome == DownSweepOntoBox.Outcome.Hit && travel < _solvedBest)
         {
-            _downBest = travel;
-            _downNormal = normal;
-            _downPoint = point;
+            _solvedBest = travel;
+            _solvedNormal = normal;
+            _solvedPoint = point;
         }
         // Solved here: the tree walk skips the general sweep for it.
         return false;
