@@ -24,7 +24,7 @@ public sealed class Seat
         [new(0.0f, 0.45f, 0.70f), new(0.90f, 0.62f, 0.0f), new(0.0f, 0.62f, 0.45f), new(0.80f, 0.47f, 0.65f)],
         [new(0.35f, 0.40f, 0.90f), new(1.0f, 0.95f, 0.15f), new(0.15f, 0.95f, 0.75f), new(1.0f, 0.80f, 0.85f)],
         [new(0.20f, 0.50f, 1.0f), new(1.0f, 0.95f, 0.15f), new(0.10f, 0.70f, 0.50f), new(1.0f, 0.65f, 0.75f)],
-        [new(0.75f, 0.80f, 1.0f), new(0.95f, 0.50f, 0.25f), new(0.20f, 0.75f, 0.30f), new(0.85f, 0.0f, 0.45f)],
+        [new(0.85f, 0.60f, 0.95f), new(1.0f, 0.90f, 0.15f), new(0.25f, 1.0f, 1.0f), new(1.0f, 0.35f, 0.50f)],
     };
 
     /// <summary>The palette the seat colours follow now (the player's colour option).</summary>

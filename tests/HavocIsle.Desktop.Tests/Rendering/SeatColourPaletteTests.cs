@@ -28,9 +28,9 @@ public sealed class SeatColourPaletteTests : IDisposable
     [InlineData(0, 1, 15f, 0f)]
     [InlineData(0, 2, 15f, 0f)]
     [InlineData(0, 3, 15f, 0f)]
-    [InlineData(1, 1, 30f, 45f)]
-    [InlineData(2, 2, 30f, 45f)]
-    [InlineData(3, 3, 30f, 45f)]
+    [InlineData(1, 1, 30f, 50f)]
+    [InlineData(2, 2, 30f, 50f)]
+    [InlineData(3, 3, 30f, 50f)]
     public void Each_palette_keeps_the_seat_colours_far_apart_for_the_deficiency_it_is_made_for(int palette, int deficiency, float least, float lightest)
     {
         var options = PlayerOptions.InMemory();
