@@ -1,5 +1,7 @@
 using HavocIsle.Desktop.Commands;
 using HavocIsle.Desktop.Windowing;
+using HavocIsle.Engine.Hosting;
+using HavocIsle.Engine.Physics;
 
 namespace HavocIsle.Desktop;
 
@@ -18,7 +20,10 @@ public static class Program
     /// <summary>Runs the command line.</summary>
     public static int Main(string[] args)
     {
-        HavocIsle.Engine.Physics.PhysicsPrecompiler.Start();
+        BackgroundPrecompiler.Start(
+            PhysicsPrecompiler.Compile,
+            () => BackgroundPrecompiler.CompileFieldCollections(typeof(Jitter2.World).Assembly, typeof(HavocIsle.Engine.Core.World).Assembly,
+                typeof(HavocIsle.Game.GameWorld).Assembly, typeof(Program).Assembly));
         using var signals = TerminationSignals.Listen();
         try
         {
