@@ -26,10 +26,10 @@ internal sealed class PhysicsQueries
     private PhysicsBody? _ignoreBody;
     private int _sweepLayer;
     private JBoundingBox _swept;
-    // A straight-down or level sweep solves upright boxes (down) and upright capsules in closed form inside the tree
-    // walk and keeps the nearest such hit here.
-    private bool _down, _level;
-    private JVector _sweepCenter, _sweepDirection;
+    // A straight-down sweep solves upright boxes and upright capsules in closed form inside the tree walk and keeps
+    // the nearest such hit here.
+    private bool _down;
+    private JVector _sweepCenter;
     private float _sweepRadius, _sweepHalfLength, _sweepDistance, _solvedBest;
     private JVector _solvedNormal, _solvedPoint;
 
@@ -210,9 +210,7 @@ internal sealed class PhysicsQueries
         var position = JitterMath.ToJ(center);
         var dir = JitterMath.ToJ(direction);
         _down = direction.X == 0f && direction.Z == 0f && direction.Y < 0f;
-        _level = direction.Y == 0f;
         _sweepCenter = position;
-        _sweepDirection = dir;
         _sweepRadius = radius;
         _sweepHalfLength = halfLength;
         _sweepDistance = distance;
@@ -227,7 +225,7 @@ internal sealed class PhysicsQueries
             normal = -_solvedNormal;
             onOther = _solvedPoint;
         }
-        _down = _level = false;
+        _down = false;
         _ignoreBody = null;
         // Jitter2's sweep normal points from the capsule toward what it hit.
         normalTowardCapsule = found ? -JitterMath.ToV(normal) : Vector3.Zero;
@@ -296,15 +294,11 @@ internal sealed class PhysicsQueries
     private bool MayBlockSweep(IDynamicTreeProxy proxy)
     {
         if (JBoundingBox.Disjoint(proxy.WorldBoundingBox, _swept) || !BlocksMover(proxy)) return false;
-        if (!_down && !_level) return true;
+        if (!_down) return true;
         var shape = (RigidBodyShape)proxy;
-        float travel = 0f;
-        JVector normal = default, point = default;
-        var outcome = _down
-            ? DownSweepOntoBox.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance, out travel, out normal, out point)
-            : DownSweepOntoBox.Outcome.General;
-        if (outcome == DownSweepOntoBox.Outcome.General && shape is CapsuleShape or TransformedShape { OriginalShape: CapsuleShape })
-            outcome = SweepOntoCapsule.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDirection, _sweepDistance, out travel, out normal, out point);
+        var outcome = shape is CapsuleShape or TransformedShape { OriginalShape: CapsuleShape }
+            ? SweepOntoCapsule.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance, out float travel, out var normal, out var point)
+            : DownSweepOntoBox.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance, out travel, out normal, out point);
         if (outcome == DownSweepOntoBox.Outcome.General) return true;
         if (outcome == DownSweepOntoBox.Outcome.Hit && travel < _solvedBest)
         {

@@ -7,9 +7,10 @@ using Jitter2.LinearMath;
 namespace HavocIsle.Engine.Tests.Physics;
 
 /// <summary>
-/// A capsule swept straight down or level against another upright capsule (solved in closed form) meets it where the
-/// library's general convex sweep does: side on, cap on cap, at a glance, from above onto its top and rim; it passes
-/// by, or moves away, where that sweep finds nothing; a leaning capsule is left to the general sweep.
+/// A capsule swept straight down onto another upright capsule (solved in closed form) meets it where the library's
+/// general convex sweep does: onto its top and over its rim; it falls past where that sweep finds nothing; a capsule
+/// turned about the vertical or standing on its head is the same capsule, and a leaning one is left to the general
+/// sweep.
 /// </summary>
 public sealed class CapsuleSweepTests
 {
@@ -18,22 +19,15 @@ public sealed class CapsuleSweepTests
     public static TheoryData<string, Vector3, Vector3> Cases => new()
     {
         // name, moving capsule's centre relative to the other's (radius 0.4, height 1.8, so half length 0.5), direction
-        { "level, head on", new Vector3(-2f, 0f, 0f), Vector3.UnitX },
-        { "level, off centre", new Vector3(-2f, 0.2f, 0.5f), Vector3.UnitX },
-        { "level, cap over cap", new Vector3(-2f, 1.5f, 0.1f), Vector3.UnitX },
-        { "level, under it", new Vector3(0.1f, -1.6f, -2f), Vector3.UnitZ },
-        { "level, at a slant", new Vector3(-1.5f, 0.3f, -1.2f), Vector3.Normalize(new Vector3(1f, 0f, 0.8f)) },
-        { "level, passing by", new Vector3(-2f, 0f, 0.75f), Vector3.UnitX },
-        { "level, moving away", new Vector3(-1f, 0f, 0f), -Vector3.UnitX },
-        { "level, cap clear above", new Vector3(-2f, 1.95f, 0f), Vector3.UnitX },
-        { "down, onto the top", new Vector3(0f, 3f, 0f), -Vector3.UnitY },
-        { "down, onto the rim", new Vector3(0.5f, 3f, 0.3f), -Vector3.UnitY },
-        { "down, beside it", new Vector3(0.72f, 3f, 0f), -Vector3.UnitY },
+        { "onto the top", new Vector3(0f, 3f, 0f), -Vector3.UnitY },
+        { "onto the rim", new Vector3(0.5f, 3f, 0.3f), -Vector3.UnitY },
+        { "over the edge of its reach", new Vector3(0.55f, 2.2f, -0.4f), -Vector3.UnitY },
+        { "beside it", new Vector3(0.72f, 3f, 0f), -Vector3.UnitY },
     };
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void A_sweep_meets_an_upright_capsule_where_the_general_sweep_does(string name, Vector3 from, Vector3 direction)
+    public void A_straight_down_sweep_meets_an_upright_capsule_where_the_general_sweep_does(string name, Vector3 from, Vector3 direction)
     {
         AssertLikeGeneralSweep(name, Quaternion.Identity, from, direction, solved: true);
         // The other capsule turned about the vertical, and standing on its head, is the same capsule.
@@ -42,10 +36,9 @@ public sealed class CapsuleSweepTests
     }
 
     [Fact]
-    public void A_leaning_capsule_is_met_where_the_general_sweep_does()
+    public void A_leaning_capsule_is_left_to_the_general_sweep()
     {
-        AssertLikeGeneralSweep("leaning, level", Quat.Euler(10f, 0f, 6f), new Vector3(-2f, 0.3f, 0.1f), Vector3.UnitX, solved: false);
-        AssertLikeGeneralSweep("leaning, down", Quat.Euler(10f, 0f, 6f), new Vector3(0.2f, 3f, 0f), -Vector3.UnitY, solved: false);
+        AssertLikeGeneralSweep("leaning", Quat.Euler(10f, 0f, 6f), new Vector3(0.2f, 3f, 0f), -Vector3.UnitY, solved: false);
     }
 
     private static void AssertLikeGeneralSweep(string name, Quaternion rotation, Vector3 from, Vector3 direction, bool solved)
@@ -70,7 +63,7 @@ public sealed class CapsuleSweepTests
         var start = at + Quat.Rotate(rotation, center) + from;
 
         // The closed form answers for an upright capsule (else this would only test the general sweep against itself).
-        var outcome = SweepOntoCapsule.Sweep(post!.Shape!, JitterMath.ToJ(start), Radius, HalfLength, JitterMath.ToJ(direction), 3f, out _, out _, out _);
+        var outcome = SweepOntoCapsule.Sweep(post!.Shape!, JitterMath.ToJ(start), Radius, HalfLength, 3f, out _, out _, out _);
         Assert.True(solved == (outcome != DownSweepOntoBox.Outcome.General), $"{name}: closed form {outcome}");
         bool found = physics.Queries.SweepCapsule(start, Radius, HalfLength, direction, 3f, null, 0, out float hit, out var normal, out var point);
 
@@ -83,8 +76,6 @@ public sealed class CapsuleSweepTests
         if (!found) return;
         Assert.True(MathF.Abs(hit - expectedHit) < 1e-3f, $"{name}: {hit} against {expectedHit}");
         Assert.True(Vector3.Distance(normal, -JitterMath.ToV(expectedNormal)) < 2e-2f, $"{name}: normal {normal} against {-JitterMath.ToV(expectedNormal)}");
-        // Side on, the two capsules touch along a vertical line, any point of which is right: compare where it stands.
-        var mask = MathF.Abs(normal.Y) < 1e-4f ? new Vector3(1f, 0f, 1f) : Vector3.One;
-        Assert.True(Vector3.Distance(point * mask, JitterMath.ToV(expectedPoint) * mask) < 2e-2f, $"{name}: point {point} against {JitterMath.ToV(expectedPoint)}");
+        Assert.True(Vector3.Distance(point, JitterMath.ToV(expectedPoint)) < 2e-2f, $"{name}: point {point} against {JitterMath.ToV(expectedPoint)}");
     }
 }
