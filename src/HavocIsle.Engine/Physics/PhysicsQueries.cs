@@ -26,12 +26,11 @@ internal sealed class PhysicsQueries
     private PhysicsBody? _ignoreBody;
     private int _sweepLayer;
     private JBoundingBox _swept;
-    // A straight-down sweep solves upright boxes and upright capsules in closed form inside the tree walk and keeps
-    // the nearest such hit here.
+    // A straight-down sweep solves upright boxes in closed form inside the tree walk and keeps the nearest such hit here.
     private bool _down;
     private JVector _sweepCenter;
-    private float _sweepRadius, _sweepHalfLength, _sweepDistance, _solvedBest;
-    private JVector _solvedNormal, _solvedPoint;
+    private float _sweepRadius, _sweepHalfLength, _sweepDistance, _downBest;
+    private JVector _downNormal, _downPoint;
 
     public PhysicsQueries(PhysicsWorld world)
     {
@@ -214,16 +213,16 @@ internal sealed class PhysicsQueries
         _sweepRadius = radius;
         _sweepHalfLength = halfLength;
         _sweepDistance = distance;
-        _solvedBest = float.MaxValue;
+        _downBest = float.MaxValue;
         bool found = _world.Jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in position, in dir, distance,
             _sweepPre, _sweepPost, out _, out _, out var onOther, out var normal, out hitDistance);
-        if (_solvedBest <= distance && (!found || _solvedBest <= hitDistance))
+        if (_downBest <= distance && (!found || _downBest <= hitDistance))
         {
             // The closed form's normal points back at the capsule; turned to the library's way, as below expects.
             found = true;
-            hitDistance = _solvedBest;
-            normal = -_solvedNormal;
-            onOther = _solvedPoint;
+            hitDistance = _downBest;
+            normal = -_downNormal;
+            onOther = _downPoint;
         }
         _down = false;
         _ignoreBody = null;
@@ -295,16 +294,14 @@ internal sealed class PhysicsQueries
     {
         if (JBoundingBox.Disjoint(proxy.WorldBoundingBox, _swept) || !BlocksMover(proxy)) return false;
         if (!_down) return true;
-        var shape = (RigidBodyShape)proxy;
-        var outcome = shape is CapsuleShape or TransformedShape { OriginalShape: CapsuleShape }
-            ? SweepOntoCapsule.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance, out float travel, out var normal, out var point)
-            : DownSweepOntoBox.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance, out travel, out normal, out point);
+        var outcome = DownSweepOntoBox.Sweep((RigidBodyShape)proxy, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance,
+            out float travel, out var normal, out var point);
         if (outcome == DownSweepOntoBox.Outcome.General) return true;
-        if (outcome == DownSweepOntoBox.Outcome.Hit && travel < _solvedBest)
+        if (outcome == DownSweepOntoBox.Outcome.Hit && travel < _downBest)
         {
-            _solvedBest = travel;
-            _solvedNormal = normal;
-            _solvedPoint = point;
+            _downBest = travel;
+            _downNormal = normal;
+            _downPoint = point;
         }
         // Solved here: the tree walk skips the general sweep for it.
         return false;
