@@ -1,5 +1,6 @@
 using HavocIsle.Desktop.Commands;
 using HavocIsle.Desktop.Windowing;
+using HavocIsle.Engine.Core;
 
 namespace HavocIsle.Desktop;
 
@@ -24,6 +25,11 @@ public static class Program
         {
             int code = Commands().Run(args, Console.Out, Console.Error);
             return signals.ExitCode ?? code;
+        }
+        catch (RunInterruptedException)
+        {
+            Console.Error.WriteLine("havoc-isle: interrupted");
+            return signals.ExitCode ?? 130;
         }
         catch (WindowUnavailableException e)
         {
