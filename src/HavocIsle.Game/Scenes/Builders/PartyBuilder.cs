@@ -184,6 +184,7 @@ public static class PartyBuilder
             state.ShrinkToFit = true;
             hud.badges[i] = row;
             hud.states[i] = state;
+            ui.hudBars = [.. ui.hudBars, (RectTransform)row.Transform];
         }
         return hud;
     }
