@@ -2,7 +2,6 @@ using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
-using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game;
@@ -58,6 +57,6 @@ public static class GameState
         LeadersGenerator.GlobalDict.Clear();
 
         // Replays: the window's session listens to the end screens' REPLAY button once it has started its world.
-        Replays.ReplayButton.Pressed.Clear();
+        ReplayButton.Pressed.Clear();
     }
 }

@@ -1,3 +1,6 @@
+using HavocIsle.Engine.Text;
+using HavocIsle.Game.Common;
+
 namespace HavocIsle.Desktop.Input;
 
 /// <summary>The gamepad buttons the menus answer to besides the bindings (Raylib's numbering).</summary>
@@ -31,11 +34,15 @@ public static class GamepadButtons
     public const int LeftY = 1;
 
     private static readonly string[] Names =
-        ["", "D-pad ↑", "D-pad →", "D-pad ↓", "D-pad ←", "Y", "B", "A", "X", "LB", "LT", "RB", "RT", "Back", "Guide", "Start", "L3", "R3"];
+    [
+        TextIds.PadUnknown, TextIds.PadDpadUp, TextIds.PadDpadRight, TextIds.PadDpadDown, TextIds.PadDpadLeft, TextIds.PadY,
+        TextIds.PadB, TextIds.PadA, TextIds.PadX, TextIds.PadLb, TextIds.PadLt, TextIds.PadRb, TextIds.PadRt, TextIds.PadBack,
+        TextIds.PadGuide, TextIds.PadStart, TextIds.PadL3, TextIds.PadR3,
+    ];
 
-    /// <summary>The name of <paramref name="button"/> as a pad shows it.</summary>
-    public static string Name(int button) => button > 0 && button < Names.Length ? Names[button] : "?";
+    /// <summary>The name of <paramref name="button"/> as a pad shows it, in the player's language.</summary>
+    public static string Name(int button) => Strings.Get(button > 0 && button < Names.Length ? Names[button] : TextIds.PadUnknown);
 
-    /// <summary>Every button name (the on-screen check exempts them: they are key caps, not words).</summary>
-    public static IReadOnlyList<string> AllNames => Names;
+    /// <summary>How many buttons have a name (numbers 1 to this less one).</summary>
+    public static int Count => Names.Length;
 }

@@ -1,33 +1,49 @@
 using System.Globalization;
+using HavocIsle.Engine.Text;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Desktop.Input;
 
-/// <summary>Names of keyboard keys as their caps read (Raylib's key codes).</summary>
+/// <summary>Names of keyboard keys as their caps read (Raylib's key codes), in the player's language.</summary>
 public static class KeyNames
 {
     private static readonly Dictionary<int, string> Named = new()
     {
-        [32] = "Space", [39] = "'", [44] = ",", [45] = "-", [46] = ".", [47] = "/", [59] = ";", [61] = "=",
-        [91] = "[", [92] = "\\", [93] = "]", [96] = "`", [256] = "Esc", [257] = "Enter", [258] = "Tab", [259] = "Backspace",
-        [260] = "Insert", [261] = "Delete", [262] = "→", [263] = "←", [264] = "↓", [265] = "↑", [266] = "Page Up",
-        [267] = "Page Down", [268] = "Home", [269] = "End", [280] = "Caps Lock", [335] = "Keypad Enter",
-        [340] = "Left Shift", [341] = "Left Ctrl", [342] = "Left Alt", [344] = "Right Shift", [345] = "Right Ctrl", [346] = "Right Alt",
+        [32] = TextIds.KeySpace, [256] = TextIds.KeyEscape, [257] = TextIds.KeyEnter, [258] = TextIds.KeyTab,
+        [259] = TextIds.KeyBackspace, [260] = TextIds.KeyInsert, [261] = TextIds.KeyDelete, [262] = TextIds.KeyRightArrow,
+        [263] = TextIds.KeyLeftArrow, [264] = TextIds.KeyDownArrow, [265] = TextIds.KeyUpArrow, [266] = TextIds.KeyPageUp,
+        [267] = TextIds.KeyPageDown, [268] = TextIds.KeyHome, [269] = TextIds.KeyEnd, [280] = TextIds.KeyCapsLock,
+        [335] = TextIds.KeyKeypadEnter, [340] = TextIds.KeyLeftShift, [341] = TextIds.KeyLeftCtrl, [342] = TextIds.KeyLeftAlt,
+        [344] = TextIds.KeyRightShift, [345] = TextIds.KeyRightCtrl, [346] = TextIds.KeyRightAlt,
     };
 
-    private static readonly Dictionary<int, string> Cache = new();
+    // The caps printed on the keys themselves: the same in every language.
+    private const string Printed = "',-./;=[\\]`";
 
-    /// <summary>The cap of <paramref name="code"/>: the letter or digit, or the key's name.</summary>
+    private static readonly Dictionary<int, string> Cache = new();
+    private static int _cachedFor = -1;
+
+    /// <summary>The cap of <paramref name="code"/>: the letter, digit or sign printed on it, or the key's name.</summary>
     public static string Name(int code)
     {
+        // The settings list asks every frame; the names change only with the language.
+        if (_cachedFor != Strings.Version)
+        {
+            Cache.Clear();
+            _cachedFor = Strings.Version;
+        }
         if (Cache.TryGetValue(code, out var name)) return name;
         name = code switch
         {
             >= 65 and <= 90 or >= 48 and <= 57 => ((char)code).ToString(),
-            >= 290 and <= 301 => "F" + (code - 289).ToString(CultureInfo.InvariantCulture),
-            >= 320 and <= 329 => "Keypad " + (code - 320).ToString(CultureInfo.InvariantCulture),
-            _ => Named.TryGetValue(code, out var n) ? n : "Key " + code.ToString(CultureInfo.InvariantCulture),
+            < 128 when Printed.Contains((char)code, StringComparison.Ordinal) => ((char)code).ToString(),
+            >= 290 and <= 301 => Strings.Format(TextIds.KeyFunction, Number(code - 289)),
+            >= 320 and <= 329 => Strings.Format(TextIds.KeyKeypadDigit, Number(code - 320)),
+            _ => Named.TryGetValue(code, out var id) ? Strings.Get(id) : Strings.Format(TextIds.KeyOther, Number(code)),
         };
         Cache[code] = name;
         return name;
     }
+
+    private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -6,6 +6,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Text;
 using HavocIsle.Engine.Services;
+using HavocIsle.Game.UI;
 using HavocIsle.Game;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Replays;
@@ -22,7 +23,7 @@ namespace HavocIsle.Desktop.Session;
 public sealed class GameSession : IDisposable
 {
     /// <summary>What the menu says when there is no folder to save in at all.</summary>
-    public const string NoHomeProblem = "there is no home folder to save progress in";
+    public const string NoHomeProblem = SaveProblems.NoHomeFolder;
 
     private readonly JsonLinesAnalyticsClient? _analytics;
     private readonly FileLogSink? _logFile;

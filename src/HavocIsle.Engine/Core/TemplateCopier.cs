@@ -7,9 +7,9 @@ namespace HavocIsle.Engine.Core;
 /// <summary>
 /// Deep copy of a template hierarchy. Scene data (public fields and fields marked <see cref="SerializeFieldAttribute"/>)
 /// is copied; references to objects inside the copied hierarchy are remapped to their copies, others are kept.
-/// Arrays and lists are copied element by element, each copy gets its own material, and assets marked
-/// <see cref="SharedByCopiesAttribute"/> (meshes, sprites, curves) are shared. Scene data of any other class is
-/// refused when a type is first copied, so no object is shared between copies by accident.
+/// Arrays and lists are copied element by element, each copy gets its own material (any <see cref="IOwnedByEachCopy"/>),
+/// and assets marked <see cref="SharedByCopiesAttribute"/> (meshes, sprites, curves) are shared. Scene data of any
+/// other class is refused when a type is first copied, so no object is shared between copies by accident.
 /// </summary>
 internal static class TemplateCopier
 {
@@ -73,8 +73,8 @@ internal static class TemplateCopier
                 return map.TryGetValue(engineObject, out var mapped) ? mapped : engineObject;
             case string:
                 return value;
-            case Rendering.Material material:
-                return material.Clone();
+            case IOwnedByEachCopy owned:
+                return owned.CloneForCopy();
             case Array array:
             {
                 var elementType = array.GetType().GetElementType()!;
@@ -121,7 +121,7 @@ internal static class TemplateCopier
     {
         if (type.IsArray) return Copyable(type.GetElementType()!);
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>)) return Copyable(type.GetGenericArguments()[0]);
-        return type.IsValueType || type == typeof(string) || type == typeof(Rendering.Material)
+        return type.IsValueType || type == typeof(string) || typeof(IOwnedByEachCopy).IsAssignableFrom(type)
             || typeof(EngineObject).IsAssignableFrom(type) || type.IsDefined(typeof(SharedByCopiesAttribute), false);
     }
 }

@@ -245,6 +245,9 @@ public class Transform : Component
     {
     }
 
+    /// <summary>True for a transform that places its object on a rectangle, as the UI's do: changes under it re-lay the UI.</summary>
+    internal virtual bool LaysOutOnRect => false;
+
     /// <summary>True when <paramref name="ancestor"/> is a parent, grandparent, … of this transform.</summary>
     public bool IsChildOf(Transform ancestor)
     {

@@ -1,10 +1,12 @@
+using HavocIsle.Engine.Core;
+
 namespace HavocIsle.Engine.Rendering;
 
 /// <summary>
 /// How a surface looks: a colour (alpha below 1 draws transparent, sorted back to front), a tint over it, lit or
 /// unlit, an optional texture and a glossiness for a sun highlight. Each mesh renderer owns its own instance.
 /// </summary>
-public sealed class Material
+public sealed class Material : IOwnedByEachCopy
 {
     private Color _color = Color.White;
     private Color _tint = Color.White;
@@ -61,4 +63,7 @@ public sealed class Material
 
     /// <summary>A separate material with the same settings.</summary>
     public Material Clone() => new() { _color = _color, _tint = _tint, _unlit = _unlit, _texture = _texture, _glossiness = _glossiness };
+
+    /// <inheritdoc />
+    object IOwnedByEachCopy.CloneForCopy() => Clone();
 }

@@ -89,7 +89,7 @@ public sealed class SettingsStore : IDisposable
         ArgumentException.ThrowIfNullOrEmpty(dataDirectory);
         ArgumentException.ThrowIfNullOrEmpty(fileName);
         var store = new SettingsStore(Path.Combine(Path.GetFullPath(dataDirectory), fileName), knownKeys);
-        store.StopSaving("another window of the game keeps this file");
+        store.StopSaving(SaveProblems.OtherWindow);
         store.Load();
         return store;
     }
@@ -222,7 +222,7 @@ public sealed class SettingsStore : IDisposable
         {
             _fileLock?.Dispose();
             _fileLock = null;
-            if (FilePath != null) StopSaving("the settings were closed");
+            if (FilePath != null) StopSaving(SaveProblems.Closed);
         }
     }
 
@@ -252,7 +252,7 @@ public sealed class SettingsStore : IDisposable
         {
             // The file is there but out of reach (held by another program, a pipe or a device in its place, far too
             // large): replacing it would lose the player's progress, so it is left alone and nothing is saved.
-            if (!_readOnly) StopSaving("the settings file cannot be read");
+            if (!_readOnly) StopSaving(SaveProblems.FileNotReadable);
             _saved = null;
             Log.Error($"Cannot read the settings file {path}: {e.Message}; it is left as it is and changes will not be saved this time");
             return;
@@ -294,7 +294,7 @@ public sealed class SettingsStore : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Cannot move the damaged settings file {path} aside: {e.Message}");
-            StopSaving("the settings file cannot be replaced");
+            StopSaving(SaveProblems.FileNotReplaceable);
             return "it could not be moved aside, so it is left as it is";
         }
     }
@@ -323,7 +323,7 @@ public sealed class SettingsStore : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             TryDelete(temp);
-            SaveProblem = "the settings file cannot be written";
+            SaveProblem = SaveProblems.FileNotWritable;
             // A read-only folder fails on every change: say so once per kind of failure, not once per change.
             if (_reportedWriteFailures.Add(e.GetType()))
                 Log.Error($"Cannot write the settings file {FilePath}: {e.Message}; settings are kept in memory only");

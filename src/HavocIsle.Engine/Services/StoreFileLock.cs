@@ -47,12 +47,12 @@ public sealed class StoreFileLock : IDisposable
         }
         catch (IOException e) when (IsHeldElsewhere(e))
         {
-            problem = "another Havoc Isle is using this data folder";
+            problem = SaveProblems.FolderInUse;
             detail = e.Message;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            problem = "the data folder cannot be written";
+            problem = SaveProblems.FolderNotWritable;
             detail = e.Message;
         }
         return null;

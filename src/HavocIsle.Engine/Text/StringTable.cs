@@ -1,4 +1,5 @@
 using System.Text.Json;
+using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 
 namespace HavocIsle.Engine.Text;

@@ -45,6 +45,9 @@ public sealed class Canvas : Behaviour
 
     internal int RegistrationOrder;
 
+    /// <summary>Pixels per canvas unit on the current screen as the player's UI scale at 100 % would have it.</summary>
+    public float ScreenScaleFactor => BaseScale(GameObject.World.GetSystem<InputSystem>().ScreenSize);
+
     /// <summary>The scale factor this canvas would use on a screen of <paramref name="screen"/> pixels, the player's UI scale included.</summary>
     public float ComputeScaleFactor(Vector2 screen)
     {

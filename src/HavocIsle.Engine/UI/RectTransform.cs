@@ -22,6 +22,9 @@ public sealed class RectTransform : Transform
 {
     private static readonly Vector2 Half = new(0.5f, 0.5f);
 
+    /// <inheritdoc />
+    internal override bool LaysOutOnRect => true;
+
     [SerializeField] private Vector2 _anchorMin = Half;
     [SerializeField] private Vector2 _anchorMax = Half;
     [SerializeField] private Vector2 _pivot = Half;

@@ -1,4 +1,3 @@
-using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Common;
 

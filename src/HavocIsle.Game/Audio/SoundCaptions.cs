@@ -41,6 +41,9 @@ public sealed class SoundCaptions
     /// <summary>How many kinds of caption there are.</summary>
     public static int KindCount => Kinds.Length;
 
+    /// <summary>The sound that caption <paramref name="kind"/> stands for.</summary>
+    public static string ClipOf(int kind) => Kinds[kind].Clip;
+
     /// <summary>True while caption <paramref name="kind"/> shows.</summary>
     public bool IsShown(int kind) => _left[kind] > 0f;
 

@@ -6,7 +6,7 @@ using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Timing;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
-using HavocIsle.Game.Seats;
+using HavocIsle.Game.Flow;
 
 namespace HavocIsle.Game.Cataclysms;
 

@@ -1,4 +1,3 @@
-using HavocIsle.Engine.Core;
 using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Cataclysms;

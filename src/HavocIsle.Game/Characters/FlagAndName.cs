@@ -1,4 +1,5 @@
 using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Common;

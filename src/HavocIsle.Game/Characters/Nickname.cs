@@ -1,5 +1,6 @@
 using System.Globalization;
 using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Common;

@@ -4,13 +4,12 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
-using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Signals;
 using HavocIsle.Engine.Timing;
+using HavocIsle.Engine.UI;
 using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
-using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Characters;

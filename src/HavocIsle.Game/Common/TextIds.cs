@@ -21,6 +21,13 @@ public static class TextIds
     public const string MenuHint = "menu.hint";
     public const string SubmitKey = "menu.submitKey";
     public const string SaveHeadline = "save.headline";
+    public const string SaveFolderInUse = "save.folderInUse";
+    public const string SaveFolderNotWritable = "save.folderNotWritable";
+    public const string SaveFileNotReadable = "save.fileNotReadable";
+    public const string SaveFileNotWritable = "save.fileNotWritable";
+    public const string SaveFileNotReplaceable = "save.fileNotReplaceable";
+    public const string SaveNoHomeFolder = "save.noHomeFolder";
+    public const string SaveOtherProblem = "save.otherProblem";
 
     public const string SwipePrompt = "play.swipe";
     public const string CountdownGet = "play.get";
@@ -156,4 +163,50 @@ public static class TextIds
     public const string PartyRounds = "party.rounds";
     public const string PartyMenu = "party.menu";
     public const string PartyLevel = "party.level";
+
+    // Key caps and pad buttons as the controls list and its prompts name them.
+    public const string KeySpace = "key.space";
+    public const string KeyEscape = "key.escape";
+    public const string KeyEnter = "key.enter";
+    public const string KeyTab = "key.tab";
+    public const string KeyBackspace = "key.backspace";
+    public const string KeyInsert = "key.insert";
+    public const string KeyDelete = "key.delete";
+    public const string KeyRightArrow = "key.right";
+    public const string KeyLeftArrow = "key.left";
+    public const string KeyDownArrow = "key.down";
+    public const string KeyUpArrow = "key.up";
+    public const string KeyPageUp = "key.pageUp";
+    public const string KeyPageDown = "key.pageDown";
+    public const string KeyHome = "key.home";
+    public const string KeyEnd = "key.end";
+    public const string KeyCapsLock = "key.capsLock";
+    public const string KeyKeypadEnter = "key.keypadEnter";
+    public const string KeyLeftShift = "key.leftShift";
+    public const string KeyLeftCtrl = "key.leftCtrl";
+    public const string KeyLeftAlt = "key.leftAlt";
+    public const string KeyRightShift = "key.rightShift";
+    public const string KeyRightCtrl = "key.rightCtrl";
+    public const string KeyRightAlt = "key.rightAlt";
+    public const string KeyKeypadDigit = "key.keypad";
+    public const string KeyFunction = "key.function";
+    public const string KeyOther = "key.other";
+    public const string PadDpadUp = "pad.dpadUp";
+    public const string PadDpadRight = "pad.dpadRight";
+    public const string PadDpadDown = "pad.dpadDown";
+    public const string PadDpadLeft = "pad.dpadLeft";
+    public const string PadY = "pad.y";
+    public const string PadB = "pad.b";
+    public const string PadA = "pad.a";
+    public const string PadX = "pad.x";
+    public const string PadLb = "pad.lb";
+    public const string PadLt = "pad.lt";
+    public const string PadRb = "pad.rb";
+    public const string PadRt = "pad.rt";
+    public const string PadBack = "pad.back";
+    public const string PadGuide = "pad.guide";
+    public const string PadStart = "pad.start";
+    public const string PadL3 = "pad.l3";
+    public const string PadR3 = "pad.r3";
+    public const string PadUnknown = "pad.unknown";
 }

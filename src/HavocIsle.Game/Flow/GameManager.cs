@@ -3,11 +3,11 @@ using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Signals;
+using HavocIsle.Engine.UI;
 using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
-using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Flow;

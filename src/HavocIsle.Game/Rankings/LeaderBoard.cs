@@ -4,7 +4,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
-using HavocIsle.Game.Seats;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.UI;
 using HavocIsle.Engine.Text;
 

@@ -4,7 +4,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
-using HavocIsle.Game.Seats;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Rankings;

@@ -1,5 +1,4 @@
 using HavocIsle.Engine.Text;
-using System.Globalization;
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Signals;

@@ -7,7 +7,6 @@ using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.Scenes;
-using HavocIsle.Game.Simulation;
 
 namespace HavocIsle.Game.Replays;
 

@@ -6,7 +6,6 @@ using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes.Builders;
-using HavocIsle.Game.Seats;
 
 namespace HavocIsle.Game.Scenes;
 

@@ -14,7 +14,8 @@ namespace HavocIsle.Game.Seats;
 /// (Space for the keyboard's left half, Enter for its right half, A on a gamepad, the mouse button for the pointer),
 /// cycles the seat's look with left and right, readies it with the action again and leaves with back (S, down, B).
 /// As soon as two or more seats have joined and every one of them is ready, the party sits down and its first level
-/// loads. A gamepad unplugged here gives up its seat.
+/// loads. A gamepad unplugged here gives up its seat. The pause key (Esc, or the pad's start button) goes back to the
+/// menu, as BACK does, so the screen can be left with the keys alone or the pad alone.
 /// </summary>
 public sealed class JoinScreen : Behaviour
 {
@@ -67,6 +68,7 @@ public sealed class JoinScreen : Behaviour
     private InputSystem? _input;
     private bool _dirty = true;
     private bool _started;
+    private bool _openingPress;
 
     /// <summary>The seats taken so far, in seat order.</summary>
     public IReadOnlyList<JoinSlot> Slots => _slots;
@@ -90,8 +92,11 @@ public sealed class JoinScreen : Behaviour
         _slots.Clear();
         _started = false;
         _dirty = true;
+        // Enter or A on the focused PARTY button opens the screen: that press is not a seat joining.
+        _openingPress = true;
         menuPanel?.SetActive(false);
         panel?.SetActive(true);
+        PlayerInput.SceneHandlesPause = true;
     }
 
     /// <summary>Back to the menu; the seats taken are given up.</summary>
@@ -100,7 +105,11 @@ public sealed class JoinScreen : Behaviour
         _slots.Clear();
         panel?.SetActive(false);
         menuPanel?.SetActive(true);
+        PlayerInput.SceneHandlesPause = false;
     }
+
+    /// <summary>Gives the pause key back (the scene is unloading, with the party starting, say).</summary>
+    protected override void OnDisable() => PlayerInput.SceneHandlesPause = false;
 
     /// <summary>The pointer's button: take a seat, or ready the one it holds.</summary>
     public void PointerPressed() => Act(InputDevice.Pointer);
@@ -112,6 +121,13 @@ public sealed class JoinScreen : Behaviour
     protected override void Update()
     {
         if (!IsOpen || _started || _input == null) return;
+        if (_input.PausePressedThisFrame)
+        {
+            Close();
+            return;
+        }
+        bool opening = _openingPress;
+        _openingPress = false;
         for (var device = InputDevice.KeyboardLeft; device <= InputDevice.Gamepad4; device++)
         {
             if (device == InputDevice.Pointer) continue;
@@ -120,7 +136,7 @@ public sealed class JoinScreen : Behaviour
                 Leave(device);
                 continue;
             }
-            if (_input.DeviceActionPressedThisFrame(device)) Act(device);
+            if (_input.DeviceActionPressedThisFrame(device) && !opening) Act(device);
             if (_input.DeviceBackPressedThisFrame(device)) Leave(device);
             if (_input.DeviceLeftPressedThisFrame(device)) Cycle(device, -1);
             if (_input.DeviceRightPressedThisFrame(device)) Cycle(device, 1);
@@ -190,6 +206,7 @@ public sealed class JoinScreen : Behaviour
     private void StartParty()
     {
         _started = true;
+        PlayerInput.SceneHandlesPause = false;
         var seats = new List<(InputDevice, int)>(_slots.Count);
         foreach (var slot in _slots) seats.Add((slot.Device, slot.Look));
         // The party plays from the level the single player has reached, on a copy of that progress.

@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Timing;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Flow;
 
 namespace HavocIsle.Game.Seats;
 

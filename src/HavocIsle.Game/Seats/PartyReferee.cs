@@ -1,5 +1,6 @@
 using HavocIsle.Engine.Core;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Seats;

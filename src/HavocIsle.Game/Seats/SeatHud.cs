@@ -2,6 +2,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Common;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Seats;
@@ -23,6 +24,7 @@ public sealed class SeatHud : Behaviour
     public GameObject?[] coveringPanels = Array.Empty<GameObject?>();
 
     private readonly int[] _shown = { -1, -1, -1, -1 };
+    private int _palette = -1;
     private InputSystem? _input;
 
     /// <summary>Shows a badge for each seat at the table.</summary>
@@ -39,6 +41,9 @@ public sealed class SeatHud : Behaviour
         foreach (var panel in coveringPanels) covered |= panel != null && panel.ActiveInHierarchy;
         for (int i = 0; i < badges.Length; i++)
             if (badges[i] is { } badge && badge.ActiveSelf != (!covered && Party.SeatAt(i) != null)) badge.SetActive(!covered && Party.SeatAt(i) != null);
+        // A change of colour palette recolours every line.
+        bool recolour = Seat.PaletteIndex != _palette;
+        _palette = Seat.PaletteIndex;
         for (int i = 0; i < states.Length; i++)
         {
             var seat = Party.SeatAt(i);
@@ -46,7 +51,7 @@ public sealed class SeatHud : Behaviour
             if (seat == null || label == null) continue;
             // One number per state: alive, unplugged, or out at a tenth of a second.
             int state = seat.Out ? 2 + (int)MathF.Round(seat.SurvivalSeconds * 10f) : _input != null && !_input.DeviceConnected(seat.Device) ? 1 : 0;
-            if (state == _shown[i]) continue;
+            if (state == _shown[i] && !recolour) continue;
             _shown[i] = state;
             label.TextId = state == 0 ? TextIds.SeatAlive : state == 1 ? TextIds.SeatGone : TextIds.SeatOut;
             label.TextArgument = state >= 2 ? ShownSeconds.Text(seat.SurvivalSeconds, 1) : null;

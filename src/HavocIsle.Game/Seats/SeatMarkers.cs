@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Flow;
 
 namespace HavocIsle.Game.Seats;
 

@@ -2,7 +2,6 @@ using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes.Builders;
-using HavocIsle.Game.Seats;
 using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Simulation;

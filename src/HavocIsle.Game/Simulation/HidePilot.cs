@@ -2,7 +2,6 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Rendering;
-using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Simulation;

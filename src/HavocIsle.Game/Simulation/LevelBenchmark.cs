@@ -5,6 +5,7 @@ using HavocIsle.Engine.Hosting;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Physics;
 using HavocIsle.Engine.Services;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes;
 
 namespace HavocIsle.Game.Simulation;

@@ -4,14 +4,12 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Hosting;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Services;
-using HavocIsle.Engine.UI;
 using HavocIsle.Game.Cataclysms;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.Replays;
 using HavocIsle.Game.Scenes;
-using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Simulation;

@@ -2,7 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
 using HavocIsle.Game.Common;
-using HavocIsle.Game.Scenes;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 

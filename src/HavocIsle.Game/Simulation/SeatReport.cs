@@ -1,4 +1,4 @@
-using HavocIsle.Game.Seats;
+using HavocIsle.Game.Flow;
 
 namespace HavocIsle.Game.Simulation;
 

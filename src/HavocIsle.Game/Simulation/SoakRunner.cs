@@ -6,7 +6,6 @@ using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes;
-using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 
 namespace HavocIsle.Game.Simulation;

@@ -5,7 +5,7 @@ using HavocIsle.Engine.UI;
 namespace HavocIsle.Game.UI;
 
 /// <summary>
-/// Lets the keys and the pad reach every button of a row (the menu's Settings, PLAY and Effects): left and right
+/// Lets the keys and the pad reach every button of a row (the menu's Settings, PLAY, Effects and PARTY): left and right
 /// (keys or a push of the stick) move the focus, drawn as a light frame around the focused button, and a submit
 /// press clicks the focused one, since only it carries the <see cref="DefaultButton"/> mark.
 /// </summary>
@@ -21,6 +21,20 @@ public sealed class ButtonRowFocus : Behaviour
     public int focused;
 
     private int _lastDirection;
+
+    /// <summary>
+    /// Puts <paramref name="button"/> at the row's right end, with <paramref name="frame"/> (made before the button, so it
+    /// is drawn behind it) as its focus frame: for buttons another builder adds to a row, such as the menu's PARTY.
+    /// </summary>
+    public void Append(Button button, GameObject frame)
+    {
+        buttons = [.. buttons, button];
+        frames = [.. frames, frame];
+        bool on = buttons.Length - 1 == focused;
+        var mark = button.GetComponent<DefaultButton>();
+        if (mark != null) mark.Enabled = on;
+        frame.SetActive(on);
+    }
 
     /// <summary>Shows the first focus.</summary>
     protected override void Start() => Show();

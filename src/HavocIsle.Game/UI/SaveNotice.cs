@@ -1,6 +1,7 @@
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.UI;
 
@@ -16,11 +17,26 @@ public sealed class SaveNotice : Behaviour
     [SerializeField] internal GameObject? _notice;
     [SerializeField] internal TextLabel? _reason;
 
-    /// <summary>Shows the notice, with the reason, only while this run cannot save.</summary>
+    /// <summary>Shows the notice, with the reason in the player's language, only while this run cannot save.</summary>
     protected override void OnEnable()
     {
         string? problem = SettingsStore.Current.SaveProblem;
         _notice?.SetActive(problem != null);
-        if (problem != null && _reason != null) _reason.Text = char.ToUpperInvariant(problem[0]) + problem[1..];
+        if (problem == null || _reason == null) return;
+        // The label keeps its id, so a change of language reads it again.
+        _reason.TextId = ReasonTextId(problem);
+        _reason.Translate();
     }
+
+    /// <summary>The text id that tells the player <paramref name="problem"/> (one of <see cref="SaveProblems"/>).</summary>
+    public static string ReasonTextId(string problem) => problem switch
+    {
+        SaveProblems.FolderInUse => TextIds.SaveFolderInUse,
+        SaveProblems.FolderNotWritable => TextIds.SaveFolderNotWritable,
+        SaveProblems.FileNotReadable => TextIds.SaveFileNotReadable,
+        SaveProblems.FileNotWritable => TextIds.SaveFileNotWritable,
+        SaveProblems.FileNotReplaceable => TextIds.SaveFileNotReplaceable,
+        SaveProblems.NoHomeFolder => TextIds.SaveNoHomeFolder,
+        _ => TextIds.SaveOtherProblem,
+    };
 }

@@ -1,6 +1,5 @@
 using HavocIsle.Engine.Text;
 using System.Globalization;
-using HavocIsle.Engine.Core;
 using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.UI;

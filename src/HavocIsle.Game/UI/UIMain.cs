@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using HavocIsle.Engine.Audio;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Routines;

@@ -5,6 +5,7 @@ using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;

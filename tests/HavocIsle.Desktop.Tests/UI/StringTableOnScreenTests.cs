@@ -7,6 +7,7 @@ using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Text;
 using HavocIsle.Engine.UI;
+using HavocIsle.Game.Common;
 using HavocIsle.Game.Simulation;
 using HavocIsle.Game.UI;
 
@@ -14,7 +15,8 @@ namespace HavocIsle.Desktop.Tests.UI;
 
 /// <summary>
 /// Every table text is marked while the game is played in the window; any word drawn without the marks did not come
-/// from a string table. Names, key caps and numbers are not words of a language and may be drawn as they are.
+/// from a string table. Names, the letters printed on keys and numbers are not words of a language and may be drawn as
+/// they are.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed partial class StringTableOnScreenTests : IDisposable
@@ -37,6 +39,8 @@ public sealed partial class StringTableOnScreenTests : IDisposable
         Strings.Decorate(text => "⟦" + text + "⟧");
         DrawnText.Listen();
         var names = new HashSet<string>(StringComparer.Ordinal);
+        // Another game holds the folder, so the menu shows why progress will not be saved.
+        using var otherGame = SettingsStore.Open(_dir);
         using (var window = new GameWindow(new GameWindowOptions { Width = 800, Height = 600, VSync = false, Resizable = false, FixedFrameSeconds = 1f / 20f, Interactive = false }))
         using (var level = new PilotedLevel(window, levelNumber, seed: 3, pilot, pressPlayAfter: 1f, dataDirectory: _dir))
         {
@@ -61,12 +65,12 @@ public sealed partial class StringTableOnScreenTests : IDisposable
         var drawn = DrawnText.Stop();
 
         var exempt = new HashSet<string>(names, StringComparer.Ordinal);
-        foreach (var option in OptionKeys.KeyBindings) exempt.Add(KeyNames.Name(option.Default));
-        foreach (var name in GamepadButtons.AllNames) exempt.Add(name);
         foreach (var language in Strings.Languages) exempt.Add(language.NativeName);
-        var strays = drawn.Where(t => !exempt.Contains(t) && Letter().IsMatch(Marked().Replace(t, ""))).ToArray();
+        // A key's own letter (the W of a binding) is what its cap shows in every language.
+        var strays = drawn.Where(t => !exempt.Contains(t) && t.Length > 1 && Letter().IsMatch(Marked().Replace(t, ""))).ToArray();
 
         Assert.True(drawn.Count > 40, $"only {drawn.Count} texts were drawn");
+        Assert.Contains(Strings.Get(TextIds.SaveFolderInUse), drawn);
         Assert.True(strays.Length == 0, "drawn without coming from a string table: " + string.Join(" | ", strays));
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
+using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;

@@ -1,3 +1,4 @@
+using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Common;

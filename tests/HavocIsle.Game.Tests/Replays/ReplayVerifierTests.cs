@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Replays;
 using HavocIsle.Engine.Services;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.Replays;
 using HavocIsle.Game.Simulation;

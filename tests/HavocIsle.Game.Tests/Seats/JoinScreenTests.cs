@@ -1,4 +1,5 @@
 using HavocIsle.Engine.Input;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.Scenes;
 using HavocIsle.Game.Scenes.Builders;
 using HavocIsle.Game.Seats;

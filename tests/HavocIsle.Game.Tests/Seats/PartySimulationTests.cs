@@ -1,5 +1,5 @@
 using System.Text.Json;
-using HavocIsle.Game.Seats;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.Simulation;
 
 namespace HavocIsle.Game.Tests.Seats;

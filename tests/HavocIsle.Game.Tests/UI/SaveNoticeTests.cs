@@ -39,4 +39,14 @@ public sealed class SaveNoticeTests : GameTestBase
             temp.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void Every_reason_a_store_gives_has_its_own_text()
+    {
+        var problems = typeof(SaveProblems).GetFields().Select(f => (string)f.GetRawConstantValue()!).Where(p => p != SaveProblems.Closed && p != SaveProblems.OtherWindow).ToArray();
+        var ids = problems.Select(SaveNotice.ReasonTextId).ToArray();
+        Assert.DoesNotContain(HavocIsle.Game.Common.TextIds.SaveOtherProblem, ids);
+        Assert.Equal(ids.Length, ids.Distinct().Count());
+        Assert.Equal(HavocIsle.Game.Common.TextIds.SaveOtherProblem, SaveNotice.ReasonTextId("disk full"));
+    }
 }

@@ -118,7 +118,7 @@ public sealed class SubmitKeyTests : GameTestBase
         Runner.Seconds(0.5f);
         int replays = 0;
         void Count() => replays++;
-        HavocIsle.Game.Replays.ReplayButton.Pressed.Subscribe(Count);
+        HavocIsle.Game.UI.ReplayButton.Pressed.Subscribe(Count);
         try
         {
             FrameWith(new InputSnapshot { KeyboardMove = new Vector2(-1f, 0f) });
@@ -132,7 +132,7 @@ public sealed class SubmitKeyTests : GameTestBase
         }
         finally
         {
-            HavocIsle.Game.Replays.ReplayButton.Pressed.Unsubscribe(Count);
+            HavocIsle.Game.UI.ReplayButton.Pressed.Unsubscribe(Count);
         }
     }
 

@@ -4,7 +4,6 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Cataclysms;
-using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes.Builders;
 

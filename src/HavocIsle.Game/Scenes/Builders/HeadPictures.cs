@@ -1,8 +1,8 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
-using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
 using HavocIsle.Game.Rankings;
 

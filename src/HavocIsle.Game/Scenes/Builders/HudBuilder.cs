@@ -1,18 +1,15 @@
 using HavocIsle.Engine.Text;
-using System.Globalization;
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Rendering;
-using HavocIsle.Engine.Services;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
-using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.Rankings;
 using HavocIsle.Game.UI;
 
-using HavocIsle.Game.Seats;
 
 namespace HavocIsle.Game.Scenes.Builders;
 
@@ -135,7 +132,7 @@ public static class HudBuilder
     /// A light frame for each button place, made before the buttons so each is drawn behind its button and shows as a
     /// rim around it.
     /// </summary>
-    private static GameObject[] FocusFrames(GameObject panel, (Vector2 Position, Vector2 Size)[] places)
+    internal static GameObject[] FocusFrames(GameObject panel, (Vector2 Position, Vector2 Size)[] places)
     {
         var frames = new GameObject[places.Length];
         for (int i = 0; i < places.Length; i++)
@@ -314,7 +311,7 @@ public static class HudBuilder
     {
         var button = UiKit.Button(panel, "ReplayButton", TextIds.EndReplay, Bottom, EndButtonPlaces[0].Position, EndButtonPlaces[0].Size, Color.FromHex(0x4A7BD0));
         UiKit.MarkDefault(button, showKey: false);
-        button.GameObject.AddComponent<Replays.ReplayButton>();
+        button.GameObject.AddComponent<ReplayButton>();
         return button;
     }
 

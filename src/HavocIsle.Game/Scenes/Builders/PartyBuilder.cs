@@ -4,6 +4,7 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Characters;
+using HavocIsle.Game.Flow;
 using HavocIsle.Game.Seats;
 using HavocIsle.Game.UI;
 using HavocIsle.Game.Common;
@@ -55,7 +56,7 @@ public static class PartyBuilder
             {
                 nickname.seatLook = seat.Look;
                 nickname.seatName = seat.Name;
-                if (nickname.Name != null) nickname.Name.Color = Seat.TextColour(i);
+                if (nickname.Name != null) SeatTint.On(nickname.Name, i, forText: true);
             }
             WearBadge(player, seat);
             players.Add(player);
@@ -72,7 +73,7 @@ public static class PartyBuilder
         var chip = canvas.Find("YouChip")?.GameObject.GetComponent<Image>();
         if (chip == null) return;
         chip.Sprite = UiSprites.Get(BadgeSprite(seat.Badge));
-        chip.Color = seat.Colour;
+        SeatTint.On(chip, seat.Index);
         chip.PreserveAspect = true;
     }
 
@@ -110,6 +111,7 @@ public static class PartyBuilder
             var colour = Seat.Colours[i];
             var marker = UiKit.Picture(root, "Marker" + (i + 1), UiSprites.Get(GameSprites.SeatMarker), Vector2.Zero, Vector2.Zero, new Vector2(MarkerSize, MarkerSize), colour);
             marker.Enabled = false;
+            SeatTint.On(marker, i);
             var badge = UiKit.Picture(root, "Badge" + (i + 1), UiSprites.Get(BadgeSprite((SeatBadge)i)), Vector2.Zero, Vector2.Zero, new Vector2(MarkerSize * 0.5f, MarkerSize * 0.5f), UiKit.Ink);
             badge.Enabled = false;
             markers.markers[i] = marker.RectTransform;
@@ -132,7 +134,11 @@ public static class PartyBuilder
         if (ui.MenuPanel != null)
             {
             var (at, size) = HudBuilder.MenuRow[HudBuilder.PartyPlace];
+            var frame = HudBuilder.FocusFrames(ui.MenuPanel, [(at, size)])[0];
             join.partyButton = UiKit.Button(ui.MenuPanel, "PartyButton", TextIds.MenuParty, Bottom, at, size, Color.FromHex(0xE0487A));
+            UiKit.MarkDefault(join.partyButton, showKey: false);
+            // The keys and the pad reach it as the row's last button, right of Effects.
+            ui.MenuPanel.GetComponent<ButtonRowFocus>()?.Append(join.partyButton, frame);
         }
 
         var panel = UiKit.Panel(canvas, "PartyPanel");
@@ -178,8 +184,8 @@ public static class PartyBuilder
             var colour = Seat.Colours[i];
             var row = UiKit.Element(ui.SurvivalPanel ?? ui.GameObject, "SeatBadge" + (i + 1), corner, new Vector2(150f, -44f - i * 50f), new Vector2(270f, 46f));
             UiKit.Backdrop(row, "Back", Center, Vector2.Zero, new Vector2(270f, 46f), new Color(0.08f, 0.05f, 0.14f, 0.55f));
-            UiKit.Picture(row, "Badge", UiSprites.Get(BadgeSprite((SeatBadge)i)), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(34f, 34f), colour);
-            UiKit.Label(row, "Name", "P" + (i + 1), 28f, new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(56f, 40f), Seat.TextColour(i));
+            SeatTint.On(UiKit.Picture(row, "Badge", UiSprites.Get(BadgeSprite((SeatBadge)i)), new Vector2(0f, 0.5f), new Vector2(24f, 0f), new Vector2(34f, 34f), colour), i);
+            SeatTint.On(UiKit.Label(row, "Name", "P" + (i + 1), 28f, new Vector2(0f, 0.5f), new Vector2(72f, 0f), new Vector2(56f, 40f), Seat.TextColour(i)), i, forText: true);
             var state = UiKit.Words(row, "State", TextIds.SeatAlive, 24f, new Vector2(0f, 0.5f), new Vector2(180f, 0f), new Vector2(160f, 40f), Seat.TextColour(i));
             state.ShrinkToFit = true;
             hud.badges[i] = row;
@@ -223,8 +229,8 @@ public static class PartyBuilder
             var row = UiKit.Element(root, "Row" + (i + 1), topLeft, new Vector2(size.X * 0.5f, -122f - i * 52f), new Vector2(size.X - 24f, 46f));
             UiKit.Backdrop(row, "Back", Center, Vector2.Zero, new Vector2(size.X - 24f, 46f), new Color(1f, 1f, 1f, 0.08f));
             var left = new Vector2(0f, 0.5f);
-            UiKit.Picture(row, "Badge", UiSprites.Get(BadgeSprite((SeatBadge)i)), left, new Vector2(26f, 0f), new Vector2(30f, 30f), colour);
-            UiKit.Label(row, "Name", "P" + (i + 1), 28f, left, new Vector2(78f, 0f), new Vector2(60f, 40f), Seat.TextColour(i));
+            SeatTint.On(UiKit.Picture(row, "Badge", UiSprites.Get(BadgeSprite((SeatBadge)i)), left, new Vector2(26f, 0f), new Vector2(30f, 30f), colour), i);
+            SeatTint.On(UiKit.Label(row, "Name", "P" + (i + 1), 28f, left, new Vector2(78f, 0f), new Vector2(60f, 40f), Seat.TextColour(i)), i, forText: true);
             table.times[i] = UiKit.Label(row, "Time", "", 26f, left, new Vector2(163f, 0f), new Vector2(110f, 40f));
             table.places[i] = UiKit.Label(row, "Place", "", 26f, left, new Vector2(256f, 0f), new Vector2(70f, 40f));
             table.rounds[i] = UiKit.Label(row, "Rounds", "", 26f, left, new Vector2(338f, 0f), new Vector2(70f, 40f), UiKit.Accent);

@@ -6,7 +6,6 @@ using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Cataclysms;
-using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
 
 namespace HavocIsle.Game.Scenes.Builders;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Core;
-using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Cataclysms;
 
 namespace HavocIsle.Game.Scenes.Builders;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Rendering;
-using HavocIsle.Engine.Text;
 using HavocIsle.Engine.UI;
 using HavocIsle.Game.Art;
 using HavocIsle.Game.Common;

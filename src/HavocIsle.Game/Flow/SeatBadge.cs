@@ -1,4 +1,4 @@
-namespace HavocIsle.Game.Seats;
+namespace HavocIsle.Game.Flow;
 
 /// <summary>
 /// The shape each seat wears beside its colour, so that people who cannot tell the colours apart still tell the seats

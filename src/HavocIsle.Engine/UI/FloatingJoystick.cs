@@ -1,14 +1,14 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
-using HavocIsle.Engine.UI;
+using HavocIsle.Engine.Input;
 
-namespace HavocIsle.Engine.Input;
+namespace HavocIsle.Engine.UI;
 
 /// <summary>
 /// An on-screen joystick that appears where the player presses. A press inside the joystick's own rectangle (make
 /// it fill the screen to take presses anywhere) that is not on a UI control places the <see cref="Background"/>
 /// ring under the pointer and shows it; dragging moves the <see cref="Handle"/> up to <see cref="HandleRange"/>
-/// canvas units from the centre. <see cref="Direction"/> is the handle's offset over the range: each component in
+/// canvas units from the centre (a drag measured as at UI scale 100 %, whatever the player's UI scale). <see cref="Direction"/> is the handle's offset over the range: each component in
 /// [−1, 1], length at most 1, zero inside the <see cref="DeadZone"/>, and exactly (0, 0) while released. When the
 /// pointer is not dragging, the keyboard (WASD / arrows) and the gamepad's left stick steer instead. The joystick is
 /// read at the start of each frame, before the physics steps, so the whole frame sees one direction.
@@ -105,23 +105,24 @@ public sealed class FloatingJoystick : Behaviour
 
     private void DragTo(Vector2 point)
     {
-        float scale = CanvasScale();
-        var offset = (point - _origin) / scale;
+        // The range is a length of the hand's drag, not of the drawing: it is measured as at UI scale 100 %, so a
+        // larger UI scale (a reading aid) draws a larger ring without asking for a longer swipe. The knob is drawn
+        // in the canvas's own units, so it still meets the ring's rim at a full push.
         float range = HandleRange > 0f ? HandleRange : 1f;
-        float length = offset.Length();
-        if (length > range) offset *= range / length;
-        if (Handle != null) Handle.AnchoredPosition = offset;
-        var direction = offset / range;
+        var direction = (point - _origin) / (ScreenScale() * range);
+        float length = direction.Length();
+        if (length > 1f) direction /= length;
+        if (Handle != null) Handle.AnchoredPosition = direction * range;
         direction = new Vector2(Math.Clamp(direction.X, -1f, 1f), Math.Clamp(direction.Y, -1f, 1f));
         _direction = ApplyDeadZone(direction);
     }
 
     private Vector2 ApplyDeadZone(Vector2 direction) => direction.Length() < DeadZone ? Vector2.Zero : direction;
 
-    private float CanvasScale()
+    private float ScreenScale()
     {
         var canvas = GetComponentInParent<Canvas>();
-        float scale = canvas != null ? canvas.ScaleFactor : 1f;
+        float scale = canvas != null ? canvas.ScreenScaleFactor : 1f;
         return scale > 0f ? scale : 1f;
     }
 

@@ -1,9 +1,8 @@
 using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Input;
-using HavocIsle.Game.Flow;
 
-namespace HavocIsle.Game.Seats;
+namespace HavocIsle.Game.Flow;
 
 /// <summary>
 /// The people playing together at one screen, from the moment they sit down on the join screen until they leave to

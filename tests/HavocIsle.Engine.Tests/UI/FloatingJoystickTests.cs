@@ -2,10 +2,11 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Hosting;
 using HavocIsle.Engine.Input;
+using HavocIsle.Engine.Options;
 using HavocIsle.Engine.UI;
 using static HavocIsle.Engine.Tests.UI.UiFixture;
 
-namespace HavocIsle.Engine.Tests.Input;
+namespace HavocIsle.Engine.Tests.UI;
 
 public sealed class FloatingJoystickTests
 {
@@ -148,5 +149,31 @@ public sealed class FloatingJoystickTests
 
         // 60 pixels at 1.5 pixels per unit is 40 units of an 80-unit range.
         AssertNear(new Vector2(0.5f, 0), rig.Stick.Direction, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(75)]
+    [InlineData(200)]
+    public void A_larger_or_smaller_ui_scale_asks_for_the_same_drag_and_the_knob_still_meets_the_rim(int uiScale)
+    {
+        var options = PlayerOptions.InMemory();
+        options.Set(OptionKeys.UiScale, uiScale);
+        PlayerOptions.Use(options);
+        try
+        {
+            var rig = Make(referenceCanvas: true);
+            var screen = new Vector2(1920, 1080);
+            Step(rig.Runner, Press, false, screen: screen);
+            Step(rig.Runner, Press, true, screen: screen);
+            Step(rig.Runner, Press + new Vector2(60, 0), true, screen: screen);
+            AssertNear(new Vector2(0.5f, 0), rig.Stick.Direction, 1e-4f);
+            Step(rig.Runner, Press + new Vector2(0, 500), true, screen: screen);
+            AssertNear(new Vector2(0, 1f), rig.Stick.Direction, 1e-4f);
+            AssertNear(new Vector2(0, 80), rig.Stick.Handle!.AnchoredPosition);
+        }
+        finally
+        {
+            PlayerOptions.Use(PlayerOptions.InMemory());
+        }
     }
 }

@@ -1,7 +1,7 @@
-using HavocIsle.Engine.Rendering;
+using HavocIsle.Engine.Services;
 using StbImageSharp;
 
-namespace HavocIsle.Engine.Services;
+namespace HavocIsle.Engine.Rendering;
 
 /// <summary>
 /// The sprite resource folders under <c>assets/</c>: every PNG of a folder (and its subfolders), in file-name order,

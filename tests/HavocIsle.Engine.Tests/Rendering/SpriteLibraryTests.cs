@@ -1,7 +1,8 @@
+using HavocIsle.Engine.Rendering;
 using HavocIsle.Engine.Services;
 using HavocIsle.Engine.Tests.Support;
 
-namespace HavocIsle.Engine.Tests.Services;
+namespace HavocIsle.Engine.Tests.Rendering;
 
 public sealed class SpriteLibraryTests : IDisposable
 {

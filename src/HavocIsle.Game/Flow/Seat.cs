@@ -1,9 +1,10 @@
 using HavocIsle.Engine.Input;
+using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Rendering;
 using HavocIsle.Game.Characters;
 using HavocIsle.Game.Common;
 
-namespace HavocIsle.Game.Seats;
+namespace HavocIsle.Game.Flow;
 
 /// <summary>
 /// One person at a party: the device they hold, the look they picked, their colour and badge, their character in the
@@ -11,15 +12,26 @@ namespace HavocIsle.Game.Seats;
 /// </summary>
 public sealed class Seat
 {
-    /// <summary>Each seat's colour, picked to stay apart for the common kinds of colour blindness (with the badge as well).</summary>
+    /// <summary>
+    /// Each seat's colour by colour palette (standard, then the protanopia, deuteranopia and tritanopia palettes).
+    /// The standard set is the usual colour-blind-safe one; the others are picked so that, after the palette's
+    /// correction of the whole frame and seen with that deficiency, the four stay well apart in colour and in
+    /// lightness. Every seat also has its own badge shape and number, so colour is never the only difference.
+    /// </summary>
     [KeepAcrossWorlds]
-    public static readonly Color[] Colours =
+    public static readonly Color[][] PaletteColours =
     {
-        new(0.0f, 0.45f, 0.70f), // blue
-        new(0.90f, 0.62f, 0.0f), // orange
-        new(0.0f, 0.62f, 0.45f), // bluish green
-        new(0.80f, 0.47f, 0.65f), // reddish purple
+        [new(0.0f, 0.45f, 0.70f), new(0.90f, 0.62f, 0.0f), new(0.0f, 0.62f, 0.45f), new(0.80f, 0.47f, 0.65f)],
+        [new(0.20f, 0.40f, 0.85f), new(1.0f, 0.87f, 0.20f), new(0.05f, 0.77f, 0.55f), new(1.0f, 0.57f, 0.60f)],
+        [new(0.05f, 0.40f, 0.85f), new(1.0f, 0.87f, 0.10f), new(0.10f, 0.52f, 0.25f), new(1.0f, 0.72f, 0.75f)],
+        [new(0.10f, 0.75f, 1.0f), new(1.0f, 0.62f, 0.10f), new(0.0f, 0.47f, 0.35f), new(0.75f, 0.17f, 0.55f)],
     };
+
+    /// <summary>The palette the seat colours follow now (the player's colour option).</summary>
+    public static int PaletteIndex => Math.Clamp(PlayerOptions.Current.Get(OptionKeys.Palette), 0, PaletteColours.Length - 1);
+
+    /// <summary>Each seat's colour in the chosen palette.</summary>
+    public static Color[] Colours => PaletteColours[PaletteIndex];
 
     /// <summary>A seat at <paramref name="index"/> (0 to 3) steered by <paramref name="device"/>, wearing look <paramref name="look"/>.</summary>
     public Seat(int index, InputDevice device, int look)

@@ -1,6 +1,6 @@
 using HavocIsle.Engine.Services;
 
-namespace HavocIsle.Game.Simulation;
+namespace HavocIsle.Game.Flow;
 
 /// <summary>
 /// The services of a headless run, installed for the process as a windowed run installs its own: the log (to the
@@ -23,7 +23,7 @@ public sealed class HeadlessServices : IDisposable
         Log.SetSinks(sink, _logFile);
         _analytics = new JsonLinesAnalyticsClient(Path.Combine(DataDirectory, "analytics.jsonl"));
         Analytics.Use(alsoReportTo == null ? _analytics : new FanOutAnalyticsClient(_analytics, alsoReportTo));
-        Settings = SettingsStore.Open(DataDirectory, Flow.GameSettingsKeys.All);
+        Settings = SettingsStore.Open(DataDirectory, GameSettingsKeys.All);
         SettingsStore.Use(Settings);
         SocialSdk.Use(new SocialSdkStandIn());
         GameRandom.Seed(seed);

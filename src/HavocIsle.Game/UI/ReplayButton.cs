@@ -2,7 +2,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Signals;
 using HavocIsle.Engine.UI;
 
-namespace HavocIsle.Game.Replays;
+namespace HavocIsle.Game.UI;
 
 /// <summary>
 /// The REPLAY button of the end screens: a click raises <see cref="Pressed"/>, and the window's session shows the
