@@ -1,6 +1,8 @@
 using HavocIsle.Desktop.Commands;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Hosting;
+using HavocIsle.Engine.Physics;
 
 namespace HavocIsle.Desktop;
 
@@ -19,7 +21,10 @@ public static class Program
     /// <summary>Runs the command line.</summary>
     public static int Main(string[] args)
     {
-        HavocIsle.Engine.Physics.PhysicsPrecompiler.Start();
+        BackgroundPrecompiler.Start(
+            PhysicsPrecompiler.Compile,
+            () => BackgroundPrecompiler.CompileFieldCollections(typeof(Jitter2.World).Assembly, typeof(HavocIsle.Engine.Core.World).Assembly,
+                typeof(HavocIsle.Game.GameWorld).Assembly, typeof(Program).Assembly));
         using var signals = TerminationSignals.Listen();
         try
         {

@@ -8,32 +8,24 @@ using Jitter2.LinearMath;
 namespace HavocIsle.Engine.Physics;
 
 /// <summary>
-/// Compiles the physics library's contact solver and the generic sweeps and overlaps the engine's queries use, on a
-/// background thread at launch. The solver's methods always compile at full optimisation on first use, and the generic
-/// queries are made for the engine's own shapes, so neither comes precompiled: left alone, they stall the first frame
-/// with a contact or a character move by several milliseconds each. Nothing here touches a physics world, so play is
-/// the same whether it finishes first or not.
+/// Compiles the physics library's contact solver and the generic sweeps and overlaps the engine's queries use (a part
+/// of the <see cref="Hosting.BackgroundPrecompiler"/>). The solver's methods always compile at full optimisation on
+/// first use, and the generic queries are made for the engine's own shapes, so neither comes precompiled: left alone,
+/// they stall the first frame with a contact or a character move by several milliseconds each. Nothing here touches a
+/// physics world, so play is the same whether it finishes first or not.
 /// </summary>
 public static class PhysicsPrecompiler
 {
-    private static int _started;
-
-    /// <summary>Starts compiling once per process; returns at once.</summary>
-    public static void Start()
-    {
-        if (Interlocked.Exchange(ref _started, 1) != 0) return;
-        new Thread(Run) { IsBackground = true, Name = "physics precompiler", Priority = ThreadPriority.BelowNormal }.Start();
-    }
-
+    /// <summary>Compiles the solver and the queries; run it on the background precompiler.</summary>
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The physics library ships whole beside the game.")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The physics library ships whole beside the game.")]
     [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Instantiations over the library's own primitives.")]
-    private static void Run()
+    public static void Compile()
     {
-        try
+        var library = typeof(Jitter2.World).Assembly;
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        Step(() =>
         {
-            var library = typeof(Jitter2.World).Assembly;
-            const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
             foreach (var type in library.GetTypes())
             {
                 if (type.ContainsGenericParameters) continue;
@@ -41,7 +33,10 @@ public static class PhysicsPrecompiler
                     if ((method.MethodImplementationFlags & MethodImplAttributes.AggressiveOptimization) != 0 && !method.IsAbstract && !method.ContainsGenericParameters)
                         RuntimeHelpers.PrepareMethod(method.MethodHandle);
             }
-            // The tree's capsule sweep down to the shape's own sweep, for the character mover.
+        });
+        // The tree's capsule sweep down to the shape's own sweep, for the character mover.
+        Step(() =>
+        {
             var capsule = typeof(SupportPrimitives.Capsule);
             foreach (var method in typeof(DynamicTree).GetMethods(all))
                 if (method.IsGenericMethodDefinition && method.Name is "SweepCast" or "QuerySweep" && method.GetGenericArguments().Length == 1)
@@ -49,11 +44,35 @@ public static class PhysicsPrecompiler
             foreach (var method in typeof(RigidBodyShape).GetMethods(all))
                 if (method.IsGenericMethodDefinition && method.Name == "Sweep")
                     RuntimeHelpers.PrepareMethod(method.MakeGenericMethod(capsule).MethodHandle);
-            Query();
-        }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or ReflectionTypeLoadException or InvalidOperationException)
+        });
+        // The tree's box query into a list, for the engine's overlap queries (1 ms and more to compile on its own).
+        Step(() =>
         {
-            // Only a head start: whatever is missed compiles on first use as it would anyway.
+            var sink = library.GetType("Jitter2.DataStructures.CollectionSink`1")?.MakeGenericType(typeof(IDynamicTreeProxy));
+            if (sink == null) return;
+            foreach (var method in typeof(DynamicTree).GetMethods(all))
+                if (method.IsGenericMethodDefinition && method.Name == "Query" && method.GetGenericArguments().Length == 1)
+                    Hosting.BackgroundPrecompiler.Compile(method.MakeGenericMethod(sink));
+        });
+        Step(Query);
+        // Methods the precompiled library had to leave out (those written for one vector instruction set, such as the
+        // contact cache's point replacement) compile here; the rest only resolve their precompiled code.
+        Step(() =>
+        {
+            foreach (var type in library.GetTypes())
+            {
+                if (type.ContainsGenericParameters) continue;
+                foreach (var method in type.GetMethods(all)) Hosting.BackgroundPrecompiler.Compile(method);
+            }
+        });
+    }
+
+    // Each step is only a head start: whatever one misses compiles on first use as it would anyway.
+    private static void Step(Action step)
+    {
+        try { step(); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or ReflectionTypeLoadException or InvalidOperationException or ArithmeticException)
+        {
         }
     }
 
@@ -71,9 +90,15 @@ public static class PhysicsPrecompiler
         var above = new JVector(0f, 3f, 0f);
         var down = new JVector(0f, -1f, 0f);
         var still = JVector.Zero;
+        var other = new StandInBox();
+        var beside = new JVector(0.8f, 0.1f, 0f);
         NarrowPhase.MprEpa(in capsule, in box, in identity, in identity, in here, in here, out _, out _, out _, out _, 1e-5f);
+        NarrowPhase.MprEpa(in sphere, in box, in identity, in identity, in beside, in here, out _, out _, out _, out _, 1e-5f);
+        // Two shapes that are both classes (a box resting on a box): the contact's face search runs for those.
+        NarrowPhase.MprEpa(in other, in box, in identity, in identity, in beside, in here, out _, out _, out _, out _, 1e-5f);
         NarrowPhase.Overlap(in sphere, in box, in identity, in identity, in here, in here);
         NarrowPhase.Sweep(in capsule, in box, in identity, in identity, in above, in here, in down, in still, out _, out _, out _, out _);
+        NarrowPhase.Sweep(in sphere, in box, in identity, in identity, in above, in here, in down, in still, out _, out _, out _, out _);
     }
 
     /// <summary>A unit box the queries above are run against.</summary>

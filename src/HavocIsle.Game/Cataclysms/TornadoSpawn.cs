@@ -60,9 +60,10 @@ public static class TornadoSpawn
     private static float Score(Vector3 at, CameraPose? view, float aspect, IReadOnlyList<Vector3> characters, IReadOnlyList<Vector3> players, IReadOnlyList<Vector3> placed)
     {
         float score = float.PositiveInfinity;
-        foreach (var c in characters) score = MathF.Min(score, Flat(at, c) - ClearOfCharacters);
-        foreach (var p in players) score = MathF.Min(score, Flat(at, p) - ClearOfPlayer);
-        foreach (var t in placed) score = MathF.Min(score, Flat(at, t) - ApartFromTornadoes);
+        // Indexed: a foreach over the interface would box an enumerator per list per draw.
+        for (int i = 0; i < characters.Count; i++) score = MathF.Min(score, Flat(at, characters[i]) - ClearOfCharacters);
+        for (int i = 0; i < players.Count; i++) score = MathF.Min(score, Flat(at, players[i]) - ClearOfPlayer);
+        for (int i = 0; i < placed.Count; i++) score = MathF.Min(score, Flat(at, placed[i]) - ApartFromTornadoes);
         if (view is CameraPose pose) score = MathF.Min(score, ViewMargin(pose.Viewport(at + new Vector3(0f, SightHeight, 0f), aspect)) * ViewWeight);
         return score;
     }

@@ -22,6 +22,9 @@ public sealed class LevelBenchmark
     /// <summary>Frames after play is pressed that are not measured (first-frame set-up, caches).</summary>
     public int WarmupFrames { get; init; } = 120;
 
+    /// <summary>Longest wait for the launch precompiler before the level loads.</summary>
+    private static readonly TimeSpan PrecompilerWait = TimeSpan.FromSeconds(3);
+
     /// <summary>Bots the level spawns instead of its own number (null keeps the scene's).</summary>
     public int? Bots { get; init; }
 
@@ -83,6 +86,9 @@ public sealed class LevelBenchmark
         var recorder = world.GetSystem<Replays.LevelRecorder>();
         var seatPilots = Players > 1 ? HeadlessParty.Sit(Players, PilotKind.Auto, seed, Engine.Services.SettingsStore.Current) : new List<Pilot>();
         var player = new ScriptedPlayer(Pilot.Create(PilotKind.Auto, seed), seatPilots, new Vector2(1280f, 720f));
+        // A player spends longer in the menu than the launch precompiler takes; the scripted one presses play at once,
+        // so it waits for it here, where nothing is timed.
+        BackgroundPrecompiler.WaitUntilDone(PrecompilerWait);
         world.LoadSceneNow(0);
         // Up to the moment play has been pressed: not measured.
         bool placed = false;
@@ -96,8 +102,10 @@ public sealed class LevelBenchmark
         double maxMs = 0;
         for (int i = 0; i < WarmupFrames; i++)
         {
+            // The frame alone, as below: the scripted player's own thinking is not part of it.
+            input.Feed(player.NextInput(world, LevelSimulator.FrameSeconds));
             long w0 = Stopwatch.GetTimestamp();
-            Step(world, runner, input, player);
+            runner.Frame();
             maxMs = Math.Max(maxMs, Stopwatch.GetElapsedTime(w0).TotalMilliseconds);
         }
 
