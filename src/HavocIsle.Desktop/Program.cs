@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using HavocIsle.Desktop.Commands;
 using HavocIsle.Desktop.Windowing;
 using HavocIsle.Engine.Hosting;
@@ -20,10 +21,15 @@ public static class Program
     /// <summary>Runs the command line.</summary>
     public static int Main(string[] args)
     {
-        BackgroundPrecompiler.Start(
-            PhysicsPrecompiler.Compile,
-            () => BackgroundPrecompiler.CompileFieldCollections(typeof(Jitter2.World).Assembly, typeof(HavocIsle.Engine.Core.World).Assembly,
-                typeof(HavocIsle.Game.GameWorld).Assembly, typeof(Program).Assembly));
+        NativeHandoff.BecomeNativeIfBuilt(args);
+        // A natively compiled build (see NativeHandoff) has nothing left to compile.
+        if (RuntimeFeature.IsDynamicCodeCompiled)
+        {
+            BackgroundPrecompiler.Start(
+                PhysicsPrecompiler.Compile,
+                () => BackgroundPrecompiler.CompileFieldCollections(typeof(Jitter2.World).Assembly, typeof(HavocIsle.Engine.Core.World).Assembly,
+                    typeof(HavocIsle.Game.GameWorld).Assembly, typeof(Program).Assembly));
+        }
         using var signals = TerminationSignals.Listen();
         try
         {

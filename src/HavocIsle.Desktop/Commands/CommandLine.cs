@@ -38,8 +38,16 @@ public sealed class CommandLine
         return this;
     }
 
-    /// <summary>Parses <paramref name="args"/> into a command with checked values.</summary>
+    /// <summary>Parses <paramref name="args"/> into a command with checked values, and keeps the global options for the run.</summary>
     public ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var result = Read(args);
+        if (result.Command != null) Store(result.Command.Values);
+        return result;
+    }
+
+    /// <summary>Parses <paramref name="args"/> into a command with checked values, leaving the run's global options alone.</summary>
+    public ParseResult Read(IReadOnlyList<string> args)
     {
         int i = 0;
         CommandDefinition? command = null;
@@ -78,7 +86,6 @@ public sealed class CommandLine
         if (clash != null) return Fail(clash);
         var missing = CheckRequired(command, values);
         if (missing != null) return Fail(missing);
-        Store(values);
         return new ParseResult(new ParsedCommand(command, values), false, null);
     }
 
@@ -257,7 +264,7 @@ public sealed class CommandLine
     }
 
     // Every run states its own launch options: one left from an earlier run in the process must not leak into it.
-    private static void Store(Dictionary<string, string> values)
+    private static void Store(IReadOnlyDictionary<string, string> values)
     {
         LaunchOptions.DataDirectory = values.TryGetValue("--data-dir", out var dir) ? dir : null;
         LaunchOptions.Seed = values.TryGetValue("--seed", out var seed) ? int.Parse(seed, CultureInfo.InvariantCulture) : null;

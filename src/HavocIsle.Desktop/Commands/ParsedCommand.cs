@@ -16,6 +16,9 @@ public sealed class ParsedCommand
     /// <summary>The command to run.</summary>
     public CommandDefinition Command { get; }
 
+    /// <summary>Every option given (or defaulted), by name.</summary>
+    internal IReadOnlyDictionary<string, string> Values => _values;
+
     /// <summary>True when the option was given (or has a default).</summary>
     public bool Has(string option) => _values.ContainsKey(option);
 

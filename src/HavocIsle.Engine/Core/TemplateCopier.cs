@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace HavocIsle.Engine.Core;
@@ -63,6 +64,9 @@ internal static class TemplateCopier
         }
     }
 
+    // A natively compiled build keeps only the constructors it sees used: the list copy below makes lists of any
+    // element type by reflection, so the list's constructors are kept for it.
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
     private static object? CopyValue(object? value, Type declared, Dictionary<EngineObject, EngineObject> map)
     {
         switch (value)
