@@ -15,16 +15,16 @@ public sealed class Seat
     /// <summary>
     /// Each seat's colour by colour palette (standard, then the protanopia, deuteranopia and tritanopia palettes).
     /// The standard set is the usual colour-blind-safe one; the others are picked so that, after the palette's
-    /// correction of the whole frame and seen with that deficiency, the four stay well apart in colour and in
-    /// lightness. Every seat also has its own badge shape and number, so colour is never the only difference.
+    /// correction of the whole frame and seen with that deficiency, the four stay well apart and light enough to
+    /// read on the game's dark backdrops. Every seat also has its own badge shape and number, so colour is never the only difference.
     /// </summary>
     [KeepAcrossWorlds]
     public static readonly Color[][] PaletteColours =
     {
         [new(0.0f, 0.45f, 0.70f), new(0.90f, 0.62f, 0.0f), new(0.0f, 0.62f, 0.45f), new(0.80f, 0.47f, 0.65f)],
-        [new(0.20f, 0.40f, 0.85f), new(1.0f, 0.87f, 0.20f), new(0.05f, 0.77f, 0.55f), new(1.0f, 0.57f, 0.60f)],
-        [new(0.05f, 0.40f, 0.85f), new(1.0f, 0.87f, 0.10f), new(0.10f, 0.52f, 0.25f), new(1.0f, 0.72f, 0.75f)],
-        [new(0.10f, 0.75f, 1.0f), new(1.0f, 0.62f, 0.10f), new(0.0f, 0.47f, 0.35f), new(0.75f, 0.17f, 0.55f)],
+        [new(0.35f, 0.40f, 0.90f), new(1.0f, 0.95f, 0.15f), new(0.15f, 0.95f, 0.75f), new(1.0f, 0.80f, 0.85f)],
+        [new(0.20f, 0.50f, 1.0f), new(1.0f, 0.95f, 0.15f), new(0.10f, 0.70f, 0.50f), new(1.0f, 0.65f, 0.75f)],
+        [new(0.85f, 0.60f, 0.95f), new(1.0f, 0.90f, 0.15f), new(0.25f, 1.0f, 1.0f), new(1.0f, 0.35f, 0.50f)],
     };
 
     /// <summary>The palette the seat colours follow now (the player's colour option).</summary>

@@ -25,13 +25,13 @@ public sealed class SeatColourPaletteTests : IDisposable
 
     /// <summary>Palette 0 is drawn as it is; palettes 1 to 3 go through their correction of the whole frame.</summary>
     [DisplayTheory]
-    [InlineData(0, 1, 15f)]
-    [InlineData(0, 2, 15f)]
-    [InlineData(0, 3, 15f)]
-    [InlineData(1, 1, 30f)]
-    [InlineData(2, 2, 30f)]
-    [InlineData(3, 3, 30f)]
-    public void Each_palette_keeps_the_seat_colours_far_apart_for_the_deficiency_it_is_made_for(int palette, int deficiency, float least)
+    [InlineData(0, 1, 15f, 0f)]
+    [InlineData(0, 2, 15f, 0f)]
+    [InlineData(0, 3, 15f, 0f)]
+    [InlineData(1, 1, 30f, 50f)]
+    [InlineData(2, 2, 30f, 50f)]
+    [InlineData(3, 3, 30f, 50f)]
+    public void Each_palette_keeps_the_seat_colours_far_apart_for_the_deficiency_it_is_made_for(int palette, int deficiency, float least, float lightest)
     {
         var options = PlayerOptions.InMemory();
         options.Set(OptionKeys.Palette, palette);
@@ -63,6 +63,8 @@ public sealed class SeatColourPaletteTests : IDisposable
             return Lab(ColourVision.Simulate(new Vector3(r, g, b) / 255f, deficiency));
         }).ToArray();
         Assert.DoesNotContain(seen, s => Vector3.Distance(s, Lab(Vector3.One)) < 1f);
+        // Badges and names sit on dark backdrops: a palette made for a deficiency keeps them light enough to read there.
+        Assert.All(seen, s => Assert.True(s.X >= lightest, $"a seat colour is seen at lightness {s.X:0}"));
         for (int a = 0; a < seen.Length; a++)
             for (int b = a + 1; b < seen.Length; b++)
                 Assert.True(Vector3.Distance(seen[a], seen[b]) >= least, $"seats {a + 1} and {b + 1} look {Vector3.Distance(seen[a], seen[b]):0.0} apart (CIELAB)");

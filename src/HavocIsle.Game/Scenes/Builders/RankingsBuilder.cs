@@ -123,7 +123,8 @@ public static class RankingsBuilder
         var ink = player ? UiKit.Ink : Color.White;
         var panel = row.AddComponent<LeaderPanel>();
         panel.isPlayer = player;
-        panel.placeNumberText = RowLabel(row, "Place", 0f, 58f, player ? UiKit.Ink : UiKit.Accent, TextAnchor.MiddleCenter, player);
+        // Clear of the row's rounded end: dark ink on the player's row would vanish where it runs past the yellow.
+        panel.placeNumberText = RowLabel(row, "Place", 8f, 60f, player ? UiKit.Ink : UiKit.Accent, TextAnchor.MiddleCenter, player);
         var head = UiKit.Element(row, "Head", new Vector2(0f, 0.5f), new Vector2(82f, 0f), new Vector2(36f, 36f));
         panel.headImage = HeadPictures.AddTo(head, new Vector2(36f, 36f));
         if (player) panel.headImage.id = LeaderBoardGlobal.PlayerKind;
@@ -143,7 +144,7 @@ public static class RankingsBuilder
         var row = RowTemplate(player ? "PlayerResultRow" : "ResultRow", player ? UiKit.Accent : RowTint);
         var ink = player ? UiKit.Ink : Color.White;
         var texts = row.AddComponent<Qualified>();
-        texts.numberText = RowLabel(row, "Number", 0f, 44f, player ? UiKit.Ink : UiKit.Accent, TextAnchor.MiddleCenter, player);
+        texts.numberText = RowLabel(row, "Number", 8f, 46f, player ? UiKit.Ink : UiKit.Accent, TextAnchor.MiddleCenter, player);
         texts.nameText = RowLabel(row, "Name", 50f, -200f, ink, TextAnchor.MiddleLeft, player);
         texts.statusText = RowLabel(row, "Status", -194f, -114f, player ? UiKit.Ink : Standing, TextAnchor.MiddleRight, player);
         texts.statusText.FontSize = 17f;
