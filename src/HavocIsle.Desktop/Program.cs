@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
 using HavocIsle.Desktop.Commands;
 using HavocIsle.Desktop.Windowing;
+using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Hosting;
 using HavocIsle.Engine.Physics;
 
@@ -35,6 +36,11 @@ public static class Program
         {
             int code = Commands().Run(args, Console.Out, Console.Error);
             return signals.ExitCode ?? code;
+        }
+        catch (RunInterruptedException)
+        {
+            Console.Error.WriteLine("havoc-isle: interrupted");
+            return signals.ExitCode ?? 130;
         }
         catch (WindowUnavailableException e)
         {

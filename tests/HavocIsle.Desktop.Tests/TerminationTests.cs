@@ -9,16 +9,24 @@ public sealed class TerminationTests : IDisposable
 
     public void Dispose() => Directory.Delete(_temp, recursive: true);
 
-    private Process StartSoak()
+    private Process Start(string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "havoc-isle.dll"), "soak", "--levels", "500", "--pilot", "auto" }) start.ArgumentList.Add(arg);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "havoc-isle.dll"));
+        foreach (string arg in args) start.ArgumentList.Add(arg);
         // The run's temporary data folder goes here, so the test sees whether it was removed.
         start.Environment["TMPDIR"] = _temp;
         return Process.Start(start)!;
     }
 
-    /// <summary>Waits until the soak has started a level: its temporary folder holds an analytics line.</summary>
+    private static string Golden(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "HavocIsle.slnx"))) return Path.Combine(dir.FullName, "tests", "GoldenReplays", name);
+        throw new DirectoryNotFoundException("no repository root above the tests");
+    }
+
+    /// <summary>Waits until the run has started a level: its temporary folder holds an analytics line.</summary>
     private void WaitForFirstLevel(Process game)
     {
         var clock = Stopwatch.StartNew();
@@ -31,7 +39,7 @@ public sealed class TerminationTests : IDisposable
             }
             Thread.Sleep(50);
         }
-        Assert.Fail("the soak never started a level");
+        Assert.Fail("the run never started a level");
     }
 
     private static void Send(string signal, Process game)
@@ -47,29 +55,42 @@ public sealed class TerminationTests : IDisposable
         return mask != null && (Convert.ToUInt64(mask["SigIgn:".Length..].Trim(), 16) & 0b10) != 0;
     }
 
+    // Each run below takes far longer than the stop may (a 500-level soak; a level with 500 bots timed twice; a
+    // replay drawn frame by frame in a window), so one that ignores the signal is caught. The soak prints its
+    // summary so far; a benchmark or a replay has nothing sound to print half way and says it was interrupted.
+    public static TheoryData<string, string, int, string[], string> Runs => new()
+    {
+        { "soak", "TERM", 143, ["soak", "--levels", "500", "--pilot", "auto"], "interrupted after" },
+        { "soak", "INT", 130, ["soak", "--levels", "500", "--pilot", "auto"], "interrupted after" },
+        { "soak", "HUP", 129, ["soak", "--levels", "500", "--pilot", "auto"], "interrupted after" },
+        { "bench", "INT", 130, ["bench", "--level", "15", "--bots", "500"], "havoc-isle: interrupted" },
+        { "replay", "INT", 130, ["replay", Golden("all-level15.hvr"), "--at", "60", "--out", "never.png"], "havoc-isle: interrupted" },
+    };
+
     [Theory]
-    [InlineData("TERM", 143)]
-    [InlineData("INT", 130)]
-    [InlineData("HUP", 129)]
-    public async Task A_stop_signal_ends_the_soak_in_order_with_its_summary_no_temporaries_and_the_usual_code(string signal, int code)
+    [MemberData(nameof(Runs))]
+    public async Task A_stop_signal_ends_the_run_after_its_frame_with_no_temporaries_and_the_usual_code(string what, string signal, int code, string[] args, string said)
     {
         if (!OperatingSystem.IsLinux()) return;
         // A run started in the background of a script inherits Ctrl-C as ignored, and the game rightly keeps it
         // so: there is no Ctrl-C to answer then.
         if (signal == "INT" && InterruptIgnored()) return;
-        using var game = StartSoak();
+        using var game = Start(args);
         var output = game.StandardOutput.ReadToEndAsync();
         var errors = game.StandardError.ReadToEndAsync();
         WaitForFirstLevel(game);
 
         Send(signal, game);
 
-        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the soak did not stop");
-        Assert.Equal(code, game.ExitCode);
+        bool stopped = game.WaitForExit(TimeSpan.FromSeconds(what == "soak" ? 30 : 10));
+        if (!stopped) game.Kill();
         string printed = await output, complained = await errors;
-        Assert.Contains("Soak: ", printed);
-        Assert.Contains("interrupted after", printed);
+        Assert.True(stopped, $"the {what} did not stop");
+        Assert.Equal(code, game.ExitCode);
+        if (what == "soak") Assert.Contains("Soak: ", printed);
+        Assert.Contains(said, printed + complained);
         Assert.Contains("stopping after this frame", complained);
+        Assert.DoesNotContain("Unhandled exception", complained);
         Assert.Empty(Directory.GetFileSystemEntries(_temp));
     }
 }

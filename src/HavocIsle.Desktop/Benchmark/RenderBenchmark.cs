@@ -103,6 +103,7 @@ public sealed class RenderBenchmark
         var clock = new Stopwatch();
         for (int i = -WarmupFrames; i < Frames; i++)
         {
+            Application.ThrowIfInterrupted();
             clock.Restart();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(143, 211, 244, 255));

@@ -2,6 +2,7 @@ using System.Globalization;
 using HavocIsle.Desktop.Commands;
 using HavocIsle.Desktop.UI;
 using HavocIsle.Desktop.Windowing;
+using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Services;
 using HavocIsle.Game.Replays;
 using SixLabors.ImageSharp;
@@ -46,11 +47,16 @@ public static class GifExport
         window.Driver = static (_, _) => true;
         using var gif = new Image<Rgba32>(width, height);
         gif.Metadata.GetGifMetadata().RepeatCount = 0;
-        while (!replayer.AtEnd && replayer.Elapsed < from - 1e-6) replayer.Step();
+        while (!replayer.AtEnd && replayer.Elapsed < from - 1e-6)
+        {
+            Application.ThrowIfInterrupted();
+            replayer.Step();
+        }
         double start = replayer.Elapsed, next = start;
         int pictures = 0;
         while (pictures < MostPictures && replayer.BeginFrame())
         {
+            Application.ThrowIfInterrupted();
             if (replayer.Elapsed >= next - 1e-6)
             {
                 window.RunFrame(replayer.World, grab: image => Add(gif, image, width, height));

@@ -131,6 +131,9 @@ public sealed class GameWindow : IDisposable
     /// </summary>
     public void RunFrame(World world, string? capturePath = null, Action<Image>? grab = null)
     {
+        // A scripted window (a benchmark, a screenshot, an export) runs in a loop of its own that has no use for half
+        // a run: a stop request ends it here, after the frame in hand. A player's window closes through ShouldClose.
+        if (!_options.Interactive) Application.ThrowIfInterrupted();
         // The window runs this world: what its keys and shown state reach through the static facades is this world.
         world.MakeCurrent();
         if (_options.Interactive) DeviceInput.BeginFrame();

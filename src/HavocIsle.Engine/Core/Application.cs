@@ -33,6 +33,15 @@ public static class Application
     /// <summary>Asks every running loop to stop at the end of its frame. Safe from any thread.</summary>
     public static void Interrupt() => _interrupted = true;
 
+    /// <summary>
+    /// For loops that cannot stop half way with a sound result: throws <see cref="RunInterruptedException"/> once
+    /// the process was told to stop, so the run ends after the frame in hand.
+    /// </summary>
+    public static void ThrowIfInterrupted()
+    {
+        if (_interrupted) throw new RunInterruptedException();
+    }
+
     /// <summary>Forgets an earlier interruption (tests only: a real one ends the process).</summary>
     public static void ClearInterrupt() => _interrupted = false;
 

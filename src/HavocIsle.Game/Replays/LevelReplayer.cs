@@ -93,10 +93,11 @@ public sealed class LevelReplayer : IDisposable
         return true;
     }
 
-    /// <summary>Plays every remaining frame.</summary>
+    /// <summary>Plays every remaining frame; a stop request from outside ends it after the frame in hand.</summary>
     public void PlayToEnd()
     {
-        while (Step()) { }
+        do Application.ThrowIfInterrupted();
+        while (Step());
     }
 
     /// <summary>Puts <paramref name="world"/> and the shared state back to <paramref name="start"/>, before its scene is built.</summary>

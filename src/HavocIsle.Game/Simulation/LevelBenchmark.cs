@@ -52,6 +52,7 @@ public sealed class LevelBenchmark
         var samples = new double[frames];
         for (int i = -60; i < frames; i++)
         {
+            Application.ThrowIfInterrupted();
             long t0 = Stopwatch.GetTimestamp();
             runner.Frame();
             if (i >= 0) samples[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -117,6 +118,7 @@ public sealed class LevelBenchmark
         var wall = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
+            Application.ThrowIfInterrupted();
             long p0 = Stopwatch.GetTimestamp();
             input.Feed(player.NextInput(world, LevelSimulator.FrameSeconds));
             pilotTicks += Stopwatch.GetTimestamp() - p0;
@@ -148,6 +150,7 @@ public sealed class LevelBenchmark
 
     private static void Step(World world, HeadlessRunner runner, InputSystem input, ScriptedPlayer player)
     {
+        Application.ThrowIfInterrupted();
         input.Feed(player.NextInput(world, LevelSimulator.FrameSeconds));
         runner.Frame();
     }

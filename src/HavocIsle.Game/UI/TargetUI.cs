@@ -86,6 +86,7 @@ public sealed class TargetUI : Behaviour, ICameraFollower
         newPos = s;
         upDown = 1f;
         Vector2 aim;
+        bool pinned = true;
         if (Behind(world))
         {
             if (_camera.Transform.Position.Y > world.Y)
@@ -104,6 +105,7 @@ public sealed class TargetUI : Behaviour, ICameraFollower
         else
         {
             bool onScreen = s.X >= 0f && s.X < width && s.Y >= 0f && s.Y < height;
+            pinned = !onScreen;
             SetSprite(_markerImage, onScreen ? targetSprite : arrowSprite);
             SetShown(_minIconImage, !onScreen);
             aim = new Vector2(s.X, s.Y);
@@ -111,11 +113,46 @@ public sealed class TargetUI : Behaviour, ICameraFollower
         float h = marker!.SizeDelta.X * 0.5f;
         newPos.X = Math.Clamp(newPos.X, h, MathF.Max(h, width - h));
         newPos.Y = Math.Clamp(newPos.Y, h, MathF.Max(h, height - h));
+        if (pinned) KeepOffHudBars(h, width, height);
         float angle = MathF.Atan2(aim.Y - newPos.Y, aim.X - newPos.X) * 57.29578f * upDown;
         marker.Rotation = Quat.AngleAxis(angle, Vector3.UnitZ);
         marker.AnchoredPosition = new Vector2(newPos.X, newPos.Y);
         if (TornadoMinIcon != null) TornadoMinIcon.Position = marker.Position;
         SetShown(_markerImage, true);
+    }
+
+    /// <summary>
+    /// Moves a marker pinned to the edge off any shown HUD bar it would cover (the survivor heads and the death count
+    /// at the lower left, the timer, the icons, the seat badges): the shortest way out that stays on screen, so it
+    /// still sits by the edge it points past.
+    /// </summary>
+    private void KeepOffHudBars(float h, int width, int height)
+    {
+        var ui = IsAlive(UIMain.Instance) ? UIMain.Instance! : null;
+        if (ui == null) return;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        foreach (var bar in ui.hudBars)
+        {
+            if (!IsAlive(bar) || !bar.GameObject.ActiveInHierarchy) continue;
+            bar.GetWorldCorners(corners);
+            float left = corners[0].X - h, right = corners[2].X + h, bottom = corners[0].Y - h, top = corners[2].Y + h;
+            if (newPos.X <= left || newPos.X >= right || newPos.Y <= bottom || newPos.Y >= top) continue;
+            float best = float.MaxValue;
+            var way = new Vector2(newPos.X, newPos.Y);
+            Consider(left, newPos.Y, newPos.X - left);
+            Consider(right, newPos.Y, right - newPos.X);
+            Consider(newPos.X, bottom, newPos.Y - bottom);
+            Consider(newPos.X, top, top - newPos.Y);
+            newPos.X = way.X;
+            newPos.Y = way.Y;
+
+            void Consider(float x, float y, float distance)
+            {
+                if (distance >= best || x < h || x > width - h || y < h || y > height - h) return;
+                best = distance;
+                way = new Vector2(x, y);
+            }
+        }
     }
 
     private static void SetSprite(Image? image, Sprite? sprite)

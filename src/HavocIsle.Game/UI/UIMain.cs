@@ -51,6 +51,9 @@ public sealed class UIMain : Behaviour
     /// <summary>The panel the cataclysm icons of the level go under.</summary>
     public GameObject? catalismIconsPanel;
 
+    /// <summary>The bars of the play HUD (timer, survivor heads, cataclysm icons, seat badges) that a marker pinned to the screen's edge keeps clear of.</summary>
+    public RectTransform[] hudBars = Array.Empty<RectTransform>();
+
     [SerializeField] internal TextLabel? _levelNumber;
     [SerializeField] internal TextLabel? _cataclysmName;
     [SerializeField] internal TextLabel? _cataclysmName2;

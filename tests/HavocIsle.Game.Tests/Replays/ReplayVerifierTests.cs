@@ -60,7 +60,7 @@ public sealed class ReplayVerifierTests
         using (new HeadlessServices(null, 5, new MemoryLogSink()))
         {
             LevelSimulator.StoreProgress(SettingsStore.Current, 4);
-            var world = new World(GameScenes.CreateCatalog());
+            var world = GameWorld.Start(GameScenes.CreateCatalog());
             var recorder = world.GetSystem<LevelRecorder>();
             recorder.Finished = recordings.Add;
             var player = new ScriptedPlayer(Pilot.Create(PilotKind.Random, 5), new Vector2(1280f, 720f), playOn: true);

@@ -189,6 +189,79 @@ public sealed class TargetUITests : GameTestBase
         }
     }
 
+    /// <summary>The world point in front of the camera at <paramref name="depth"/> that projects to screen pixel (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    private Vector3 PointAtPixel(float x, float y, float depth)
+    {
+        float up = depth * MathF.Tan(_camera.FieldOfView * 0.5f * Quat.Deg2Rad);
+        return _camera.Transform.Position + new Vector3((x / Screen.Width * 2f - 1f) * up * Screen.Aspect, (y / Screen.Height * 2f - 1f) * up, depth);
+    }
+
+    private static Rect ScreenRectOf(RectTransform rect)
+    {
+        Span<Vector3> c = stackalloc Vector3[4];
+        rect.GetWorldCorners(c);
+        return Rect.FromMinMax(new Vector2(c[0].X, c[0].Y), new Vector2(c[2].X, c[2].Y));
+    }
+
+    // Targets off screen past the lower-left corner (where the survivor bar and its death count sit), past the top
+    // edge over the timer, and past the upper right over the cataclysm icons.
+    [Theory]
+    [InlineData("SurvivorBar", -400f, -300f)]
+    [InlineData("SurvivorBar", 60f, -300f)]
+    [InlineData("TimerBack", 640f, 1200f)]
+    [InlineData("CataclysmIcons", 1700f, 1200f)]
+    public void A_marker_pinned_to_the_edge_keeps_off_the_hud_bars_and_on_screen(string barName, float x, float y)
+    {
+        SetUp(0f);
+        UIMain hud = null!;
+        World.Build(() => hud = HudBuilder.Build(HavocIsle.Game.Common.TextIds.IslandTropical));
+        Runner.Frame();
+        hud.MenuPanel!.SetActive(false);
+        hud.SurvivalPanel!.SetActive(true);
+        hud.GamePanel!.SetActive(true);
+        hud.catalismIconsPanel!.SetActive(true);
+        var bar = hud.hudBars.Single(b => b.GameObject.Name == barName);
+        Runner.Frame();
+
+        Show(PointAtPixel(x, y, Depth));
+
+        Assert.Same(_ui.arrowSprite, MarkerSprite);
+        var at = _ui.marker!.AnchoredPosition;
+        var marker = new Rect(at.X - Half, at.Y - Half, 2f * Half, 2f * Half);
+        var covered = Rect.Intersect(marker, ScreenRectOf(bar));
+        Assert.True(covered.Width <= 0.01f || covered.Height <= 0.01f, $"the marker at {at} covers {barName} at {ScreenRectOf(bar)}");
+        Assert.InRange(at.X, Half, Screen.Width - Half);
+        Assert.InRange(at.Y, Half, Screen.Height - Half);
+        // Still by the edge it points past, not thrown across the screen.
+        Assert.True(MathF.Min(MathF.Min(at.X, Screen.Width - at.X), MathF.Min(at.Y, Screen.Height - at.Y)) < 200f, $"the marker at {at} left the edge");
+
+        // With the bars hidden (the end screens), nothing is in the way: the marker goes back to the edge.
+        hud.GamePanel.SetActive(false);
+        hud.SurvivalPanel.SetActive(false);
+        hud.catalismIconsPanel.SetActive(false);
+        Show(PointAtPixel(x, y, Depth));
+        var edge = _ui.marker.AnchoredPosition;
+        Assert.True(Math.Abs(edge.X - Half) < 0.01f || Math.Abs(edge.X - (Screen.Width - Half)) < 0.01f
+                    || Math.Abs(edge.Y - Half) < 0.01f || Math.Abs(edge.Y - (Screen.Height - Half)) < 0.01f, $"the marker at {edge} is not on an edge");
+    }
+
+    [Fact]
+    public void A_marker_over_its_target_on_screen_stays_on_it_even_over_a_bar()
+    {
+        SetUp(0f);
+        UIMain hud = null!;
+        World.Build(() => hud = HudBuilder.Build(HavocIsle.Game.Common.TextIds.IslandTropical));
+        Runner.Frame();
+        hud.MenuPanel!.SetActive(false);
+        hud.GamePanel!.SetActive(true);
+        Runner.Frame();
+
+        Show(PointAtPixel(50f, 40f, Depth));
+
+        Assert.Same(_ui.targetSprite, MarkerSprite);
+        Assert.Equal(new Vector2(50f, 40f), _ui.marker!.AnchoredPosition, new Near(0.05f));
+    }
+
     private sealed class Near(float tolerance) : IEqualityComparer<Vector2>
     {
         public bool Equals(Vector2 a, Vector2 b) => Vector2.Distance(a, b) <= tolerance;

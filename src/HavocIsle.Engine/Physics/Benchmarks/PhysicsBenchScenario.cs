@@ -59,13 +59,18 @@ public sealed class PhysicsBenchScenario
         world.Build(() => Build(counter));
         var physics = world.GetSystem<PhysicsWorld>();
         var runner = new HeadlessRunner(world, world.Time.FixedDeltaTime);
-        runner.Frames(WarmupSteps);
+        for (int i = 0; i < WarmupSteps; i++)
+        {
+            Application.ThrowIfInterrupted();
+            runner.Frame();
+        }
         var steps = new double[MeasuredSteps];
         var solver = new double[MeasuredSteps];
         counter[0] = counter[1] = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < MeasuredSteps; i++)
         {
+            Application.ThrowIfInterrupted();
             runner.Frame();
             steps[i] = physics.LastStepMilliseconds;
             solver[i] = physics.LastSolverMilliseconds;

@@ -10,7 +10,7 @@ namespace HavocIsle.Game.Scenes.Builders;
 
 /// <summary>
 /// The main camera with its brain and the occluder fader (scenery between it and the player turns see-through),
-/// and the menu, game and finish virtual cameras around the player.
+/// and the menu, game and finish virtual cameras around the player; the finish camera keeps its view clear of the crowd.
 /// </summary>
 public static class CameraRigBuilder
 {
@@ -57,6 +57,11 @@ public static class CameraRigBuilder
         finish.LookAtOffset = new Vector3(0f, 1.1f, 0f);
         finish.Damping = 0.4f;
         finish.Transform.Rotation = Quat.LookRotation(Vector3.UnitZ);
+        // The crowd is not placed for this view (it moves about all level): the camera finds a clear spot instead.
+        var clear = finish.GameObject.AddComponent<ClearFinishView>();
+        clear.view = finish;
+        clear.anchor = anchor;
+        clear.offset = finish.FollowOffset;
         return game;
     }
 

@@ -32,10 +32,11 @@ public static class HudBuilder
         var ui = canvas.AddComponent<UIMain>();
 
         ui.MenuPanel = Menu(canvas, islandName, ui);
-        ui.SurvivalPanel = Survival(canvas, ui);
-        ui.GamePanel = Game(canvas, ui);
+        ui.SurvivalPanel = Survival(canvas, ui, out var timerBar);
+        ui.GamePanel = Game(canvas, ui, out var survivorBar);
         ui.MotivationPanel = Motivation(canvas);
         ui.catalismIconsPanel = Icons(canvas);
+        ui.hudBars = [timerBar, survivorBar, (RectTransform)ui.catalismIconsPanel.Transform];
         ui.WinPanel = Win(canvas, ui);
         ui.LosePanel = Lose(canvas, ui);
         var focus = canvas.AddComponent<ScreenFocus>();
@@ -175,22 +176,22 @@ public static class HudBuilder
         sheet.BlocksPointer = true;
     }
 
-    private static GameObject Survival(GameObject canvas, UIMain ui)
+    private static GameObject Survival(GameObject canvas, UIMain ui, out RectTransform bar)
     {
         var panel = UiKit.Panel(canvas, "SurvivalPanel");
         // A slim block at the top centre: the far side of the island shows on either side of it and below it.
-        UiKit.Backdrop(panel, "TimerBack", Top, new Vector2(0f, -38f), new Vector2(230f, 60f), Scrim);
+        bar = UiKit.Backdrop(panel, "TimerBack", Top, new Vector2(0f, -38f), new Vector2(230f, 60f), Scrim).RectTransform!;
         var timer = UiKit.Label(panel, "Timer", TimerText.For(UIMain.SurvivalSeconds), 38f, Top, new Vector2(0f, -38f), new Vector2(230f, 58f));
         ui._textTimer = timer;
         return panel;
     }
 
-    private static GameObject Game(GameObject canvas, UIMain ui)
+    private static GameObject Game(GameObject canvas, UIMain ui, out RectTransform survivorBar)
     {
         var panel = UiKit.Panel(canvas, "GamePanel");
         ui._cataclysmName = UiKit.Label(panel, "CountdownTop", "", 120f, Center, new Vector2(0f, 70f), new Vector2(900f, 140f), UiKit.Accent);
         ui._cataclysmName2 = UiKit.Label(panel, "CountdownBottom", "", 64f, Center, new Vector2(0f, -40f), new Vector2(900f, 90f));
-        SurvivorRow(panel);
+        survivorBar = SurvivorRow(panel);
         return panel;
     }
 
@@ -200,7 +201,7 @@ public static class HudBuilder
     /// is only as long as what it holds: the skull and the count before the first swipe, then one head per standing
     /// bot, so it never shows an empty band and the count never sits under a head.
     /// </summary>
-    private static void SurvivorRow(GameObject gamePanel)
+    private static RectTransform SurvivorRow(GameObject gamePanel)
     {
         var corner = Vector2.Zero;
         var bar = UiKit.Backdrop(gamePanel, "SurvivorBar", corner, new Vector2(14f, 14f), new Vector2(120f, 56f), Scrim);
@@ -225,6 +226,7 @@ public static class HudBuilder
         var panel = row.AddComponent<SurvivedPanel>();
         panel.survivedHeadTemplate = HeadTemplate(new Vector2(38f, 38f));
         panel._deathCountText = counter;
+        return bar.RectTransform!;
     }
 
     private static void Fit(GameObject element)

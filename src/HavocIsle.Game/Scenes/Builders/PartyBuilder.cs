@@ -190,6 +190,7 @@ public static class PartyBuilder
             state.ShrinkToFit = true;
             hud.badges[i] = row;
             hud.states[i] = state;
+            ui.hudBars = [.. ui.hudBars, (RectTransform)row.Transform];
         }
         return hud;
     }
