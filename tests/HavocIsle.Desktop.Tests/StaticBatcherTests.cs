@@ -72,6 +72,40 @@ public sealed class StaticBatcherTests
         Assert.Equal(triangles - 12, DrawnTriangles(batcher));
     }
 
+    [Fact]
+    public void Marks_laid_one_by_one_into_a_patch_are_written_into_the_arrays_it_grew_to_once()
+    {
+        var (world, tiles) = Island(3);
+        var registry = world.GetSystem<RenderRegistry>();
+        var batcher = new StaticBatcher();
+        using var cache = new GpuMeshCache();
+        batcher.Update(registry, cache, Look);
+        var quad = MeshFactory.Box(new Vector3(0.2f, 0.01f, 0.2f));
+        void Mark(int i) => world.Build(() =>
+        {
+            var go = new GameObject("Scorch");
+            go.Transform.Position = new Vector3(0.3f * i, 0.26f, 0.5f);
+            var r = go.AddComponent<MeshRenderer>();
+            r.Mesh = quad;
+            r.Color = new Color(0.2f, 0.2f, 0.2f);
+            r.IsStatic = true;
+        });
+
+        Mark(0);
+        batcher.Update(registry, cache, Look);
+        var grown = Assert.Single(batcher.Batches).Mesh;
+        // Room for 64 more vertices: two more boxes of 24.
+        for (int i = 1; i < 3; i++)
+        {
+            Mark(i);
+            batcher.Update(registry, cache, Look);
+            Assert.Same(grown, Assert.Single(batcher.Batches).Mesh);
+        }
+        Assert.Equal((tiles.Count + 3) * 12, DrawnTriangles(batcher));
+        // The room drawn as nothing leaves the bounds those of what is there.
+        Assert.InRange(grown.BoundsCenter.X, 0.9f, 1.3f);
+    }
+
     private static int DrawnTriangles(StaticBatcher batcher)
     {
         int count = 0;

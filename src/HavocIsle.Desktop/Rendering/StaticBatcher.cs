@@ -15,6 +15,9 @@ internal sealed class StaticBatcher
 {
     private const int MaxBatchVertices = 60000;
 
+    // Vertices of room a batch that had to grow is given (at least; or a quarter of what it holds).
+    private const int MinGrowthRoom = 64;
+
     /// <summary>Side of the square ground patches the batches are cut into, in world units.</summary>
     public const float PatchSize = 12f;
 
@@ -96,9 +99,13 @@ internal sealed class StaticBatcher
         }
     }
 
-    private void Place(MeshRenderer r, int stamp)
+    private void Place(MeshRenderer r, int stamp, Placement? reuse = null)
     {
-        var placement = new Placement { Stamp = stamp };
+        // A renderer placed again (recoloured, or given another mesh) keeps its record: the frame allocates nothing.
+        var placement = reuse ?? new Placement();
+        placement.Stamp = stamp;
+        placement.Patch = null;
+        placement.Alone = false;
         Remember(r, placement);
         _placed.Add(r, placement);
         if (r.Mesh == null) return;
@@ -143,7 +150,7 @@ internal sealed class StaticBatcher
         Unbatch(r, placement);
         if (wasAlone) _leftovers.Remove(r);
         _placed.Remove(r);
-        Place(r, placement.Stamp);
+        Place(r, placement.Stamp, placement);
     }
 
     private static void Unbatch(MeshRenderer r, Placement placement)
@@ -232,7 +239,10 @@ internal sealed class StaticBatcher
             _builder.Clear();
             return;
         }
-        var mesh = _builder.Build("static batch");
+        // A patch outgrowing its batch mid-level (static pieces joining it one by one) gets room to grow on,
+        // so the next few additions are written into the same arrays.
+        int room = Math.Min(Math.Max(MinGrowthRoom, _builder.VertexCount / 4), MaxBatchVertices - _builder.VertexCount);
+        var mesh = reused != null && room > 0 ? _builder.BuildWithRoom("static batch", room) : _builder.Build("static batch");
         // Matte lit scenery under a fixed sun looks the same from everywhere: light it once here, not every frame.
         bool bake = !patch.Unlit && patch.Glossiness <= 0f && mesh.Colors != null;
         if (bake) Bake(mesh, _look);

@@ -123,6 +123,19 @@ public sealed class MeshBuilder
         new(_vertices.ToArray(), _indices.ToArray(), _normals.ToArray(), _coloured ? _colors.ToArray() : null) { Name = name };
 
     /// <summary>
+    /// Builds a mesh with room for <paramref name="room"/> more vertices (and half again as many triangles) than were
+    /// added: the room is filled as <see cref="TryWriteInto"/> fills what a smaller content leaves over, so it draws
+    /// nothing, and a later, larger content can be written into the same arrays.
+    /// </summary>
+    public Mesh BuildWithRoom(string name, int room)
+    {
+        int n = _vertices.Count + room, k = _indices.Count + (room * 3 / 2 + 2) / 3 * 3;
+        var mesh = new Mesh(new Vector3[n], new int[k], new Vector3[n], _coloured ? new Color[n] : null) { Name = name };
+        TryWriteInto(mesh);
+        return mesh;
+    }
+
+    /// <summary>
     /// Writes what was added into <paramref name="mesh"/>'s own arrays when they are large enough and coloured alike:
     /// the vertices left over repeat the first one (the bounds stay put) and the indices left over make empty
     /// triangles, so a batch that lost a part is rewritten without new arrays. False, and nothing written, otherwise.

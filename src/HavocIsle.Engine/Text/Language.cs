@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 
 namespace HavocIsle.Engine.Text;
@@ -11,5 +12,8 @@ public sealed record Language(string Code, string NativeName)
     /// How numbers on screen are written while this language shows: its own decimal separator, never the one of the
     /// system's locale, which may be a glyph the game's font lacks (the Arabic decimal separator drew as "?").
     /// </summary>
-    public CultureInfo Culture => CultureInfo.GetCultureInfo(Code);
+    public CultureInfo Culture => Cultures.GetOrAdd(Code, static code => CultureInfo.GetCultureInfo(code));
+
+    // Looking a culture up by name makes a string each time, and the HUD asks for it every frame.
+    private static readonly ConcurrentDictionary<string, CultureInfo> Cultures = new(StringComparer.Ordinal);
 }
