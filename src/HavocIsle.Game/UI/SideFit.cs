@@ -17,6 +17,9 @@ public sealed class SideFit : Behaviour
     /// <summary>Gap kept on each side of the card, in canvas units.</summary>
     public float margin = 16f;
 
+    /// <summary>The part of the width beside the kept-free middle the card may take: half for a card at one side, all of it for a row across the middle.</summary>
+    public float share = 0.5f;
+
     /// <summary>The card never shrinks below this scale.</summary>
     public float minimumScale = 0.4f;
 
@@ -26,7 +29,7 @@ public sealed class SideFit : Behaviour
         if (Transform is not RectTransform rect || rect.Parent is not RectTransform parent) return;
         float width = rect.Size.X;
         if (width <= 0f) return;
-        float room = (parent.Size.X - reservedMiddle) * 0.5f - 2f * margin;
+        float room = (parent.Size.X - reservedMiddle) * share - 2f * margin;
         float scale = Math.Clamp(room / width, minimumScale, 1f);
         if (rect.LocalScale.X != scale) rect.LocalScale = new Vector3(scale, scale, 1f);
     }

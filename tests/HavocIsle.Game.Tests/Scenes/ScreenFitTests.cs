@@ -55,6 +55,33 @@ public sealed class ScreenFitTests : GameTestBase, IDisposable
         Assert.True(table.Min.X >= 0f && table.Max.Y <= screen.Y);
     }
 
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Every_seat_card_and_button_of_the_party_screen_is_on_screen(int width, int height, int uiScale)
+    {
+        var screen = new Vector2(width, height);
+        Show(screen, uiScale, () => LevelScene.Build(IslandTheme.Tropical));
+        var party = UIMain.Instance!.GetComponent<JoinScreen>()!.panel!;
+        party.SetActive(true);
+        Feed(screen);
+
+        foreach (var name in new[] { "Seat1", "Seat2", "Seat3", "Seat4", "BackButton", "MouseButton" })
+        {
+            var (min, max) = ScreenRect(Named(party.Transform, name)!);
+            Assert.True(min.X >= 0f && min.Y >= 0f && max.X <= screen.X && max.Y <= screen.Y, $"{name} at {min}–{max} leaves a {screen} screen");
+        }
+    }
+
+    private static Transform? Named(Transform root, string name)
+    {
+        foreach (var child in root.Children)
+        {
+            if (child.GameObject.Name == name) return child;
+            if (Named(child, name) is { } found) return found;
+        }
+        return null;
+    }
+
     void IDisposable.Dispose()
     {
         PlayerOptions.Use(PlayerOptions.InMemory());

@@ -146,22 +146,31 @@ public static class PartyBuilder
         var sheet = panel.AddComponent<Image>();
         sheet.Color = new Color(0.06f, 0.04f, 0.12f, 0.8f);
         UiKit.Words(panel, "Title", TextIds.PartyTitle, 84f, Top, new Vector2(0f, -80f), new Vector2(700f, 100f), UiKit.Accent);
-        for (int i = 0; i < Party.MaxSeats; i++) Card(panel, join, i);
+        // The four cards side by side are wider than a 4:3 screen: the row shrinks evenly to the screen's width there.
+        var seats = UiKit.Element(panel, "Seats", Center, new Vector2(0f, 10f), new Vector2(4 * CardWidth + 3 * CardGap, CardHeight));
+        var fit = seats.AddComponent<SideFit>();
+        fit.reservedMiddle = 0f;
+        fit.share = 1f;
+        for (int i = 0; i < Party.MaxSeats; i++) Card(seats, join, i);
         join.status = UiKit.Words(panel, "Status", TextIds.PartyNeedTwo, 30f, Bottom, new Vector2(0f, 185f), new Vector2(900f, 44f));
         join.mouseButton = UiKit.Button(panel, "MouseButton", TextIds.PartyMouseJoin, Bottom, new Vector2(0f, 100f), new Vector2(340f, 72f), Color.FromHex(0x3D8BFF));
         join.mouseCaption = join.mouseButton.GetComponentInChildren<TextLabel>();
         join.mouseLeaveButton = UiKit.Button(panel, "MouseLeaveButton", TextIds.PartyMouseLeave, Bottom, new Vector2(260f, 100f), new Vector2(150f, 60f), Color.FromHex(0x8A7F99));
         join.mouseLeaveButton.GameObject.SetActive(false);
-        join.backButton = UiKit.Button(panel, "BackButton", TextIds.PartyBack, Bottom, new Vector2(-470f, 100f), new Vector2(190f, 64f), Color.FromHex(0x8A7F99));
+        join.backButton = UiKit.Button(panel, "BackButton", TextIds.PartyBack, Bottom, new Vector2(-320f, 100f), new Vector2(190f, 64f), Color.FromHex(0x8A7F99));
         // Closed until PARTY is pressed: not even the first frame may cover the menu.
         panel.SetActive(false);
         return join;
     }
 
-    private static void Card(GameObject panel, JoinScreen join, int i)
+    private const float CardWidth = 280f;
+    private const float CardHeight = 330f;
+    private const float CardGap = 20f;
+
+    private static void Card(GameObject row, JoinScreen join, int i)
     {
-        var card = UiKit.Element(panel, "Seat" + (i + 1), Center, new Vector2((i - 1.5f) * 300f, 10f), new Vector2(280f, 330f));
-        UiKit.Backdrop(card, "Back", Center, Vector2.Zero, new Vector2(280f, 330f), new Color(0.12f, 0.09f, 0.2f, 0.96f));
+        var card = UiKit.Element(row, "Seat" + (i + 1), Center, new Vector2((i - 1.5f) * (CardWidth + CardGap), 0f), new Vector2(CardWidth, CardHeight));
+        UiKit.Backdrop(card, "Back", Center, Vector2.Zero, new Vector2(CardWidth, CardHeight), new Color(0.12f, 0.09f, 0.2f, 0.96f));
         join.cardBadges[i] = UiKit.Picture(card, "Badge", UiSprites.Get(BadgeSprite((SeatBadge)i)), Center, new Vector2(-95f, 128f), new Vector2(52f, 52f), Color.White.WithAlpha(0.3f));
         join.cardNames[i] = UiKit.Label(card, "Name", "P" + (i + 1), 46f, Center, new Vector2(0f, 125f), new Vector2(140f, 60f));
         var head = UiKit.Picture(card, "Head", null, Center, new Vector2(0f, 20f), new Vector2(130f, 130f));
