@@ -4,6 +4,7 @@ using HavocIsle.Desktop.Rendering;
 using HavocIsle.Engine.Input;
 using HavocIsle.Engine.Options;
 using HavocIsle.Engine.Core;
+using HavocIsle.Engine.Hosting;
 using HavocIsle.Engine.Rendering;
 using Raylib_cs;
 
@@ -192,6 +193,8 @@ public sealed class GameWindow : IDisposable
         long shown = Stopwatch.GetTimestamp();
         LastFrame = new FrameTimings(Ms(start, updated), Ms(updated, drawn), Ms(drawn, painted), Ms(painted, shown));
         if (advance && (Driver == null || open)) world.EndFrame();
+        // Past the loading scene, the first screen a player sees is up: the rest of the precompiling may start.
+        if (world.ActiveSceneIndex > 0) BackgroundPrecompiler.Release();
     }
 
     /// <summary>

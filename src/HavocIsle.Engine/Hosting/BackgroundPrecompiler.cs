@@ -22,10 +22,17 @@ public static class BackgroundPrecompiler
     // Fields inside a collection are followed this deep (a sorted dictionary's tree, the tree's node).
     private const int InnerDepth = 3;
 
+    // How long the later parts wait for the menu before they start anyway (headless runs show none).
+    private static readonly TimeSpan LaterPartsWait = TimeSpan.FromSeconds(1.5);
+
     private static int _started;
     private static Thread? _thread;
+    private static readonly ManualResetEventSlim MenuShown = new(false);
 
-    /// <summary>Starts the parts, in order, once per process; returns at once.</summary>
+    /// <summary>
+    /// Starts the parts, in order, once per process; returns at once. The first runs at once (it is needed soonest);
+    /// the others wait for <see cref="Release"/>, so they do not slow the launch down by sharing the machine with it.
+    /// </summary>
     public static void Start(params Action[] parts)
     {
         if (Interlocked.Exchange(ref _started, 1) != 0) return;
@@ -33,13 +40,21 @@ public static class BackgroundPrecompiler
         _thread.Start();
     }
 
+    /// <summary>The menu is up (or a run needs no launch kept quick): the later parts may run.</summary>
+    public static void Release()
+    {
+        if (!MenuShown.IsSet) MenuShown.Set();
+    }
+
     /// <summary>Waits for the parts started by <see cref="Start"/> (for measurements that want none left); false on timeout.</summary>
     public static bool WaitUntilDone(TimeSpan timeout) => _thread?.Join(timeout) ?? true;
 
     private static void RunAll(Action[] parts)
     {
-        foreach (var part in parts)
+        for (int i = 0; i < parts.Length; i++)
         {
+            if (i == 1) MenuShown.Wait(LaterPartsWait);
+            var part = parts[i];
             try { part(); }
             catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or ReflectionTypeLoadException or InvalidOperationException or MissingMethodException or BadImageFormatException)
             {

@@ -88,6 +88,7 @@ public sealed class LevelBenchmark
         var player = new ScriptedPlayer(Pilot.Create(PilotKind.Auto, seed), seatPilots, new Vector2(1280f, 720f));
         // A player spends longer in the menu than the launch precompiler takes; the scripted one presses play at once,
         // so it waits for it here, where nothing is timed.
+        BackgroundPrecompiler.Release();
         BackgroundPrecompiler.WaitUntilDone(PrecompilerWait);
         world.LoadSceneNow(0);
         // Up to the moment play has been pressed: not measured.
