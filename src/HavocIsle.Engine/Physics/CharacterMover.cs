@@ -115,6 +115,9 @@ public sealed class CharacterMover : Collider
         if (IsGrounded) flags |= CollisionFlags.Below;
         var moved = center - from;
         Transform.Position = start + moved;
+        // Movers later in this step sweep against where this one is now, not where the last step left it; the pose
+        // bookkeeping stays for the step's own push, which still marks the body as moved.
+        OwnBody!.Body.Position = JitterMath.ToJ(Transform.Position);
         float step = GameObject.World.Time.DeltaTime;
         Velocity = step > 0f ? moved / step : Vector3.Zero;
         LastFlags = flags;
