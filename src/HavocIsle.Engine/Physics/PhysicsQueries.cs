@@ -240,17 +240,14 @@ internal sealed class PhysicsQueries
     {
         _ignoreBody = ignore;
         _sweepLayer = layer;
-        // Jitter2 finds no overlap in an exact touch while its sweep from there counts one and is dropped, so the
-        // test shape is a hair wider: a touch is contact at depth zero and is stepped out of like any overlap.
-        var capsule = SupportPrimitives.CreateCapsule(radius + TouchSlop, halfLength);
+        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
         var c = JitterMath.ToJ(center);
-        var extent = new JVector(radius + TouchSlop, radius + TouchSlop + halfLength, radius + TouchSlop);
+        var extent = new JVector(radius, radius + halfLength, radius);
         var box = new JBoundingBox(c - extent, c + extent);
         _candidates.Clear();
         _world.Jitter.DynamicTree.Query(_candidates, in box);
         var identity = JQuaternion.Identity;
-        var away = Vector3.Zero;
-        float deepest = 0f;
+        var push = Vector3.Zero;
         for (int i = 0; i < _candidates.Count; i++)
         {
             if (_candidates[i] is not RigidBodyShape shape || !BlocksMover(shape)) continue;
@@ -258,19 +255,16 @@ internal sealed class PhysicsQueries
             var orientation = body.Orientation;
             var position = body.Position;
             if (!NarrowPhase.MprEpa(in capsule, in shape, in identity, in orientation, in c, in position,
-                    out _, out _, out var normal, out float depth, 1e-5f) || depth <= deepest) continue;
+                    out _, out _, out var normal, out float depth, 1e-5f) || depth <= 0f) continue;
             // The normal points from the capsule into the shape.
-            var into = JitterMath.ToV(normal);
-            if (into == Vector3.Zero) continue;
-            deepest = depth;
-            away = -into;
+            var away = -JitterMath.ToV(normal) * depth;
+            if (away.LengthSquared() > push.LengthSquared()) push = away;
         }
         _candidates.Clear();
         _ignoreBody = null;
-        return deepest > 0f ? MathX.Normalized(away) * (MathF.Max(0f, deepest - TouchSlop) + clearance) : Vector3.Zero;
+        float deepest = push.Length();
+        return deepest > 0f ? push * ((deepest + clearance) / deepest) : Vector3.Zero;
     }
-
-    private const float TouchSlop = 1e-4f;
 
     /// <summary>Straight-down ray against what blocks a mover; gives the normal of the surface under it.</summary>
     public bool GroundUnderMover(Vector3 origin, float distance, PhysicsBody? ignore, int layer, out Vector3 normal)

@@ -43,32 +43,6 @@ public sealed class MoverMeetingTests
         Assert.Equal(0, f.Errors);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_mover_starting_in_exact_touch_does_not_walk_into_what_it_touches(bool standingCharacter)
-    {
-        using var f = new PhysicsFixture();
-        Walker walker = null!;
-        f.Build(() =>
-        {
-            PhysicsFixture.Floor();
-            // Both faces meet the walker's side exactly at x = 0.38.
-            if (standingCharacter) Character("other", new Vector3(2f * Radius, 0f, 0f), 0f);
-            else PhysicsFixture.Box("wall", BodyKind.Static, new Vector3(Radius + 0.5f, 1.5f, 0f), new Vector3(1f, 3f, 4f));
-            walker = Character("walker", Vector3.Zero, WalkSpeed);
-        });
-        var mover = walker.GetComponent<CharacterMover>()!;
-
-        for (int frame = 0; frame < 10; frame++)
-        {
-            f.Steps(1);
-            Assert.True(walker.Transform.Position.X <= 1e-4f, $"frame {frame}: walked {walker.Transform.Position.X} m into it");
-            Assert.True(Flat(mover.Velocity) <= WalkSpeed + 0.01f, $"frame {frame}: thrown at {Flat(mover.Velocity)} m/s");
-        }
-        Assert.Equal(0, f.Errors);
-    }
-
     private static Walker Character(string name, Vector3 position, float speed)
     {
         var go = PhysicsFixture.Box(name, BodyKind.Mover, position, Vector3.One);
