@@ -31,6 +31,26 @@ public sealed class SubmitKeyTests : GameTestBase
         return UIMain.Instance!;
     }
 
+    /// <summary>Starts level 1 with Enter and walks a few frames, so the level is under way.</summary>
+    private UIMain Playing()
+    {
+        var ui = Launch();
+        FrameWith(Submit);
+        for (int i = 0; i < 10; i++) FrameWith(HoldW);
+        return ui;
+    }
+
+    /// <summary>Plays into level 1, kills the player and waits until the lose screen takes keys.</summary>
+    private UIMain LoseScreen()
+    {
+        var ui = Playing();
+        GameObject.FindWithTag("Player")!.GetComponent<Player>()!.Death();
+        Assert.True(Runner.Until(() => ui.LosePanel!.ActiveInHierarchy, 400));
+        // The panel pops in from nothing; its button takes the key once it shows.
+        Runner.Seconds(0.5f);
+        return ui;
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -75,13 +95,7 @@ public sealed class SubmitKeyTests : GameTestBase
     [Fact]
     public void On_the_lose_screen_enter_plays_the_level_again()
     {
-        var ui = Launch();
-        FrameWith(Submit);
-        for (int i = 0; i < 10; i++) FrameWith(HoldW);
-        GameObject.FindWithTag("Player")!.GetComponent<Player>()!.Death();
-        Assert.True(Runner.Until(() => ui.LosePanel!.ActiveInHierarchy, 400));
-        // The panel pops in from nothing; its button takes the key once it shows.
-        Runner.Seconds(0.5f);
+        var ui = LoseScreen();
 
         FrameWith(Submit);
         Runner.Frame();
@@ -95,9 +109,7 @@ public sealed class SubmitKeyTests : GameTestBase
     [Fact]
     public void While_the_level_runs_no_button_is_marked_and_enter_does_nothing()
     {
-        var ui = Launch();
-        FrameWith(Submit);
-        for (int i = 0; i < 10; i++) FrameWith(HoldW);
+        var ui = Playing();
         int events = Recorder.Events.Count;
 
         for (int i = 0; i < 120; i++) FrameWith(i % 2 == 0 ? Submit : default);
@@ -110,12 +122,7 @@ public sealed class SubmitKeyTests : GameTestBase
     [Fact]
     public void On_the_lose_screen_left_moves_the_focus_to_replay_and_enter_presses_it_there()
     {
-        var ui = Launch();
-        FrameWith(Submit);
-        for (int i = 0; i < 10; i++) FrameWith(HoldW);
-        GameObject.FindWithTag("Player")!.GetComponent<Player>()!.Death();
-        Assert.True(Runner.Until(() => ui.LosePanel!.ActiveInHierarchy, 400));
-        Runner.Seconds(0.5f);
+        var ui = LoseScreen();
         int replays = 0;
         void Count() => replays++;
         HavocIsle.Game.UI.ReplayButton.Pressed.Subscribe(Count);
