@@ -92,12 +92,11 @@ public sealed class CharacterMover : Collider
         float rise = MathF.Max(0f, motion.Y);
         float fall = MathF.Max(0f, -motion.Y);
         var queries = Owner.Queries;
-        // The sweeps of a move stay within the walk, the fall and the ground check of the capsule, plus a little room
-        // for a push out; the solids there are gathered once. A step up, rarer, reaches higher: its sweeps above the
-        // gathered box walk the tree.
+        // The sweeps of a move stay within the walk, a step up, the fall and the ground check of the capsule, plus a
+        // little room for a push out; the solids there are gathered once (a sweep reaching further walks the tree).
         float walk = horizontal.Length() + rise;
         float skins = SkinWidth * 3f + GatherSlack;
-        queries.GatherNear(center, Radius, HalfLength, walk + skins, walk + skins, fall + skins, OwnBody, GameObject.Layer);
+        queries.GatherNear(center, Radius, HalfLength, walk + skins, walk + StepOffset + skins, fall + skins, OwnBody, GameObject.Layer);
         try
         {
             return MoveWithin(start, center, from, horizontal, rise, fall);
