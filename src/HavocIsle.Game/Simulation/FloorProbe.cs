@@ -40,7 +40,7 @@ public sealed class FloorProbe
     // gathered order. Indices rather than colliders: filing then costs a plain store, not a checked one.
     private readonly int[] _cellStart = new int[Cells * Cells + 1];
     private int[] _filed = new int[2048];
-    private int[] _cellSpan = new int[512 * 4];
+    private int[] _cellSpan = new int[512 * 8];
     // Each gathered collider's box as of the current look, read once per look: nothing moves while a pilot looks.
     private Box[] _boxes = new Box[512];
     private int _look;
@@ -88,7 +88,7 @@ public sealed class FloorProbe
     public bool FloorUnder(Vector3 point)
     {
         var origin = new Vector3(point.X, RayTop, point.Z);
-        int x = (int)MathF.Floor(point.X - _origin.X), z = (int)MathF.Floor(point.Z - _origin.Y);
+        int x = CellOf(point.X - _origin.X), z = CellOf(point.Z - _origin.Y);
         if (!_ready || (uint)x >= Cells || (uint)z >= Cells) return WorldFloorUnder(origin);
         var ray = new Ray(origin, -Vector3.UnitY);
         int cell = z * Cells + x;
@@ -103,6 +103,12 @@ public sealed class FloorProbe
         }
         return false;
     }
+
+    /// <summary>
+    /// The cell a grid coordinate falls in, as <c>(int)MathF.Floor(v)</c> wherever that is a cell of the grid (and
+    /// negative where it is not): a plain truncation, where the ahead-of-time build would call the C library's floor.
+    /// </summary>
+    private static int CellOf(float v) => v < 0f ? -1 : (int)v;
 
     /// <summary>The box of gathered collider <paramref name="n"/> as of this look.</summary>
     private ref Box BoxOf(int n)
@@ -119,38 +125,47 @@ public sealed class FloorProbe
 
     /// <summary>
     /// Files each gathered collider in every cell its bounds, widened by the margin, reach into: counts per cell first,
-    /// then places the indices, so every cell lists its colliders in gathered order.
+    /// then places the indices. In each cell the colliders that lie over it come first, those only the margin brings
+    /// in after them, so a point over floor usually finds its tile at the first try.
     /// </summary>
     private void File()
     {
         int count = _near.Count;
         if (_boxes.Length < count) _boxes = new Box[Math.Max(count, _boxes.Length * 2)];
-        if (_cellSpan.Length < count * 4) _cellSpan = new int[Math.Max(count * 4, _cellSpan.Length * 2)];
+        if (_cellSpan.Length < count * 8) _cellSpan = new int[Math.Max(count * 8, _cellSpan.Length * 2)];
         Array.Clear(_cellStart);
         int total = 0;
         for (int n = 0; n < count; n++)
         {
             var b = _near[n].Bounds;
             _boxes[n] = new Box { Look = _look, MinX = b.Min.X, MaxX = b.Max.X, MinZ = b.Min.Z, MaxZ = b.Max.Z, MaxY = b.Max.Y };
-            int x0 = Math.Max(0, (int)MathF.Floor(b.Min.X - _origin.X - FileMargin)), x1 = Math.Min(Cells - 1, (int)MathF.Floor(b.Max.X - _origin.X + FileMargin));
-            int z0 = Math.Max(0, (int)MathF.Floor(b.Min.Z - _origin.Y - FileMargin)), z1 = Math.Min(Cells - 1, (int)MathF.Floor(b.Max.Z - _origin.Y + FileMargin));
-            _cellSpan[n * 4] = x0;
-            _cellSpan[n * 4 + 1] = x1;
-            _cellSpan[n * 4 + 2] = z0;
-            _cellSpan[n * 4 + 3] = z1;
-            for (int z = z0; z <= z1; z++)
-                for (int x = x0; x <= x1; x++) _cellStart[z * Cells + x + 1]++;
-            if (x1 >= x0 && z1 >= z0) total += (x1 - x0 + 1) * (z1 - z0 + 1);
+            var span = _cellSpan.AsSpan(n * 8, 8);
+            span[0] = Math.Max(0, (int)MathF.Floor(b.Min.X - _origin.X - FileMargin));
+            span[1] = Math.Min(Cells - 1, (int)MathF.Floor(b.Max.X - _origin.X + FileMargin));
+            span[2] = Math.Max(0, (int)MathF.Floor(b.Min.Z - _origin.Y - FileMargin));
+            span[3] = Math.Min(Cells - 1, (int)MathF.Floor(b.Max.Z - _origin.Y + FileMargin));
+            span[4] = (int)MathF.Floor(b.Min.X - _origin.X);
+            span[5] = (int)MathF.Floor(b.Max.X - _origin.X);
+            span[6] = (int)MathF.Floor(b.Min.Z - _origin.Y);
+            span[7] = (int)MathF.Floor(b.Max.Z - _origin.Y);
+            for (int z = span[2]; z <= span[3]; z++)
+                for (int x = span[0]; x <= span[1]; x++) _cellStart[z * Cells + x + 1]++;
+            if (span[1] >= span[0] && span[3] >= span[2]) total += (span[1] - span[0] + 1) * (span[3] - span[2] + 1);
         }
         for (int i = 1; i < _cellStart.Length; i++) _cellStart[i] += _cellStart[i - 1];
         if (_filed.Length < total) _filed = new int[Math.Max(total, _filed.Length * 2)];
         // Each cell's start serves as its write cursor and ends up at its end (the next cell's start): shift back after.
-        for (int n = 0; n < count; n++)
-        {
-            int x0 = _cellSpan[n * 4], x1 = _cellSpan[n * 4 + 1], z0 = _cellSpan[n * 4 + 2], z1 = _cellSpan[n * 4 + 3];
-            for (int z = z0; z <= z1; z++)
-                for (int x = x0; x <= x1; x++) _filed[_cellStart[z * Cells + x]++] = n;
-        }
+        for (int over = 1; over >= 0; over--)
+            for (int n = 0; n < count; n++)
+            {
+                var span = _cellSpan.AsSpan(n * 8, 8);
+                for (int z = span[2]; z <= span[3]; z++)
+                    for (int x = span[0]; x <= span[1]; x++)
+                    {
+                        bool lies = x >= span[4] && x <= span[5] && z >= span[6] && z <= span[7];
+                        if (lies == (over == 1)) _filed[_cellStart[z * Cells + x]++] = n;
+                    }
+            }
         for (int i = _cellStart.Length - 1; i > 0; i--) _cellStart[i] = _cellStart[i - 1];
         _cellStart[0] = 0;
     }
