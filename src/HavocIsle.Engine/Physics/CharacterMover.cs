@@ -88,18 +88,38 @@ public sealed class CharacterMover : Collider
         var start = Transform.Position;
         var center = start + Quat.Rotate(Transform.Rotation, Center);
         var from = center;
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        float rise = MathF.Max(0f, motion.Y);
+        float fall = MathF.Max(0f, -motion.Y);
+        var queries = Owner.Queries;
+        // Every sweep of this move stays within the walk, a step up, the fall and the ground check of the capsule, plus
+        // a little room for a push out; the solids there are gathered once (a sweep reaching further walks the tree).
+        float reach = horizontal.Length() + rise + fall + StepOffset + SkinWidth * 3f + GatherSlack;
+        queries.GatherNear(center, Radius, HalfLength, reach, OwnBody, GameObject.Layer);
+        try
+        {
+            return MoveWithin(start, center, from, horizontal, rise, fall);
+        }
+        finally
+        {
+            queries.ReleaseNear();
+        }
+    }
+
+    // Room the gathered neighbourhood leaves for a push out of an overlap before the move itself.
+    private const float GatherSlack = 0.1f;
+
+    private CollisionFlags MoveWithin(Vector3 start, Vector3 center, Vector3 from, Vector3 horizontal, float rise, float fall)
+    {
         var flags = CollisionFlags.None;
         // Sweeps cannot start inside a shape, so first step out of anything the capsule was pushed or placed into.
         for (int i = 0; i < MaxSlides; i++)
         {
-            var push = Owner.Queries.Depenetration(center, Radius, HalfLength, SkinWidth, OwnBody, GameObject.Layer);
+            var push = Owner!.Queries.Depenetration(center, Radius, HalfLength, SkinWidth, OwnBody, GameObject.Layer);
             if (push == Vector3.Zero) break;
             center += push;
         }
 
-        var horizontal = new Vector3(motion.X, 0f, motion.Z);
-        float rise = MathF.Max(0f, motion.Y);
-        float fall = MathF.Max(0f, -motion.Y);
         var walked = Slide(center, horizontal + Vector3.UnitY * rise, SlideMode.Walk, ref flags);
         if ((flags & CollisionFlags.Sides) != 0 && rise == 0f && StepOffset > 0f && TryStepUp(center, horizontal, fall, walked, out var stepped))
         {

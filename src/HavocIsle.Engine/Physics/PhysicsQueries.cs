@@ -31,6 +31,12 @@ internal sealed class PhysicsQueries
     private JVector _sweepCenter;
     private float _sweepRadius, _sweepHalfLength, _sweepDistance, _downBest;
     private JVector _downNormal, _downPoint;
+    // A move's neighbourhood: the solids that may block one mover, gathered once for all the move's sweeps.
+    private readonly List<RigidBodyShape> _near = new(64);
+    private JBoundingBox _nearBox;
+    private bool _gathered;
+    private PhysicsBody? _nearIgnore;
+    private int _nearLayer;
 
     public PhysicsQueries(PhysicsWorld world)
     {
@@ -214,8 +220,15 @@ internal sealed class PhysicsQueries
         _sweepHalfLength = halfLength;
         _sweepDistance = distance;
         _downBest = float.MaxValue;
-        bool found = _world.Jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in position, in dir, distance,
-            _sweepPre, _sweepPost, out _, out _, out var onOther, out var normal, out hitDistance);
+        bool found;
+        JVector onOther, normal;
+        if (UsesNear(ignore, layer, _swept))
+        {
+            found = SweepNear(radius, halfLength, in position, in dir, distance, out onOther, out normal, out hitDistance);
+        }
+        else
+            found = _world.Jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in position, in dir, distance,
+                _sweepPre, _sweepPost, out _, out _, out onOther, out normal, out hitDistance);
         if (_downBest <= distance && (!found || _downBest <= hitDistance))
         {
             // The closed form's normal points back at the capsule; turned to the library's way, as below expects.
@@ -244,13 +257,23 @@ internal sealed class PhysicsQueries
         var c = JitterMath.ToJ(center);
         var extent = new JVector(radius, radius + halfLength, radius);
         var box = new JBoundingBox(c - extent, c + extent);
+        bool near = UsesNear(ignore, layer, box);
         _candidates.Clear();
-        _world.Jitter.DynamicTree.Query(_candidates, in box);
+        if (!near) _world.Jitter.DynamicTree.Query(_candidates, in box);
+        int count = near ? _near.Count : _candidates.Count;
         var identity = JQuaternion.Identity;
         var push = Vector3.Zero;
-        for (int i = 0; i < _candidates.Count; i++)
+        for (int i = 0; i < count; i++)
         {
-            if (_candidates[i] is not RigidBodyShape shape || !BlocksMover(shape)) continue;
+            RigidBodyShape shape;
+            if (near)
+            {
+                shape = _near[i];
+                // Gathered by the tree's enlarged boxes: a solid whose own box misses the capsule's cannot overlap it.
+                if (JBoundingBox.Disjoint(shape.WorldBoundingBox, box)) continue;
+            }
+            else if (_candidates[i] is not RigidBodyShape candidate || !BlocksMover(candidate)) continue;
+            else shape = candidate;
             var body = shape.RigidBody;
             var orientation = body.Orientation;
             var position = body.Position;
@@ -264,6 +287,74 @@ internal sealed class PhysicsQueries
         _ignoreBody = null;
         float deepest = push.Length();
         return deepest > 0f ? push * ((deepest + clearance) / deepest) : Vector3.Zero;
+    }
+
+    /// <summary>
+    /// Gathers, once for a whole move, the solids that may block the mover within <paramref name="reach"/> of its capsule.
+    /// Until <see cref="ReleaseNear"/>, that mover's sweeps and push-outs that stay inside the gathered box test only
+    /// these, instead of walking the tree for each one; anything reaching further walks the tree as before.
+    /// </summary>
+    public void GatherNear(Vector3 center, float radius, float halfLength, float reach, PhysicsBody? ignore, int layer)
+    {
+        _ignoreBody = ignore;
+        _sweepLayer = layer;
+        var extent = new Vector3(radius + reach, radius + halfLength + reach, radius + reach);
+        _nearBox = new JBoundingBox(JitterMath.ToJ(center - extent), JitterMath.ToJ(center + extent));
+        _candidates.Clear();
+        _world.Jitter.DynamicTree.Query(_candidates, in _nearBox);
+        _near.Clear();
+        for (int i = 0; i < _candidates.Count; i++)
+            if (_candidates[i] is RigidBodyShape shape && BlocksMover(shape)) _near.Add(shape);
+        _candidates.Clear();
+        _ignoreBody = null;
+        _nearIgnore = ignore;
+        _nearLayer = layer;
+        _gathered = true;
+    }
+
+    /// <summary>Ends the move that <see cref="GatherNear"/> began: later queries walk the tree again.</summary>
+    public void ReleaseNear()
+    {
+        _near.Clear();
+        _nearIgnore = null;
+        _gathered = false;
+    }
+
+    private bool UsesNear(PhysicsBody? ignore, int layer, in JBoundingBox box) =>
+        _gathered && ignore == _nearIgnore && layer == _nearLayer && _nearBox.Contains(box) == JBoundingBox.ContainmentType.Contains;
+
+    /// <summary>The tree's capsule sweep over the gathered solids only: the nearest hit within the distance.</summary>
+    private bool SweepNear(float radius, float halfLength, in JVector position, in JVector direction, float distance,
+        out JVector onOther, out JVector normal, out float hitDistance)
+    {
+        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var orientation = JQuaternion.Identity;
+        ShapeHelper.CalculateBoundingBox(in capsule, in orientation, in position, out var capsuleBox);
+        var halfExtent = (capsuleBox.Max - capsuleBox.Min) * 0.5f;
+        var boxCenter = (capsuleBox.Max + capsuleBox.Min) * 0.5f;
+        var nodes = _world.Jitter.DynamicTree.Nodes;
+        bool found = false;
+        onOther = normal = default;
+        hitDistance = distance;
+        for (int i = 0; i < _near.Count; i++)
+        {
+            var shape = _near[i];
+            if (JBoundingBox.Disjoint(shape.WorldBoundingBox, _swept)) continue;
+            // The tree's own test for a leaf: the capsule's box, moved along the ray, must enter the leaf's box
+            // before the nearest hit so far. The same cut keeps the answers the tree walk gives.
+            ref readonly var leaf = ref nodes[((IDynamicTreeProxy)shape).NodePtr].ExpandedBox;
+            var reach = new JBoundingBox(leaf.Min - halfExtent, leaf.Max + halfExtent);
+            if (!reach.RayIntersect(in boxCenter, in direction, out float enter) || enter > hitDistance) continue;
+            if (!MaySolve(shape)) continue;
+            if (!((ISweepTestable)shape).Sweep(in capsule, in orientation, in position, in direction,
+                    out _, out var pointB, out var n, out float lambda) || lambda > hitDistance) continue;
+            if (lambda <= 0f && n.X == 0f && n.Y == 0f && n.Z == 0f) continue;
+            found = true;
+            hitDistance = lambda;
+            normal = n;
+            onOther = pointB;
+        }
+        return found;
     }
 
     /// <summary>Straight-down ray against what blocks a mover; gives the normal of the surface under it.</summary>
@@ -290,11 +381,17 @@ internal sealed class PhysicsQueries
         return new JBoundingBox(JitterMath.ToJ(Vector3.Min(center, end) - extent), JitterMath.ToJ(Vector3.Max(center, end) + extent));
     }
 
-    private bool MayBlockSweep(IDynamicTreeProxy proxy)
+    private bool MayBlockSweep(IDynamicTreeProxy proxy) => BlocksMover(proxy) && MaySolve((RigidBodyShape)proxy);
+
+    /// <summary>
+    /// False when the shape's box lies beside the sweep's path, or when the closed form solved the shape (keeping the
+    /// nearest such hit); true when the general sweep has to decide.
+    /// </summary>
+    private bool MaySolve(RigidBodyShape shape)
     {
-        if (JBoundingBox.Disjoint(proxy.WorldBoundingBox, _swept) || !BlocksMover(proxy)) return false;
+        if (JBoundingBox.Disjoint(shape.WorldBoundingBox, _swept)) return false;
         if (!_down) return true;
-        var outcome = DownSweepOntoBox.Sweep((RigidBodyShape)proxy, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance,
+        var outcome = DownSweepOntoBox.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance,
             out float travel, out var normal, out var point);
         if (outcome == DownSweepOntoBox.Outcome.General) return true;
         if (outcome == DownSweepOntoBox.Outcome.Hit && travel < _downBest)
