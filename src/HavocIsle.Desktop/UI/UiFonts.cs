@@ -17,20 +17,76 @@ public sealed class UiFonts : IDisposable
     private readonly Font[] _bold = new Font[AtlasSizes.Length];
     private readonly bool _loaded;
 
+    // Rasterising the glyphs and their mipmaps is plain CPU work: it runs while the window opens (see StartBaking),
+    // and the first frame only hands the atlases to the GPU.
+    private static readonly object BakeGate = new();
+    private static Task<Baked?>? _baking;
+
+    /// <summary>
+    /// Starts rasterising the faces on a worker thread, so the first UI frame finds them ready (call it before the
+    /// window opens; a second call does nothing until the faces have been taken).
+    /// </summary>
+    public static void StartBaking()
+    {
+        lock (BakeGate) _baking ??= Task.Run(Bake);
+    }
+
     /// <summary>Loads the faces (needs a live GL context).</summary>
     public UiFonts()
+    {
+        Task<Baked?>? baking;
+        lock (BakeGate)
+        {
+            baking = _baking;
+            _baking = null;
+        }
+        var baked = baking != null ? baking.GetAwaiter().GetResult() : Bake();
+        if (baked == null) return;
+        for (int i = 0; i < AtlasSizes.Length; i++)
+        {
+            _regular[i] = Upload(baked.Regular[i]);
+            _bold[i] = Upload(baked.Bold[i]);
+        }
+        _loaded = true;
+    }
+
+    /// <summary>One size of a face, rasterised: its glyphs, their places in the atlas, and the atlas image.</summary>
+    private readonly unsafe struct BakedSize(int size, int count, GlyphInfo* glyphs, Rectangle* recs, Image atlas)
+    {
+        public readonly int Size = size;
+        public readonly int Count = count;
+        public readonly GlyphInfo* Glyphs = glyphs;
+        public readonly Rectangle* Recs = recs;
+        public readonly Image Atlas = atlas;
+    }
+
+    private sealed record Baked(BakedSize[] Regular, BakedSize[] Bold);
+
+    private static Baked? Bake()
     {
         var codepoints = Codepoints();
         string? regular = Find("DejaVuSans.ttf", "DejaVu Sans");
         string? bold = Find("DejaVuSans-Bold.ttf", "DejaVu Sans:bold") ?? regular;
         regular ??= bold;
-        if (regular == null || bold == null) return;
+        if (regular == null || bold == null) return null;
+        byte[] regularData, boldData;
+        try
+        {
+            regularData = File.ReadAllBytes(regular);
+            boldData = bold == regular ? regularData : File.ReadAllBytes(bold);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable face: the built-in font, as when none is installed.
+            return null;
+        }
+        var baked = new Baked(new BakedSize[AtlasSizes.Length], new BakedSize[AtlasSizes.Length]);
         for (int i = 0; i < AtlasSizes.Length; i++)
         {
-            _regular[i] = Load(regular, AtlasSizes[i], codepoints);
-            _bold[i] = Load(bold, AtlasSizes[i], codepoints);
+            baked.Regular[i] = Rasterise(regularData, AtlasSizes[i], codepoints);
+            baked.Bold[i] = Rasterise(boldData, AtlasSizes[i], codepoints);
         }
-        _loaded = true;
+        return baked;
     }
 
     /// <summary>True when a TrueType face was found; false means the built-in font is used.</summary>
@@ -81,29 +137,82 @@ public sealed class UiFonts : IDisposable
     }
 
     /// <summary>
-    /// Bakes one size of a face. The glyphs get a wide empty border in the atlas (Raylib's own loader leaves four
-    /// texels): outlined text reads its rim from that border in one pass (see <see cref="OutlinedText"/>).
+    /// Rasterises one size of a face (no GL: any thread). The glyphs get a wide empty border in the atlas (Raylib's own
+    /// loader leaves four texels): outlined text reads its rim from that border in one pass (see <see cref="OutlinedText"/>).
     /// </summary>
-    private static unsafe Font Load(string path, int size, int[] codepoints)
+    private static unsafe BakedSize Rasterise(byte[] data, int size, int[] codepoints)
     {
-        byte[] data = File.ReadAllBytes(path);
-        Font font = default;
         fixed (byte* file = data)
         fixed (int* wanted = codepoints)
         {
             var glyphs = Raylib.LoadFontData(file, data.Length, size, wanted, codepoints.Length, FontType.Default);
-            if (glyphs == null) return Raylib.GetFontDefault();
+            if (glyphs == null) return new BakedSize(size, 0, null, null, default);
             Rectangle* recs = null;
             var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
-            font.BaseSize = size;
-            font.GlyphCount = codepoints.Length;
-            font.GlyphPadding = GlyphPadding;
-            font.Glyphs = glyphs;
-            font.Recs = recs;
-            font.Texture = Raylib.LoadTextureFromImage(atlas);
-            Raylib.UnloadImage(atlas);
+            AddMipmaps(ref atlas);
+            return new BakedSize(size, codepoints.Length, glyphs, recs, atlas);
         }
-        Raylib.GenTextureMipmaps(ref font.Texture);
+    }
+
+    /// <summary>
+    /// Appends the atlas's mipmap chain down to 1×1, each level the 2×2 average of the one above, as the GPU would
+    /// make it: made here, on the worker, the first frame skips the driver's mipmap pass (its first use alone took
+    /// about 50 ms on a software GL).
+    /// </summary>
+    internal static unsafe void AddMipmaps(ref Image atlas)
+    {
+        if (atlas.Format != PixelFormat.UncompressedGrayAlpha || atlas.Mipmaps != 1 || atlas.Data == null) return;
+        const int channels = 2;
+        int levels = 1 + (int)Math.Floor(Math.Log2(Math.Max(atlas.Width, atlas.Height)));
+        long total = 0;
+        for (int l = 0, w = atlas.Width, h = atlas.Height; l < levels; l++, w = Math.Max(1, w / 2), h = Math.Max(1, h / 2)) total += (long)w * h * channels;
+        var chain = (byte*)Raylib.MemAlloc((uint)total);
+        if (chain == null) return;
+        long top = (long)atlas.Width * atlas.Height * channels;
+        Buffer.MemoryCopy(atlas.Data, chain, total, top);
+        byte* above = chain;
+        int aw = atlas.Width, ah = atlas.Height;
+        for (int l = 1; l < levels; l++)
+        {
+            int w = Math.Max(1, aw / 2), h = Math.Max(1, ah / 2);
+            byte* level = above + (long)aw * ah * channels;
+            for (int y = 0; y < h; y++)
+            {
+                int y0 = Math.Min(2 * y, ah - 1), y1 = Math.Min(2 * y + 1, ah - 1);
+                for (int x = 0; x < w; x++)
+                {
+                    int x0 = Math.Min(2 * x, aw - 1), x1 = Math.Min(2 * x + 1, aw - 1);
+                    for (int c = 0; c < channels; c++)
+                    {
+                        int sum = above[((long)y0 * aw + x0) * channels + c] + above[((long)y0 * aw + x1) * channels + c]
+                            + above[((long)y1 * aw + x0) * channels + c] + above[((long)y1 * aw + x1) * channels + c];
+                        level[((long)y * w + x) * channels + c] = (byte)((sum + 2) >> 2);
+                    }
+                }
+            }
+            above = level;
+            aw = w;
+            ah = h;
+        }
+        Raylib.MemFree(atlas.Data);
+        atlas.Data = chain;
+        atlas.Mipmaps = levels;
+    }
+
+    /// <summary>Turns a rasterised size into a font whose atlas lives on the GPU (needs the GL context).</summary>
+    private static unsafe Font Upload(BakedSize baked)
+    {
+        if (baked.Glyphs == null) return Raylib.GetFontDefault();
+        Font font = default;
+        font.BaseSize = baked.Size;
+        font.GlyphCount = baked.Count;
+        font.GlyphPadding = GlyphPadding;
+        font.Glyphs = baked.Glyphs;
+        font.Recs = baked.Recs;
+        font.Texture = Raylib.LoadTextureFromImage(baked.Atlas);
+        Raylib.UnloadImage(baked.Atlas);
+        // An atlas whose chain could not be made gets the driver's.
+        if (font.Texture.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

@@ -40,6 +40,8 @@ public sealed class GameWindow : IDisposable
         if (_options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(flags);
+        // The UI's glyphs rasterise meanwhile: opening the window keeps this thread waiting for the display.
+        UI.UiFonts.StartBaking();
         Raylib.InitWindow(_options.Width, _options.Height, _options.Title);
         if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the game window could not be opened (is a display available? try xvfb-run)");
         Raylib.SetExitKey(KeyboardKey.Null);

@@ -16,15 +16,33 @@ internal static class TemplateCopier
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
 
+    // The copy's bookkeeping is kept for the next copy on the same thread: spawning in play then makes only the
+    // copy itself. A copy made while another is under way (from a copy hook) gets its own.
+    [ThreadStatic] private static Dictionary<EngineObject, EngineObject>? _spareMap;
+    [ThreadStatic] private static List<(Component Source, Component Copy)>? _sparePairs;
+
     /// <summary>Copies <paramref name="template"/>'s hierarchy into <paramref name="world"/>.</summary>
     public static GameObject Copy(GameObject template, World world)
     {
-        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
-        var pairs = new List<(Component Source, Component Copy)>();
-        var root = CopyObject(world, template, null, map, pairs);
-        foreach (var (source, copy) in pairs) CopyFields(source, copy, map);
-        foreach (var (source, copy) in pairs) copy.AfterCopied(source);
-        return root;
+        var map = _spareMap ?? new Dictionary<EngineObject, EngineObject>(64, ReferenceEqualityComparer.Instance);
+        var pairs = _sparePairs ?? new List<(Component Source, Component Copy)>(64);
+        _spareMap = null;
+        _sparePairs = null;
+        try
+        {
+            var root = CopyObject(world, template, null, map, pairs);
+            for (int i = 0; i < pairs.Count; i++) CopyFields(pairs[i].Source, pairs[i].Copy, map);
+            for (int i = 0; i < pairs.Count; i++) pairs[i].Copy.AfterCopied(pairs[i].Source);
+            return root;
+        }
+        finally
+        {
+            // Emptied, so the spare holds no object of a world that has gone.
+            map.Clear();
+            pairs.Clear();
+            _spareMap = map;
+            _sparePairs = pairs;
+        }
     }
 
     private static GameObject CopyObject(World world, GameObject source, Transform? parent, Dictionary<EngineObject, EngineObject> map, List<(Component, Component)> pairs)

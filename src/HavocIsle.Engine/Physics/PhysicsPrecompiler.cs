@@ -55,6 +55,7 @@ public static class PhysicsPrecompiler
                     Hosting.BackgroundPrecompiler.Compile(method.MakeGenericMethod(sink));
         });
         Step(Query);
+        Step(NarrowPhaseHelpers);
         // Methods the precompiled library had to leave out (those written for one vector instruction set, such as the
         // contact cache's point replacement) compile here; the rest only resolve their precompiled code.
         Step(() =>
@@ -99,6 +100,43 @@ public static class PhysicsPrecompiler
         NarrowPhase.Overlap(in sphere, in box, in identity, in identity, in here, in here);
         NarrowPhase.Sweep(in capsule, in box, in identity, in identity, in above, in here, in down, in still, out _, out _, out _, out _);
         NarrowPhase.Sweep(in sphere, in box, in identity, in identity, in above, in here, in down, in still, out _, out _, out _, out _);
+    }
+
+    /// <summary>
+    /// The narrow phase's generic helpers (the face search of a resting contact, the Minkowski support) for every pair
+    /// of shapes the world meets: a run of <see cref="Query"/> reaches only some of their branches, and the first
+    /// tornado touching the ground compiled the rest in play.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "The physics library ships whole beside the game.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Instantiations over the library's own primitives.")]
+    private static void NarrowPhaseHelpers()
+    {
+        const BindingFlags all = BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        Type[] shapes = [typeof(StandInBox), typeof(SupportPrimitives.Capsule), typeof(SupportPrimitives.Sphere)];
+        var owners = new List<Type> { typeof(NarrowPhase), typeof(MinkowskiDifference) };
+        owners.AddRange(typeof(NarrowPhase).GetNestedTypes(all));
+        foreach (var owner in owners)
+        {
+            if (owner.ContainsGenericParameters) continue;
+            foreach (var method in owner.GetMethods(all))
+            {
+                if (!method.IsGenericMethodDefinition) continue;
+                int arity = method.GetGenericArguments().Length;
+                foreach (var first in shapes)
+                {
+                    if (arity == 1) Instantiate(method, first);
+                    // The second shape of a pair is always a collider's own shape (a class).
+                    else if (arity == 2) Instantiate(method, first, typeof(StandInBox));
+                }
+            }
+        }
+    }
+
+    [UnconditionalSuppressMessage("AOT", "IL3050", Justification = "Instantiations over the library's own primitives.")]
+    private static void Instantiate(MethodInfo method, params Type[] arguments)
+    {
+        try { Hosting.BackgroundPrecompiler.Compile(method.MakeGenericMethod(arguments)); }
+        catch (ArgumentException) { } // a constraint the arguments do not meet
     }
 
     /// <summary>A unit box the queries above are run against.</summary>

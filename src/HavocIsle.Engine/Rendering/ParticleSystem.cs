@@ -260,7 +260,7 @@ public sealed class ParticleSystem : Behaviour
     private void Spawn(float preAge)
     {
         if (_count >= MaxParticles || MaxParticles <= 0) return;
-        if (_particles.Length < MaxParticles) Array.Resize(ref _particles, MaxParticles);
+        if (_particles.Length < MaxParticles) Grow();
         if (!_seeded) Seed0();
         ref var p = ref _particles[_count++];
         var t = Transform;
@@ -277,6 +277,23 @@ public sealed class ParticleSystem : Behaviour
         p.Tint = palette == null || palette.Length == 0 ? Color.White : palette[Math.Min((int)(_random.Next() * palette.Length), palette.Length - 1)];
         p.Age = MathF.Min(preAge, p.Lifetime * 0.999f);
         p.Position += p.Velocity * p.Age;
+    }
+
+    private void Grow()
+    {
+        var registry = GameObject.World.GetSystem<RenderRegistry>();
+        var grown = registry.RentParticles(MaxParticles);
+        _particles.AsSpan(0, _count).CopyTo(grown);
+        registry.ReturnParticles(_particles);
+        _particles = grown;
+    }
+
+    /// <inheritdoc />
+    protected internal override void OnDestroy()
+    {
+        GameObject.World.FindSystem<RenderRegistry>()?.ReturnParticles(_particles);
+        _particles = Array.Empty<Particle>();
+        _count = 0;
     }
 
     private void Seed0()

@@ -14,7 +14,11 @@ public sealed class RenderRegistry : WorldSystem
     private readonly List<ParticleSystem> _particles = new(32);
     private readonly List<BlobShadow> _shadows = new(32);
     private readonly List<SceneLighting> _lighting = new(2);
+    private readonly List<Particle[]> _spareParticleBuffers = new(64);
     private int _seedCounter;
+
+    // Most buffers come back within seconds (effects live briefly); more than this is a pile-up, not reuse.
+    private const int MaxSpareParticleBuffers = 256;
 
     /// <summary>Live mesh renderers that move (drawn one by one).</summary>
     public IReadOnlyList<MeshRenderer> DynamicRenderers => _dynamic;
@@ -66,6 +70,32 @@ public sealed class RenderRegistry : WorldSystem
     internal void Add(SceneLighting l) => _lighting.Add(l);
 
     internal void Remove(SceneLighting l) => _lighting.Remove(l);
+
+    /// <summary>
+    /// A particle buffer of at least <paramref name="size"/>: the smallest one a finished system gave back, or a new one.
+    /// Effects spawned in play then reuse the buffers of those that went before.
+    /// </summary>
+    internal Particle[] RentParticles(int size)
+    {
+        int best = -1;
+        for (int i = 0; i < _spareParticleBuffers.Count; i++)
+        {
+            int length = _spareParticleBuffers[i].Length;
+            if (length >= size && (best < 0 || length < _spareParticleBuffers[best].Length)) best = i;
+        }
+        if (best < 0) return new Particle[size];
+        var buffer = _spareParticleBuffers[best];
+        _spareParticleBuffers[best] = _spareParticleBuffers[^1];
+        _spareParticleBuffers.RemoveAt(_spareParticleBuffers.Count - 1);
+        return buffer;
+    }
+
+    /// <summary>Takes back a buffer no system reads any more.</summary>
+    internal void ReturnParticles(Particle[] buffer)
+    {
+        if (buffer.Length == 0 || _spareParticleBuffers.Count >= MaxSpareParticleBuffers) return;
+        _spareParticleBuffers.Add(buffer);
+    }
 
     /// <summary>A different, repeatable seed for each particle system that does not set its own.</summary>
     internal uint NextSeed() => (uint)(++_seedCounter * 2654435761u) | 1u;

@@ -251,4 +251,69 @@ public sealed class ParticleSystemTests
         Assert.Equal(3, ps.ParticleCount);
         Assert.All(ps.Particles.ToArray(), p => Assert.True(p.Velocity.Z < 0f && p.Position.Z < 2f));
     }
+
+    /// <summary>
+    /// Effects spawned in play (a meteor's burst, a tile's dust) are copies of one template that live a moment each:
+    /// once the first has gone, the next ones emit into the buffer it gave back instead of new memory, and start
+    /// with none of its particles.
+    /// </summary>
+    [Fact]
+    public void A_spawned_effect_reuses_the_particle_buffer_of_one_that_has_gone()
+    {
+        GameObject template = null!;
+        var world = new World();
+        world.Build(() =>
+        {
+            template = new GameObject("Burst");
+            var ps = template.AddComponent<ParticleSystem>();
+            ps.EmissionRate = 0f;
+            ps.Looping = false;
+            ps.MaxParticles = 40;
+            ps.Bursts = new[] { new ParticleBurst(0f, 30) };
+            template.SetActive(false);
+        });
+        var runner = new HeadlessRunner(world, 1f / 60f);
+        ParticleSystem Spawn()
+        {
+            var copy = EngineObject.Instantiate(template);
+            copy.SetActive(true);
+            return copy.GetComponent<ParticleSystem>()!;
+        }
+
+        var first = Spawn();
+        runner.Frames(2);
+        Assert.Equal(30, first.ParticleCount);
+        EngineObject.Destroy(first.GameObject);
+        runner.Frame();
+
+        for (int round = 0; round < 3; round++)
+        {
+            var next = Spawn();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            runner.Frames(2);
+            long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(allocated == 0, $"round {round}: {allocated} bytes while the copy emitted");
+            Assert.Equal(30, next.ParticleCount);
+            EngineObject.Destroy(next.GameObject);
+            runner.Frame();
+        }
+    }
+
+    [Fact]
+    public void Raising_MaxParticles_while_playing_keeps_the_live_particles()
+    {
+        var (ps, runner) = Emitter(p =>
+        {
+            p.EmissionRate = 60f;
+            p.MaxParticles = 10;
+        });
+        runner.Frames(20);
+        Assert.Equal(10, ps.ParticleCount);
+        var oldest = ps.Particles[0];
+        ps.MaxParticles = 100;
+        runner.Frames(5);
+        Assert.Equal(15, ps.ParticleCount);
+        Assert.Equal(oldest.Lifetime, ps.Particles[0].Lifetime);
+        Assert.True(ps.Particles[0].Age > oldest.Age);
+    }
 }
