@@ -274,13 +274,20 @@ internal sealed class PhysicsQueries
             }
             else if (_candidates[i] is not RigidBodyShape candidate || !BlocksMover(candidate)) continue;
             else shape = candidate;
-            var body = shape.RigidBody;
-            var orientation = body.Orientation;
-            var position = body.Position;
-            if (!NarrowPhase.MprEpa(in capsule, in shape, in identity, in orientation, in c, in position,
-                    out _, out _, out var normal, out float depth, 1e-5f) || depth <= 0f) continue;
-            // The normal points from the capsule into the shape.
-            var away = -JitterMath.ToV(normal) * depth;
+            Vector3 away;
+            var against = UprightCapsule.Penetration(shape, in c, radius, halfLength, out float reach, out var outward);
+            if (against == SweepOutcome.Miss) continue;
+            if (against == SweepOutcome.Hit) away = JitterMath.ToV(outward) * reach;
+            else
+            {
+                var body = shape.RigidBody;
+                var orientation = body.Orientation;
+                var position = body.Position;
+                if (!NarrowPhase.MprEpa(in capsule, in shape, in identity, in orientation, in c, in position,
+                        out _, out _, out var normal, out float depth, 1e-5f) || depth <= 0f) continue;
+                // The normal points from the capsule into the shape.
+                away = -JitterMath.ToV(normal) * depth;
+            }
             if (away.LengthSquared() > push.LengthSquared()) push = away;
         }
         _candidates.Clear();
@@ -397,7 +404,7 @@ internal sealed class PhysicsQueries
             ? DownSweepOntoBox.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance, out travel, out normal, out point)
             : SweepOutcome.General;
         if (outcome == SweepOutcome.General)
-            outcome = SweepOntoUprightCapsule.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDirection, _sweepDistance,
+            outcome = UprightCapsule.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDirection, _sweepDistance,
                 out travel, out normal, out point);
         if (outcome == SweepOutcome.General) return true;
         if (outcome == SweepOutcome.Hit && travel < _closedBest)

@@ -2,6 +2,7 @@ using System.Numerics;
 using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Physics;
+using Jitter2.Collision;
 using Jitter2.LinearMath;
 
 namespace HavocIsle.Engine.Tests.Physics;
@@ -10,7 +11,8 @@ namespace HavocIsle.Engine.Tests.Physics;
 /// A capsule swept level, straight down or straight up against another upright capsule (solved in closed form) meets
 /// it where the library's general convex sweep does: head on, off centre, cap over cap, onto its top and its rim, from
 /// below, against a capsule turned about the vertical or set off inside its object, and a leaning capsule or a slanted
-/// sweep (which the closed form leaves to the general sweep).
+/// sweep (which the closed form leaves to the general sweep). A capsule that starts inside one is pushed out as the
+/// general overlap test pushes it.
 /// </summary>
 public sealed class CapsuleSweepTests
 {
@@ -50,6 +52,53 @@ public sealed class CapsuleSweepTests
         var rotation = Quat.Euler(x, y, z);
         AssertLikeGeneralSweep(name + " head on", character: false, rotation, new(-1.5f, 1.1f, 0.3f), Vector3.UnitX, 1.5f);
         AssertLikeGeneralSweep(name + " from above", character: false, rotation, new(0.5f, 3.5f, 0.2f), -Vector3.UnitY, 2.5f);
+    }
+
+    public static TheoryData<string, Vector3, float> Overlaps => new()
+    {
+        // name, capsule centre relative to the other's object, yaw of the other in degrees
+        { "side by side", new(-0.7f, 0.9f, 0.1f), 0f },
+        { "diagonally", new(-0.45f, 1.2f, -0.5f), 0f },
+        { "cap on cap", new(0.2f, 2.3f, 0.1f), 0f },
+        { "cap under cap", new(-0.1f, -0.55f, 0.3f), 0f },
+        { "beside a turned one", new(0.3f, 0.8f, 0.62f), 40f },
+        { "apart", new(-0.8f, 0.9f, 0f), 0f },
+        { "axes almost meeting", new(0.00001f, 1f, 0f), 0f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Overlaps))]
+    public void A_capsule_inside_an_upright_character_is_pushed_out_as_the_general_test_pushes_it(string name, Vector3 from, float yaw)
+    {
+        using var f = new PhysicsFixture();
+        var at = new Vector3(0.5f, 0f, -0.25f);
+        CharacterMover other = null!;
+        f.Build(() =>
+        {
+            var go = new GameObject("other");
+            go.Transform.Position = at;
+            go.Transform.Rotation = Quat.Euler(0f, yaw, 0f);
+            other = go.AddComponent<CharacterMover>();
+        });
+        f.Steps(1);
+        var physics = f.Physics;
+        physics.EnsureStructure();
+        const float clearance = 0.04f;
+        var center = at + from;
+
+        var push = physics.Queries.Depenetration(center, Radius, HalfLength, clearance, null, 0);
+
+        var shape = other.Shape!;
+        var body = shape.RigidBody;
+        var capsule = SupportPrimitives.CreateCapsule(Radius, HalfLength);
+        var identity = JQuaternion.Identity;
+        var c = JitterMath.ToJ(center);
+        var orientation = body.Orientation;
+        var position = body.Position;
+        var expected = Vector3.Zero;
+        if (NarrowPhase.MprEpa(in capsule, in shape, in identity, in orientation, in c, in position, out _, out _, out var normal, out float depth, 1e-5f) && depth > 0f)
+            expected = -JitterMath.ToV(normal) * (depth + clearance);
+        Assert.True(Vector3.Distance(push, expected) < 2e-3f, $"{name}: pushed {push}, the general test {expected}");
     }
 
     private static void AssertLikeGeneralSweep(string name, bool character, Quaternion rotation, Vector3 from, Vector3 direction, float distance)

@@ -5,12 +5,12 @@ using Jitter2.LinearMath;
 namespace HavocIsle.Engine.Physics;
 
 /// <summary>
-/// An upright capsule swept level or straight up or down against another upright capsule (another character), solved
-/// in closed form. Two vertical segments keep a fixed vertical gap while one moves level, and a fixed level distance
-/// while it moves vertically, so the first touch is where that distance reaches the sum of the radii. Anything else is
-/// left to the general convex sweep.
+/// An upright capsule against another upright capsule (another character), solved in closed form: how deep they
+/// overlap, and a sweep level or straight up or down. Two vertical segments keep a fixed vertical gap while one moves
+/// level, and a fixed level distance while it moves vertically, so the first touch is where that distance reaches the
+/// sum of the radii. Anything else is left to the general convex tests.
 /// </summary>
-internal static class SweepOntoUprightCapsule
+internal static class UprightCapsule
 {
     // How far the capsule's axis may lean and still count as upright: far below a micrometre over a body's height.
     private const float UprightTolerance = 1e-6f;
@@ -84,6 +84,32 @@ internal static class SweepOntoUprightCapsule
         point = new JVector(other.X, down ? otherTop : otherBottom, other.Z) + normal * otherRadius;
         return SweepOutcome.Hit;
     }
+
+    /// <summary>
+    /// How far the capsule (centre, radius, half length of its straight part) reaches into <paramref name="shape"/>:
+    /// <see cref="SweepOutcome.Hit"/> with the depth and the unit direction that leads out of it,
+    /// <see cref="SweepOutcome.Miss"/> when they are apart, <see cref="SweepOutcome.General"/> when the shape is no
+    /// upright capsule or the two axes meet (no direction out).
+    /// </summary>
+    public static SweepOutcome Penetration(RigidBodyShape shape, in JVector center, float radius, float halfLength, out float depth, out JVector outward)
+    {
+        depth = 0f;
+        outward = default;
+        if (!TryCapsule(shape, out var other, out float otherRadius, out float otherHalf)) return SweepOutcome.General;
+        float px = center.X - other.X, pz = center.Z - other.Z;
+        float above = center.Y - halfLength - (other.Y + otherHalf), below = other.Y - otherHalf - (center.Y + halfLength);
+        float py = above > 0f ? above : below > 0f ? -below : 0f;
+        float distance = MathF.Sqrt(px * px + py * py + pz * pz);
+        float reach = radius + otherRadius;
+        if (distance >= reach) return SweepOutcome.Miss;
+        if (distance < AxesApart) return SweepOutcome.General;
+        depth = reach - distance;
+        outward = new JVector(px / distance, py / distance, pz / distance);
+        return SweepOutcome.Hit;
+    }
+
+    // Axes closer than this leave no clear way out: the general test picks one.
+    private const float AxesApart = 1e-4f;
 
     /// <summary>The capsule's world centre, radius and half length of its straight part, when it stands upright unscaled.</summary>
     private static bool TryCapsule(RigidBodyShape shape, out JVector center, out float radius, out float halfLength)
