@@ -8,4 +8,7 @@ internal struct LifecycleState
     public bool Started;
     public bool StartQueued;
     public bool Registered;
+
+    /// <summary>Order of registration in the world's step lists (which stay in this order).</summary>
+    public long RegisteredAt;
 }

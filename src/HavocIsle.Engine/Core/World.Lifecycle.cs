@@ -6,6 +6,7 @@ public sealed partial class World
     private readonly List<GameObject> _objects = new(1024);
     private readonly Dictionary<string, List<GameObject>> _byTag = new();
     private long _nextCreationIndex;
+    private long _nextRegistration;
 
     private int _copyDepth;
 
@@ -174,6 +175,7 @@ public sealed partial class World
         if (!b.State.Registered)
         {
             b.State.Registered = true;
+            b.State.RegisteredAt = _nextRegistration++;
             if ((b.Steps & StepMask.FixedUpdate) != 0) _fixedSteppers.Add(b);
             if ((b.Steps & StepMask.Update) != 0) _updaters.Add(b);
             if ((b.Steps & StepMask.LateUpdate) != 0) _lateUpdaters.Add(b);

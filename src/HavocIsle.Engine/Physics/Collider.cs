@@ -3,6 +3,7 @@ using HavocIsle.Engine.Core;
 using HavocIsle.Engine.Mathematics;
 using HavocIsle.Engine.Services;
 using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
 
 namespace HavocIsle.Engine.Physics;
 
@@ -51,14 +52,27 @@ public abstract class Collider : Behaviour
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance)
     {
         hit = default;
+        if (!Cast(ray, maxDistance, out float distance, out var normal)) return false;
+        hit = PhysicsQueries.MakeHit(this, ray.Origin, ray.Direction, distance, JitterMath.ToV(normal));
+        return true;
+    }
+
+    /// <summary>
+    /// <see cref="Raycast(Ray, out RaycastHit, float)"/> for callers that only need how far along the ray the hit lies:
+    /// it fills in no hit record, for probes that ask hundreds of times a frame.
+    /// </summary>
+    public bool RaycastDistance(Ray ray, float maxDistance, out float distance) => Cast(ray, maxDistance, out distance, out _);
+
+    private bool Cast(Ray ray, float maxDistance, out float distance, out JVector normal)
+    {
+        distance = 0f;
+        normal = default;
         Owner?.EnsureStructure();
         if (Shape?.RigidBody == null || ray.Direction == Vector3.Zero) return false;
         var origin = JitterMath.ToJ(ray.Origin);
         var direction = JitterMath.ToJ(ray.Direction);
-        if (!Shape.RayCast(in origin, in direction, out var normal, out float distance)) return false;
-        if (!(distance < maxDistance) || PhysicsQueries.IsInside(distance, normal)) return false;
-        hit = PhysicsQueries.MakeHit(this, ray.Origin, ray.Direction, distance, JitterMath.ToV(normal));
-        return true;
+        if (!Shape.RayCast(in origin, in direction, out normal, out distance)) return false;
+        return distance < maxDistance && !PhysicsQueries.IsInside(distance, normal);
     }
 
     /// <inheritdoc />

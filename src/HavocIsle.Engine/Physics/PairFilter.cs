@@ -17,8 +17,13 @@ namespace HavocIsle.Engine.Physics;
 internal sealed class PairFilter : IBroadPhaseFilter
 {
     private readonly PhysicsWorld _world;
+    private readonly PairTests _tests;
 
-    public PairFilter(PhysicsWorld world) => _world = world;
+    public PairFilter(PhysicsWorld world)
+    {
+        _world = world;
+        _tests = new PairTests(world);
+    }
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
@@ -35,44 +40,13 @@ internal sealed class PairFilter : IBroadPhaseFilter
         if (!Listens(ca, listens) && !Listens(cb, listens)) return false;
         if (trigger)
         {
-            if (Overlap(sa, sb)) _world.Contacts.Record(ca, cb, true, Vector3.Zero, Vector3.Zero);
+            if (_tests.Overlap(sa, sb)) _world.Contacts.Record(ca, cb, true, Vector3.Zero, Vector3.Zero);
         }
-        else if (Touch(sa, sb, out var point, out var normalTowardA))
+        else if (_tests.Touch(sa, sb, out var point, out var normalTowardA))
         {
             _world.Contacts.Record(ca, cb, false, point, normalTowardA);
         }
         return false;
-    }
-
-    /// <summary>Overlap test alone: trigger events carry no contact point, so the cheaper test does.</summary>
-    private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
-    {
-        var ba = a.RigidBody;
-        var bb = b.RigidBody;
-        var oa = ba.Orientation;
-        var ob = bb.Orientation;
-        var pa = ba.Position;
-        var pb = bb.Position;
-        return NarrowPhase.Overlap(in a, in b, in oa, in ob, in pa, in pb);
-    }
-
-    /// <summary>Exact test of two shapes at their bodies' poses; the normal points from B toward A.</summary>
-    private static bool Touch(RigidBodyShape a, RigidBodyShape b, out Vector3 point, out Vector3 normalTowardA)
-    {
-        var ba = a.RigidBody;
-        var bb = b.RigidBody;
-        var oa = ba.Orientation;
-        var ob = bb.Orientation;
-        var pa = ba.Position;
-        var pb = bb.Position;
-        bool hit = NarrowPhase.MprEpa(in a, in b, in oa, in ob, in pa, in pb,
-            out JVector onA, out JVector onB, out _, out float penetration);
-        point = JitterMath.ToV((onA + onB) * 0.5f);
-        // onA is A's deepest point inside B and onB the reverse: moving A by (onB - onA) separates them.
-        var push = JitterMath.ToV(onB - onA);
-        float length = push.Length();
-        normalTowardA = length > 1e-9f ? push / length : Vector3.UnitY;
-        return hit && penetration >= 0f;
     }
 
     /// <summary>True when a live behaviour on the collider's object or its body's object handles that kind of event.</summary>

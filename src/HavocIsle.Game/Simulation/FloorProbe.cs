@@ -36,16 +36,23 @@ public sealed class FloorProbe
     private const int Cells = (int)(2 * Reach);
     private const int Mask = 1 << Layers.Ground;
     private readonly List<Collider> _near = new(512);
-    private readonly List<Collider>[] _grid = new List<Collider>[Cells * Cells];
+    // The grid in one flat list: cell i holds _filed[_cellStart[i] .. _cellStart[i + 1]), indices into _near in their
+    // gathered order. Indices rather than colliders: filing then costs a plain store, not a checked one.
+    private readonly int[] _cellStart = new int[Cells * Cells + 1];
+    private int[] _filed = new int[2048];
+    private int[] _cellSpan = new int[512 * 8];
+    // Each gathered collider's box as of the current look, read once per look: nothing moves while a pilot looks.
+    private Box[] _boxes = new Box[512];
+    private int _look;
     private Vector2 _origin;
     private Vector2 _gatheredAt;
     private int _looks;
     private bool _ready;
 
-    /// <summary>Creates an empty probe; <see cref="Gather"/> fills it.</summary>
-    public FloorProbe()
+    private struct Box
     {
-        for (int i = 0; i < _grid.Length; i++) _grid[i] = new List<Collider>(4);
+        public int Look;
+        public float MinX, MaxX, MinZ, MaxZ, MaxY;
     }
 
     /// <summary>
@@ -54,6 +61,7 @@ public sealed class FloorProbe
     /// </summary>
     public void Look(Vector3 centre)
     {
+        _look++;
         var at = new Vector2(centre.X, centre.Z);
         if (_ready && ++_looks < LooksPerGathering && Vector2.DistanceSquared(at, _gatheredAt) < Walk * Walk) return;
         Gather(centre);
@@ -62,14 +70,14 @@ public sealed class FloorProbe
     /// <summary>Gathers the floor colliders within <see cref="Reach"/> of <paramref name="centre"/> now.</summary>
     public void Gather(Vector3 centre)
     {
-        foreach (var cell in _grid) cell.Clear();
+        _look++;
         _gatheredAt = new Vector2(centre.X, centre.Z);
         _looks = 0;
         _origin = new Vector2(MathF.Floor(centre.X) - Reach, MathF.Floor(centre.Z) - Reach);
         var around = new Bounds(new Vector3(_origin.X, RayTop - RayLength, _origin.Y), new Vector3(_origin.X + Cells, RayTop, _origin.Y + Cells));
-        Physics.OverlapBounds(around, _near, Mask, QueryTriggerInteraction.Ignore);
-        for (int i = 0; i < _near.Count; i++) File(_near[i]);
         _near.Clear();
+        Physics.OverlapBounds(around, _near, Mask, QueryTriggerInteraction.Ignore);
+        File();
         _ready = true;
     }
 
@@ -80,31 +88,85 @@ public sealed class FloorProbe
     public bool FloorUnder(Vector3 point)
     {
         var origin = new Vector3(point.X, RayTop, point.Z);
-        int x = (int)MathF.Floor(point.X - _origin.X), z = (int)MathF.Floor(point.Z - _origin.Y);
+        int x = CellOf(point.X - _origin.X), z = CellOf(point.Z - _origin.Y);
         if (!_ready || (uint)x >= Cells || (uint)z >= Cells) return WorldFloorUnder(origin);
         var ray = new Ray(origin, -Vector3.UnitY);
-        var cell = _grid[z * Cells + x];
+        int cell = z * Cells + x;
         // The nearest hit is the highest: any hit above the lowest floor settles it. A collider whose box lies beside
         // the ray or wholly below the lowest floor cannot give one, and its box is cheaper to ask than a ray.
-        for (int i = 0; i < cell.Count; i++)
+        for (int i = _cellStart[cell], end = _cellStart[cell + 1]; i < end; i++)
         {
-            var b = cell[i].Bounds;
-            if (point.X < b.Min.X || point.X > b.Max.X || point.Z < b.Min.Z || point.Z > b.Max.Z || b.Max.Y <= LowestFloor) continue;
-            if (cell[i].Raycast(ray, out var hit, RayLength) && hit.Point.Y > LowestFloor) return true;
+            int n = _filed[i];
+            ref var b = ref BoxOf(n);
+            if (point.X < b.MinX || point.X > b.MaxX || point.Z < b.MinZ || point.Z > b.MaxZ || b.MaxY <= LowestFloor) continue;
+            if (_near[n].RaycastDistance(ray, RayLength, out float distance) && RayTop + ray.Direction.Y * distance > LowestFloor) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// The cell a grid coordinate falls in, as <c>(int)MathF.Floor(v)</c> wherever that is a cell of the grid (and
+    /// negative where it is not): a plain truncation, where the ahead-of-time build would call the C library's floor.
+    /// </summary>
+    private static int CellOf(float v) => v < 0f ? -1 : (int)v;
+
+    /// <summary>The box of gathered collider <paramref name="n"/> as of this look.</summary>
+    private ref Box BoxOf(int n)
+    {
+        ref var box = ref _boxes[n];
+        if (box.Look == _look) return ref box;
+        var b = _near[n].Bounds;
+        box = new Box { Look = _look, MinX = b.Min.X, MaxX = b.Max.X, MinZ = b.Min.Z, MaxZ = b.Max.Z, MaxY = b.Max.Y };
+        return ref box;
     }
 
     private static bool WorldFloorUnder(Vector3 origin) =>
         Physics.Raycast(origin, -Vector3.UnitY, out var hit, RayLength, Mask, QueryTriggerInteraction.Ignore) && hit.Point.Y > LowestFloor;
 
-    /// <summary>Files a collider in every cell its bounds, widened by the margin, reach into.</summary>
-    private void File(Collider c)
+    /// <summary>
+    /// Files each gathered collider in every cell its bounds, widened by the margin, reach into: counts per cell first,
+    /// then places the indices. In each cell the colliders that lie over it come first, those only the margin brings
+    /// in after them, so a point over floor usually finds its tile at the first try.
+    /// </summary>
+    private void File()
     {
-        var b = c.Bounds;
-        int x0 = Math.Max(0, (int)MathF.Floor(b.Min.X - _origin.X - FileMargin)), x1 = Math.Min(Cells - 1, (int)MathF.Floor(b.Max.X - _origin.X + FileMargin));
-        int z0 = Math.Max(0, (int)MathF.Floor(b.Min.Z - _origin.Y - FileMargin)), z1 = Math.Min(Cells - 1, (int)MathF.Floor(b.Max.Z - _origin.Y + FileMargin));
-        for (int z = z0; z <= z1; z++)
-            for (int x = x0; x <= x1; x++) _grid[z * Cells + x].Add(c);
+        int count = _near.Count;
+        if (_boxes.Length < count) _boxes = new Box[Math.Max(count, _boxes.Length * 2)];
+        if (_cellSpan.Length < count * 8) _cellSpan = new int[Math.Max(count * 8, _cellSpan.Length * 2)];
+        Array.Clear(_cellStart);
+        int total = 0;
+        for (int n = 0; n < count; n++)
+        {
+            var b = _near[n].Bounds;
+            _boxes[n] = new Box { Look = _look, MinX = b.Min.X, MaxX = b.Max.X, MinZ = b.Min.Z, MaxZ = b.Max.Z, MaxY = b.Max.Y };
+            var span = _cellSpan.AsSpan(n * 8, 8);
+            span[0] = Math.Max(0, (int)MathF.Floor(b.Min.X - _origin.X - FileMargin));
+            span[1] = Math.Min(Cells - 1, (int)MathF.Floor(b.Max.X - _origin.X + FileMargin));
+            span[2] = Math.Max(0, (int)MathF.Floor(b.Min.Z - _origin.Y - FileMargin));
+            span[3] = Math.Min(Cells - 1, (int)MathF.Floor(b.Max.Z - _origin.Y + FileMargin));
+            span[4] = (int)MathF.Floor(b.Min.X - _origin.X);
+            span[5] = (int)MathF.Floor(b.Max.X - _origin.X);
+            span[6] = (int)MathF.Floor(b.Min.Z - _origin.Y);
+            span[7] = (int)MathF.Floor(b.Max.Z - _origin.Y);
+            for (int z = span[2]; z <= span[3]; z++)
+                for (int x = span[0]; x <= span[1]; x++) _cellStart[z * Cells + x + 1]++;
+            if (span[1] >= span[0] && span[3] >= span[2]) total += (span[1] - span[0] + 1) * (span[3] - span[2] + 1);
+        }
+        for (int i = 1; i < _cellStart.Length; i++) _cellStart[i] += _cellStart[i - 1];
+        if (_filed.Length < total) _filed = new int[Math.Max(total, _filed.Length * 2)];
+        // Each cell's start serves as its write cursor and ends up at its end (the next cell's start): shift back after.
+        for (int over = 1; over >= 0; over--)
+            for (int n = 0; n < count; n++)
+            {
+                var span = _cellSpan.AsSpan(n * 8, 8);
+                for (int z = span[2]; z <= span[3]; z++)
+                    for (int x = span[0]; x <= span[1]; x++)
+                    {
+                        bool lies = x >= span[4] && x <= span[5] && z >= span[6] && z <= span[7];
+                        if (lies == (over == 1)) _filed[_cellStart[z * Cells + x]++] = n;
+                    }
+            }
+        for (int i = _cellStart.Length - 1; i > 0; i--) _cellStart[i] = _cellStart[i - 1];
+        _cellStart[0] = 0;
     }
 }

@@ -85,6 +85,45 @@ public sealed class DestructionTests : IDisposable
         Assert.Empty(_log.Errors);
     }
 
+    [Fact]
+    public void Objects_and_behaviours_destroyed_in_any_order_leave_every_list_and_the_rest_keep_their_order()
+    {
+        var world = new World();
+        var objects = new List<GameObject>();
+        var counters = new List<Counter>();
+        world.Build(() =>
+        {
+            for (int i = 0; i < 6; i++)
+            {
+                var go = new GameObject($"o{i}") { Tag = "Crowd" };
+                counters.Add(go.AddComponent<Counter>());
+                objects.Add(go);
+            }
+        });
+        var runner = new HeadlessRunner(world);
+        runner.Frame();
+        string Names(IEnumerable<GameObject> list) => string.Join(",", list.Select(go => go.Name));
+
+        // A late one before an early one in the same frame; then a behaviour alone, further up than any object so far.
+        EngineObject.Destroy(objects[4]);
+        EngineObject.Destroy(objects[1]);
+        runner.Frame();
+        Assert.Equal("o0,o2,o3,o5", Names(world.Objects));
+        Assert.Equal("o0,o2,o3,o5", Names(world.FindAllWithTag("Crowd")));
+        EngineObject.Destroy(counters[0]);
+        runner.Frame();
+        runner.Frame();
+
+        Assert.Equal("o0,o2,o3,o5", Names(world.Objects));
+        Assert.Equal(new[] { 3, 2, 4, 4, 2, 4 }, counters.Select(c => c.Updates));
+        // Objects made after the compaction still land in order behind the rest.
+        world.Build(() => new GameObject("late") { Tag = "Crowd" });
+        EngineObject.Destroy(objects[3]);
+        runner.Frame();
+        Assert.Equal("o0,o2,o5,late", Names(world.FindAllWithTag("Crowd")));
+        Assert.Empty(_log.Errors);
+    }
+
     [Theory]
     [InlineData(1f, 10)]
     [InlineData(0.5f, 20)]

@@ -141,6 +141,34 @@ public sealed class ContactEventTests
         Assert.Equal(new[] { "enter:visitor", "stay:visitor", "exit:visitor" }, volume.Events);
     }
 
+    [Theory]
+    [InlineData(true, "enter:bar,stay:bar,stay:bar,exit:bar")]
+    [InlineData(false, "hit:bar")]
+    public void Resting_pairs_are_answered_every_step_and_a_turn_in_place_is_seen_at_once(bool trigger, string expected)
+    {
+        // A bar off the box's corner, lying across the diagonal: turning it about its own centre to point along the
+        // diagonal puts its end in the box, with no change of position and the same box around it either way, and
+        // while it rests in between the pair is asked again every step.
+        using var f = new PhysicsFixture();
+        ContactRecorder box = null!;
+        GameObject bar = null!;
+        var across = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4f);
+        var along = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 4f);
+        f.Build(() =>
+        {
+            box = PhysicsFixture.Box("box", BodyKind.Kinematic, Vector3.Zero, Vector3.One, trigger).AddComponent<ContactRecorder>();
+            bar = PhysicsFixture.Box("bar", BodyKind.Kinematic, new Vector3(1.6f, 0f, 1.6f), new Vector3(4f, 0.2f, 0.2f));
+            bar.Transform.Rotation = across;
+        });
+        f.Steps(3);
+        bar.Transform.Rotation = along;
+        f.Steps(3);
+        bar.Transform.Rotation = across;
+        f.Steps(2);
+
+        Assert.Equal(expected, string.Join(",", box.Events));
+    }
+
     [Fact]
     public void Callbacks_reach_the_collider_object_and_the_body_object_once_each()
     {
