@@ -3,7 +3,6 @@ using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
-using HavocIsle.Engine.Rendering;
 
 namespace HavocIsle.Engine.Core;
 
@@ -23,7 +22,8 @@ internal static class TemplateCopier
     {
         // Read as an object and copied by the rules below (references, arrays, lists, materials, other values).
         General,
-        // Plain values of these types go across in place, never boxed: a copy sets hundreds of them.
+        // Plain values of these types go across in place, never boxed: a copy sets hundreds of them. (Colours are
+        // the renderer's own type, which the core does not know: they are few, and boxed.)
         Bool,
         Float,
         Int,
@@ -32,7 +32,6 @@ internal static class TemplateCopier
         Vector3,
         Vector4,
         Quaternion,
-        Color,
     }
 
     /// <summary>One field of scene data: the field, the one-field path a typed reference to it takes, and its kind.</summary>
@@ -52,7 +51,6 @@ internal static class TemplateCopier
         : type == typeof(Vector3) ? CopyKind.Vector3
         : type == typeof(Vector4) ? CopyKind.Vector4
         : type == typeof(Quaternion) ? CopyKind.Quaternion
-        : type == typeof(Color) ? CopyKind.Color
         : CopyKind.General;
 
     // The copy's bookkeeping is kept for the next copy on the same thread: spawning in play then makes only the
@@ -133,8 +131,7 @@ internal static class TemplateCopier
                 case CopyKind.Vector2: __refvalue(to, Vector2) = __refvalue(from, Vector2); break;
                 case CopyKind.Vector3: __refvalue(to, Vector3) = __refvalue(from, Vector3); break;
                 case CopyKind.Vector4: __refvalue(to, Vector4) = __refvalue(from, Vector4); break;
-                case CopyKind.Quaternion: __refvalue(to, Quaternion) = __refvalue(from, Quaternion); break;
-                default: __refvalue(to, Color) = __refvalue(from, Color); break;
+                default: __refvalue(to, Quaternion) = __refvalue(from, Quaternion); break;
             }
         }
     }
