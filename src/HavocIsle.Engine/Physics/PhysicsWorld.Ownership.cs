@@ -22,7 +22,10 @@ public sealed partial class PhysicsWorld
     /// <summary>The collider that made <paramref name="shape"/>, found through its body without a table look-up.</summary>
     internal static Collider? ColliderOf(RigidBodyShape shape)
     {
-        if (shape.RigidBody?.Tag is not PhysicsBody pb) return null;
+        // The colliders' own shapes know their collider from linking to unlinking, which is when the body's list has it.
+        if (shape.RigidBody == null) return null;
+        if (ColliderShapes.Of(shape) is { } linked) return linked;
+        if (shape.RigidBody.Tag is not PhysicsBody pb) return null;
         var colliders = pb.Colliders;
         for (int i = 0; i < colliders.Count; i++)
             if (ReferenceEquals(colliders[i].Shape, shape)) return colliders[i];
@@ -123,6 +126,7 @@ public sealed partial class PhysicsWorld
         c.Shape = shape;
         c.LastBodyObject = pb.BodyObject;
         pb.Colliders.Add(c);
+        ColliderShapes.Link(shape, c);
         Shapes[shape.ShapeId] = c;
     }
 
@@ -135,6 +139,7 @@ public sealed partial class PhysicsWorld
         var shape = c.Shape!;
         Shapes.Remove(shape.ShapeId);
         pb.Colliders.Remove(c);
+        ColliderShapes.Link(shape, null);
         c.Attached = null;
         c.Shape = null;
         if (!pb.HasBody)
@@ -172,7 +177,7 @@ public sealed partial class PhysicsWorld
         if (position.LengthSquared() < 1e-12f && !turned) return shape;
         var matrix = JMatrix.CreateFromQuaternion(JitterMath.ToJ(rotation));
         var translation = JitterMath.ToJ(position);
-        return new TransformedShape(shape, translation, matrix);
+        return new ColliderShapes.Placed(shape, translation, matrix);
     }
 
     /// <summary>A collider whose transform changed may have been re-parented onto (or off) a body.</summary>
