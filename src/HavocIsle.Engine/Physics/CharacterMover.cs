@@ -92,10 +92,11 @@ public sealed class CharacterMover : Collider
         float rise = MathF.Max(0f, motion.Y);
         float fall = MathF.Max(0f, -motion.Y);
         var queries = Owner.Queries;
-        // Every sweep of this move stays within the walk, a step up, the fall and the ground check of the capsule, plus
-        // a little room for a push out; the solids there are gathered once (a sweep reaching further walks the tree).
-        float reach = horizontal.Length() + rise + fall + StepOffset + SkinWidth * 3f + GatherSlack;
-        queries.GatherNear(center, Radius, HalfLength, reach, OwnBody, GameObject.Layer);
+        // The sweeps of a move stay within the walk, a step up, the fall and the ground check of the capsule, plus a
+        // little room for a push out; the solids there are gathered once (a sweep reaching further walks the tree).
+        float walk = horizontal.Length() + rise;
+        float skins = SkinWidth * 3f + GatherSlack;
+        queries.GatherNear(center, Radius, HalfLength, walk + skins, walk + StepOffset + skins, fall + skins, OwnBody, GameObject.Layer);
         try
         {
             return MoveWithin(start, center, from, horizontal, rise, fall);
@@ -107,7 +108,7 @@ public sealed class CharacterMover : Collider
     }
 
     // Room the gathered neighbourhood leaves for a push out of an overlap before the move itself.
-    private const float GatherSlack = 0.1f;
+    private const float GatherSlack = 0.03f;
 
     private CollisionFlags MoveWithin(Vector3 start, Vector3 center, Vector3 from, Vector3 horizontal, float rise, float fall)
     {

@@ -11,19 +11,6 @@ namespace HavocIsle.Engine.Physics;
 /// </summary>
 internal static class DownSweepOntoBox
 {
-    /// <summary>What the closed form made of a candidate.</summary>
-    public enum Outcome
-    {
-        /// <summary>Not an upright box, or the capsule already reaches into it: use the general sweep.</summary>
-        General,
-
-        /// <summary>The capsule passes it by or stops short of it.</summary>
-        Miss,
-
-        /// <summary>Hit at the reported distance.</summary>
-        Hit,
-    }
-
     // How far (in radians) a box may lean and still count as upright: far below a micrometre over a tile's width.
     private const float UprightTolerance = 1e-6f;
 
@@ -38,13 +25,13 @@ internal static class DownSweepOntoBox
     /// <paramref name="distance"/> against <paramref name="shape"/>. On a hit: how far it travels, the surface normal
     /// pointing back at the capsule, and the touched point on the box.
     /// </summary>
-    public static Outcome Sweep(RigidBodyShape shape, in JVector center, float radius, float halfLength, float distance,
+    public static SweepOutcome Sweep(RigidBodyShape shape, in JVector center, float radius, float halfLength, float distance,
         out float travel, out JVector normal, out JVector point)
     {
         travel = 0f;
         normal = default;
         point = default;
-        if (!TryBox(shape, out var boxCenter, out var ax, out var az, out var half)) return Outcome.General;
+        if (!TryBox(shape, out var boxCenter, out var ax, out var az, out var half)) return SweepOutcome.General;
 
         // The bottom sphere's centre relative to the box, in the box's horizontal axes.
         var d = new JVector(center.X - boxCenter.X, center.Y - halfLength - boxCenter.Y, center.Z - boxCenter.Z);
@@ -55,12 +42,12 @@ internal static class DownSweepOntoBox
         float q2 = qx * qx + qz * qz;
         float r2 = radius * radius;
         // Every point of an upright capsule lies within its radius of the axis: beside the box by that much, it falls past.
-        if (q2 >= r2) return Outcome.Miss;
+        if (q2 >= r2) return SweepOutcome.Miss;
         float rise = MathF.Sqrt(r2 - q2);
         float above = d.Y - (half.Y + rise);
         // Touching, overlapping or below its top: the general sweep decides (it counts a touch as an overlap).
-        if (above < TouchGap) return Outcome.General;
-        if (above > distance) return Outcome.Miss;
+        if (above < TouchGap) return SweepOutcome.General;
+        if (above > distance) return SweepOutcome.Miss;
 
         travel = above;
         float sx = lx < 0f ? -1f : 1f, sz = lz < 0f ? -1f : 1f;
@@ -68,7 +55,7 @@ internal static class DownSweepOntoBox
         normal = new JVector(ax.X * nx + az.X * nz, ny, ax.Z * nx + az.Z * nz);
         float px = Math.Clamp(lx, -half.X, half.X), pz = Math.Clamp(lz, -half.Z, half.Z);
         point = new JVector(boxCenter.X + ax.X * px + az.X * pz, boxCenter.Y + half.Y, boxCenter.Z + ax.Z * px + az.Z * pz);
-        return Outcome.Hit;
+        return SweepOutcome.Hit;
     }
 
     /// <summary>The box's world centre, its horizontal x and z axes and half extents, when it is an upright box.</summary>

@@ -26,11 +26,12 @@ internal sealed class PhysicsQueries
     private PhysicsBody? _ignoreBody;
     private int _sweepLayer;
     private JBoundingBox _swept;
-    // A straight-down sweep solves upright boxes in closed form inside the tree walk and keeps the nearest such hit here.
+    // Sweeps solve the common cases (straight down onto an upright box; level or vertical against an upright capsule)
+    // in closed form inside the tree walk and keep the nearest such hit here.
     private bool _down;
-    private JVector _sweepCenter;
-    private float _sweepRadius, _sweepHalfLength, _sweepDistance, _downBest;
-    private JVector _downNormal, _downPoint;
+    private JVector _sweepCenter, _sweepDirection;
+    private float _sweepRadius, _sweepHalfLength, _sweepDistance, _closedBest;
+    private JVector _closedNormal, _closedPoint;
     // A move's neighbourhood: the solids that may block one mover, gathered once for all the move's sweeps.
     private readonly List<RigidBodyShape> _near = new(64);
     private JBoundingBox _nearBox;
@@ -216,26 +217,25 @@ internal sealed class PhysicsQueries
         var dir = JitterMath.ToJ(direction);
         _down = direction.X == 0f && direction.Z == 0f && direction.Y < 0f;
         _sweepCenter = position;
+        _sweepDirection = dir;
         _sweepRadius = radius;
         _sweepHalfLength = halfLength;
         _sweepDistance = distance;
-        _downBest = float.MaxValue;
+        _closedBest = float.MaxValue;
         bool found;
         JVector onOther, normal;
         if (UsesNear(ignore, layer, _swept))
-        {
             found = SweepNear(radius, halfLength, in position, in dir, distance, out onOther, out normal, out hitDistance);
-        }
         else
             found = _world.Jitter.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in position, in dir, distance,
                 _sweepPre, _sweepPost, out _, out _, out onOther, out normal, out hitDistance);
-        if (_downBest <= distance && (!found || _downBest <= hitDistance))
+        if (_closedBest <= distance && (!found || _closedBest <= hitDistance))
         {
             // The closed form's normal points back at the capsule; turned to the library's way, as below expects.
             found = true;
-            hitDistance = _downBest;
-            normal = -_downNormal;
-            onOther = _downPoint;
+            hitDistance = _closedBest;
+            normal = -_closedNormal;
+            onOther = _closedPoint;
         }
         _down = false;
         _ignoreBody = null;
@@ -290,16 +290,17 @@ internal sealed class PhysicsQueries
     }
 
     /// <summary>
-    /// Gathers, once for a whole move, the solids that may block the mover within <paramref name="reach"/> of its capsule.
-    /// Until <see cref="ReleaseNear"/>, that mover's sweeps and push-outs that stay inside the gathered box test only
-    /// these, instead of walking the tree for each one; anything reaching further walks the tree as before.
+    /// Gathers, once for a whole move, the solids that may block the mover within <paramref name="level"/> of its capsule
+    /// sideways, <paramref name="up"/> above and <paramref name="down"/> below it. Until <see cref="ReleaseNear"/>, that
+    /// mover's sweeps and push-outs that stay inside the gathered box test only these, instead of walking the tree for
+    /// each one; anything reaching further walks the tree as before.
     /// </summary>
-    public void GatherNear(Vector3 center, float radius, float halfLength, float reach, PhysicsBody? ignore, int layer)
+    public void GatherNear(Vector3 center, float radius, float halfLength, float level, float up, float down, PhysicsBody? ignore, int layer)
     {
         _ignoreBody = ignore;
         _sweepLayer = layer;
-        var extent = new Vector3(radius + reach, radius + halfLength + reach, radius + reach);
-        _nearBox = new JBoundingBox(JitterMath.ToJ(center - extent), JitterMath.ToJ(center + extent));
+        float side = radius + level, tall = radius + halfLength;
+        _nearBox = new JBoundingBox(JitterMath.ToJ(center - new Vector3(side, tall + down, side)), JitterMath.ToJ(center + new Vector3(side, tall + up, side)));
         _candidates.Clear();
         _world.Jitter.DynamicTree.Query(_candidates, in _nearBox);
         _near.Clear();
@@ -390,15 +391,20 @@ internal sealed class PhysicsQueries
     private bool MaySolve(RigidBodyShape shape)
     {
         if (JBoundingBox.Disjoint(shape.WorldBoundingBox, _swept)) return false;
-        if (!_down) return true;
-        var outcome = DownSweepOntoBox.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance,
-            out float travel, out var normal, out var point);
-        if (outcome == DownSweepOntoBox.Outcome.General) return true;
-        if (outcome == DownSweepOntoBox.Outcome.Hit && travel < _downBest)
+        float travel = 0f;
+        JVector normal = default, point = default;
+        var outcome = _down
+            ? DownSweepOntoBox.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDistance, out travel, out normal, out point)
+            : SweepOutcome.General;
+        if (outcome == SweepOutcome.General)
+            outcome = SweepOntoUprightCapsule.Sweep(shape, _sweepCenter, _sweepRadius, _sweepHalfLength, _sweepDirection, _sweepDistance,
+                out travel, out normal, out point);
+        if (outcome == SweepOutcome.General) return true;
+        if (outcome == SweepOutcome.Hit && travel < _closedBest)
         {
-            _downBest = travel;
-            _downNormal = normal;
-            _downPoint = point;
+            _closedBest = travel;
+            _closedNormal = normal;
+            _closedPoint = point;
         }
         // Solved here: the tree walk skips the general sweep for it.
         return false;

@@ -62,15 +62,17 @@ public sealed class PartyWindowTests : IDisposable
         var leftStart = left.Transform.Position;
         var rightStart = right.Transform.Position;
 
-        keys.Down(XKeyboard.Keys.Letter('d'));
-        keys.Down(XKeyboard.Keys.Left);
-        Frames(60);
-        keys.Up(XKeyboard.Keys.Letter('d'));
-        keys.Up(XKeyboard.Keys.Left);
+        // Both halves at once, each steering its own seat: side by side, toward the camera. (The seats stand in line, so
+        // walking toward each other they would stop each other, as two characters meeting head on do.)
+        keys.Down(XKeyboard.Keys.Letter('s'));
+        keys.Down(XKeyboard.Keys.Down);
+        Frames(25);
+        keys.Up(XKeyboard.Keys.Letter('s'));
+        keys.Up(XKeyboard.Keys.Down);
         Frames(2);
 
-        Assert.True(left.Transform.Position.X > leftStart.X + 1f, $"the left half's seat went from {leftStart} to {left.Transform.Position}");
-        Assert.True(right.Transform.Position.X < rightStart.X - 1f, $"the right half's seat went from {rightStart} to {right.Transform.Position}");
+        Assert.True(left.Transform.Position.Z < leftStart.Z - 1f, $"the left half's seat went from {leftStart} to {left.Transform.Position}");
+        Assert.True(right.Transform.Position.Z < rightStart.Z - 1f, $"the right half's seat went from {rightStart} to {right.Transform.Position}");
 
         Frames(60);
         CharacterBody.Kill(right.GameObject, DeathRecord.Fall);

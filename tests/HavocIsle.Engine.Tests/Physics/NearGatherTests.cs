@@ -46,7 +46,7 @@ public sealed class NearGatherTests
         f.Physics.EnsureStructure();
 
         bool expected = queries.SweepCapsule(center, Radius, HalfLength, direction, distance, null, 0, out float expectedHit, out var expectedNormal, out var expectedPoint);
-        queries.GatherNear(center, Radius, HalfLength, Reach, null, 0);
+        queries.GatherNear(center, Radius, HalfLength, Reach, Reach, Reach, null, 0);
         bool found = queries.SweepCapsule(center, Radius, HalfLength, direction, distance, null, 0, out float hit, out var normal, out var point);
         queries.ReleaseNear();
 
