@@ -41,9 +41,11 @@ public sealed class StaticBatcherTests
         batcher.Update(world.GetSystem<RenderRegistry>(), cache, Look);
         // 33 × 33 units of tiles over 12-unit ground patches: at most 3 × 3 patches, one batch each.
         Assert.InRange(batcher.Batches.Count, 1, 9);
+        Assert.Equal(900 * 12, DrawnTriangles(batcher));
+        // Each batch keeps a quarter more room to grow on, and no more.
         int vertices = 0;
         foreach (var b in batcher.Batches) vertices += b.Mesh.Vertices.Length;
-        Assert.Equal(900 * 24, vertices);
+        Assert.InRange(vertices, 900 * 24, 900 * 24 * 5 / 4 + batcher.Batches.Count * 64);
         Assert.Empty(batcher.Leftovers);
     }
 
@@ -73,7 +75,7 @@ public sealed class StaticBatcherTests
     }
 
     [Fact]
-    public void Marks_laid_one_by_one_into_a_patch_are_written_into_the_arrays_it_grew_to_once()
+    public void Marks_laid_one_by_one_into_a_patch_are_written_into_its_batch_s_arrays_while_their_room_lasts()
     {
         var (world, tiles) = Island(3);
         var registry = world.GetSystem<RenderRegistry>();
@@ -91,17 +93,26 @@ public sealed class StaticBatcherTests
             r.IsStatic = true;
         });
 
-        Mark(0);
+        // The level's first build leaves room for 64 more vertices: two more boxes of 24.
+        var first = Assert.Single(batcher.Batches).Mesh;
+        for (int i = 0; i < 2; i++)
+        {
+            Mark(i);
+            batcher.Update(registry, cache, Look);
+            Assert.Same(first, Assert.Single(batcher.Batches).Mesh);
+        }
+        // The third outgrows it once, and the grown batch has room again.
+        Mark(2);
         batcher.Update(registry, cache, Look);
         var grown = Assert.Single(batcher.Batches).Mesh;
-        // Room for 64 more vertices: two more boxes of 24.
-        for (int i = 1; i < 3; i++)
+        Assert.NotSame(first, grown);
+        for (int i = 3; i < 5; i++)
         {
             Mark(i);
             batcher.Update(registry, cache, Look);
             Assert.Same(grown, Assert.Single(batcher.Batches).Mesh);
         }
-        Assert.Equal((tiles.Count + 3) * 12, DrawnTriangles(batcher));
+        Assert.Equal((tiles.Count + 5) * 12, DrawnTriangles(batcher));
         // The room drawn as nothing leaves the bounds those of what is there.
         Assert.InRange(grown.BoundsCenter.X, 0.9f, 1.3f);
     }

@@ -239,10 +239,10 @@ internal sealed class StaticBatcher
             _builder.Clear();
             return;
         }
-        // A patch outgrowing its batch mid-level (static pieces joining it one by one) gets room to grow on,
-        // so the next few additions are written into the same arrays.
+        // Every batch gets room to grow on, from the level's first frame: pieces join patches and tiles change shape in
+        // play, and those are then written into the same arrays instead of a new batch each.
         int room = Math.Min(Math.Max(MinGrowthRoom, _builder.VertexCount / 4), MaxBatchVertices - _builder.VertexCount);
-        var mesh = reused != null && room > 0 ? _builder.BuildWithRoom("static batch", room) : _builder.Build("static batch");
+        var mesh = room > 0 ? _builder.BuildWithRoom("static batch", room) : _builder.Build("static batch");
         // Matte lit scenery under a fixed sun looks the same from everywhere: light it once here, not every frame.
         bool bake = !patch.Unlit && patch.Glossiness <= 0f && mesh.Colors != null;
         if (bake) Bake(mesh, _look);

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
 using System.Reflection;
 
 namespace HavocIsle.Engine.Core;
@@ -14,7 +15,43 @@ namespace HavocIsle.Engine.Core;
 /// </summary>
 internal static class TemplateCopier
 {
-    private static readonly ConcurrentDictionary<Type, FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, SceneField[]> FieldCache = new();
+
+    /// <summary>How a field's value goes from template to copy.</summary>
+    private enum CopyKind : byte
+    {
+        // Read as an object and copied by the rules below (references, arrays, lists, materials, other values).
+        General,
+        // Plain values of these types go across in place, never boxed: a copy sets hundreds of them. (Colours are
+        // the renderer's own type, which the core does not know: they are few, and boxed.)
+        Bool,
+        Float,
+        Int,
+        UInt,
+        Vector2,
+        Vector3,
+        Vector4,
+        Quaternion,
+    }
+
+    /// <summary>One field of scene data: the field, the one-field path a typed reference to it takes, and its kind.</summary>
+    private sealed class SceneField(FieldInfo field)
+    {
+        public readonly FieldInfo Field = field;
+        public readonly FieldInfo[] Path = [field];
+        public readonly CopyKind Kind = KindOf(field.FieldType);
+    }
+
+    private static CopyKind KindOf(Type type) =>
+        type == typeof(bool) ? CopyKind.Bool
+        : type == typeof(float) ? CopyKind.Float
+        : type == typeof(int) ? CopyKind.Int
+        : type == typeof(uint) ? CopyKind.UInt
+        : type == typeof(Vector2) ? CopyKind.Vector2
+        : type == typeof(Vector3) ? CopyKind.Vector3
+        : type == typeof(Vector4) ? CopyKind.Vector4
+        : type == typeof(Quaternion) ? CopyKind.Quaternion
+        : CopyKind.General;
 
     // The copy's bookkeeping is kept for the next copy on the same thread: spawning in play then makes only the
     // copy itself. A copy made while another is under way (from a copy hook) gets its own.
@@ -75,10 +112,27 @@ internal static class TemplateCopier
 
     private static void CopyFields(Component source, Component copy, Dictionary<EngineObject, EngineObject> map)
     {
-        foreach (var field in FieldsOf(source.GetType()))
+        foreach (var scene in FieldsOf(source.GetType()))
         {
-            var value = field.GetValue(source);
-            field.SetValue(copy, CopyValue(value, field.FieldType, map));
+            if (scene.Kind == CopyKind.General)
+            {
+                var field = scene.Field;
+                field.SetValue(copy, CopyValue(field.GetValue(source), field.FieldType, map));
+                continue;
+            }
+            var from = TypedReference.MakeTypedReference(source, scene.Path);
+            var to = TypedReference.MakeTypedReference(copy, scene.Path);
+            switch (scene.Kind)
+            {
+                case CopyKind.Bool: __refvalue(to, bool) = __refvalue(from, bool); break;
+                case CopyKind.Float: __refvalue(to, float) = __refvalue(from, float); break;
+                case CopyKind.Int: __refvalue(to, int) = __refvalue(from, int); break;
+                case CopyKind.UInt: __refvalue(to, uint) = __refvalue(from, uint); break;
+                case CopyKind.Vector2: __refvalue(to, Vector2) = __refvalue(from, Vector2); break;
+                case CopyKind.Vector3: __refvalue(to, Vector3) = __refvalue(from, Vector3); break;
+                case CopyKind.Vector4: __refvalue(to, Vector4) = __refvalue(from, Vector4); break;
+                default: __refvalue(to, Quaternion) = __refvalue(from, Quaternion); break;
+            }
         }
     }
 
@@ -116,9 +170,9 @@ internal static class TemplateCopier
         }
     }
 
-    private static FieldInfo[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
+    private static SceneField[] FieldsOf(Type type) => FieldCache.GetOrAdd(type, static t =>
     {
-        var fields = new List<FieldInfo>();
+        var fields = new List<SceneField>();
         // Transform's own pose is copied by hand; subclasses (UI rectangles) add scene data of their own.
         for (var at = t; at != null && at != typeof(Component) && at != typeof(Transform) && at != typeof(EngineObject); at = at.BaseType)
         {
@@ -132,7 +186,7 @@ internal static class TemplateCopier
                     throw new InvalidOperationException(
                         $"{t.Name}.{f.Name} ({f.FieldType.Name}) is scene data a template copy cannot copy: use an engine object, a value, " +
                         "a string, a material, an asset class marked [SharedByCopies], or an array or list of those");
-                fields.Add(f);
+                fields.Add(new SceneField(f));
             }
         }
         return fields.ToArray();

@@ -64,6 +64,79 @@ public sealed class TemplateCopyTests : IDisposable
         public Tally Tally = new();
     }
 
+    private enum Mood { Calm, Wild }
+
+    /// <summary>Plain values of every kind a copy carries in place, some declared on a base class, some private.</summary>
+    private class Gauge : Component
+    {
+        public bool On;
+        public float Level;
+        [SerializeField] private int _ticks;
+        public uint Seed;
+        public System.Numerics.Vector2 Size;
+        public System.Numerics.Vector4 Edge;
+
+        public int Ticks
+        {
+            get => _ticks;
+            set => _ticks = value;
+        }
+    }
+
+    private sealed class Dial : Gauge
+    {
+        public System.Numerics.Vector3 Axis;
+        public System.Numerics.Quaternion Turn;
+        public Color Tint;
+        public Mood Mood;
+        private float _scratch = 7f;
+
+        public float Scratch
+        {
+            get => _scratch;
+            set => _scratch = value;
+        }
+    }
+
+    [Fact]
+    public void A_copy_carries_every_plain_value_bit_for_bit_including_inherited_and_private_ones()
+    {
+        var world = new World();
+        GameObject template = null!;
+        world.Build(() =>
+        {
+            template = GameObject.CreateTemplate("Dial");
+            var dial = template.AddComponent<Dial>();
+            dial.On = true;
+            dial.Level = -0f;
+            dial.Ticks = -12;
+            dial.Seed = 0xDEADBEEF;
+            dial.Size = new System.Numerics.Vector2(float.NaN, 2f);
+            dial.Edge = new System.Numerics.Vector4(1f, 2f, 3f, float.PositiveInfinity);
+            dial.Axis = new System.Numerics.Vector3(0.1f, 0.2f, 0.3f);
+            dial.Turn = new System.Numerics.Quaternion(0.5f, -0.5f, 0.5f, 0.5f);
+            dial.Tint = new Color(0.25f, 0.5f, 0.75f, 0.1f);
+            dial.Mood = Mood.Wild;
+        });
+        var source = template.GetComponent<Dial>()!;
+        source.Scratch = 99f; // not scene data: the copy keeps its own start value
+
+        var copy = world.Instantiate(template, null, null, null, false).GetComponent<Dial>()!;
+
+        Assert.True(copy.On);
+        Assert.Equal(BitConverter.SingleToInt32Bits(-0f), BitConverter.SingleToInt32Bits(copy.Level));
+        Assert.Equal(-12, copy.Ticks);
+        Assert.Equal(0xDEADBEEF, copy.Seed);
+        Assert.True(float.IsNaN(copy.Size.X));
+        Assert.Equal(2f, copy.Size.Y);
+        Assert.Equal(source.Edge, copy.Edge);
+        Assert.Equal(source.Axis, copy.Axis);
+        Assert.Equal(source.Turn, copy.Turn);
+        Assert.Equal(source.Tint, copy.Tint);
+        Assert.Equal(Mood.Wild, copy.Mood);
+        Assert.Equal(7f, copy.Scratch);
+    }
+
     [Fact]
     public void A_copy_shares_assets_gets_its_own_material_and_refuses_a_changeable_object_by_name()
     {
