@@ -31,6 +31,8 @@ public sealed class FloorProbe
     private const float FileMargin = 0.5f;
 
     private const float RayTop = 1f;
+    // Straight down, as a ray makes it: normalising (-0, -1, -0) gives the same vector.
+    private static readonly Vector3 Down = MathX.Normalized(-Vector3.UnitY);
     private const float RayLength = 2f;
     private const float LowestFloor = -0.15f;
     private const int Cells = (int)(2 * Reach);
@@ -96,7 +98,6 @@ public sealed class FloorProbe
         var origin = new Vector3(point.X, RayTop, point.Z);
         int x = CellOf(point.X - _origin.X), z = CellOf(point.Z - _origin.Y);
         if (!_ready || (uint)x >= Cells || (uint)z >= Cells) return WorldFloorUnder(origin);
-        var ray = new Ray(origin, -Vector3.UnitY);
         int cell = z * Cells + x;
         // The nearest hit is the highest: any hit above the lowest floor settles it. A collider whose box lies beside
         // the ray or wholly below the lowest floor cannot give one, and its box is cheaper to ask than a ray.
@@ -105,7 +106,7 @@ public sealed class FloorProbe
             int n = _filed[i];
             ref var b = ref BoxOf(n);
             if (point.X < b.MinX || point.X > b.MaxX || point.Z < b.MinZ || point.Z > b.MaxZ || b.MaxY <= LowestFloor) continue;
-            if (_near[n].RaycastDistance(ray, RayLength, out float distance) && RayTop + ray.Direction.Y * distance > LowestFloor) return true;
+            if (_near[n].RaycastDistance(origin, Down, RayLength, out float distance) && RayTop + Down.Y * distance > LowestFloor) return true;
         }
         return false;
     }
