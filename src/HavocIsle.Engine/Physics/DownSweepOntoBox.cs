@@ -1,5 +1,4 @@
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace HavocIsle.Engine.Physics;
@@ -11,15 +10,6 @@ namespace HavocIsle.Engine.Physics;
 /// </summary>
 internal static class DownSweepOntoBox
 {
-    // How far (in radians) a box may lean and still count as upright: far below a micrometre over a tile's width.
-    private const float UprightTolerance = 1e-6f;
-
-    // Closer than this above the box, the shapes count as touching.
-    private const float TouchGap = 1e-3f;
-
-    // How far an axis's length may be from one (no scale, no shear).
-    private const float UnitTolerance = 1e-5f;
-
     /// <summary>
     /// Sweeps the capsule (centre, radius, half length of its straight part) down by at most
     /// <paramref name="distance"/> against <paramref name="shape"/>. On a hit: how far it travels, the surface normal
@@ -46,7 +36,7 @@ internal static class DownSweepOntoBox
         float rise = MathF.Sqrt(r2 - q2);
         float above = d.Y - (half.Y + rise);
         // Touching, overlapping or below its top: the general sweep decides (it counts a touch as an overlap).
-        if (above < TouchGap) return SweepOutcome.General;
+        if (above < UprightShape.TouchGap) return SweepOutcome.General;
         if (above > distance) return SweepOutcome.Miss;
 
         travel = above;
@@ -61,31 +51,8 @@ internal static class DownSweepOntoBox
     /// <summary>The box's world centre, its horizontal x and z axes and half extents, when it is an upright box.</summary>
     private static bool TryBox(RigidBodyShape shape, out JVector center, out JVector ax, out JVector az, out JVector half)
     {
-        center = ax = az = half = default;
-        RigidBody body = shape.RigidBody;
-        var orientation = body.Orientation;
-        JVector x = JVector.UnitX, y = JVector.UnitY, z = JVector.UnitZ, offset = JVector.Zero;
-        BoxShape? box = shape as BoxShape;
-        if (box == null)
-        {
-            if (shape is not TransformedShape { OriginalShape: BoxShape inner } placed) return false;
-            box = inner;
-            var m = placed.Transformation;
-            x = JVector.Transform(x, m);
-            y = JVector.Transform(y, m);
-            z = JVector.Transform(z, m);
-            offset = placed.Translation;
-        }
-        x = JVector.Transform(x, orientation);
-        y = JVector.Transform(y, orientation);
-        z = JVector.Transform(z, orientation);
-        // Upright and unscaled: the box's own up is the world's, and its other axes are unit and level.
-        if (MathF.Abs(x.Y) > UprightTolerance || MathF.Abs(z.Y) > UprightTolerance) return false;
-        if (MathF.Abs(y.X) > UprightTolerance || MathF.Abs(y.Z) > UprightTolerance || MathF.Abs(y.Y - 1f) > UnitTolerance) return false;
-        if (MathF.Abs(x.X * x.X + x.Z * x.Z - 1f) > UnitTolerance || MathF.Abs(z.X * z.X + z.Z * z.Z - 1f) > UnitTolerance) return false;
-        center = body.Position + JVector.Transform(offset, orientation);
-        ax = x;
-        az = z;
+        half = default;
+        if (!UprightShape.TryPlace<BoxShape>(shape, out var box, out center, out ax, out az)) return false;
         var size = box.Size;
         half = new JVector(size.X * 0.5f, size.Y * 0.5f, size.Z * 0.5f);
         return true;

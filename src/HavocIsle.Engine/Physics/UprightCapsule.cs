@@ -1,5 +1,4 @@
 using Jitter2.Collision.Shapes;
-using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
 namespace HavocIsle.Engine.Physics;
@@ -12,15 +11,6 @@ namespace HavocIsle.Engine.Physics;
 /// </summary>
 internal static class UprightCapsule
 {
-    // How far the capsule's axis may lean and still count as upright: far below a micrometre over a body's height.
-    private const float UprightTolerance = 1e-6f;
-
-    // Closer than this, the shapes count as touching (the general sweep counts a touch as an overlap).
-    private const float TouchGap = 1e-3f;
-
-    // How far an axis's length may be from one (no scale, no shear).
-    private const float UnitTolerance = 1e-5f;
-
     /// <summary>
     /// Sweeps the capsule (centre, radius, half length of its straight part) along the unit
     /// <paramref name="direction"/> by at most <paramref name="distance"/> against <paramref name="shape"/>. On a hit:
@@ -45,7 +35,7 @@ internal static class UprightCapsule
         float above = ownBottom - otherTop, below = otherBottom - ownTop;
         float gap = MathF.Max(0f, MathF.Max(above, below));
         float flat2 = px * px + pz * pz;
-        if (MathF.Sqrt(flat2 + gap * gap) - reach < TouchGap) return SweepOutcome.General;
+        if (MathF.Sqrt(flat2 + gap * gap) - reach < UprightShape.TouchGap) return SweepOutcome.General;
 
         if (level)
         {
@@ -76,7 +66,7 @@ internal static class UprightCapsule
         if (ahead <= 0f) return SweepOutcome.Miss;
         float rise = MathF.Sqrt(reach * reach - flat2);
         float fall = ahead - rise;
-        if (fall < TouchGap) return SweepOutcome.General;
+        if (fall < UprightShape.TouchGap) return SweepOutcome.General;
         if (fall > distance) return SweepOutcome.Miss;
         travel = fall;
         float sign = down ? 1f : -1f;
@@ -114,31 +104,8 @@ internal static class UprightCapsule
     /// <summary>The capsule's world centre, radius and half length of its straight part, when it stands upright unscaled.</summary>
     private static bool TryCapsule(RigidBodyShape shape, out JVector center, out float radius, out float halfLength)
     {
-        center = default;
         radius = halfLength = 0f;
-        RigidBody body = shape.RigidBody;
-        var orientation = body.Orientation;
-        JVector x = JVector.UnitX, y = JVector.UnitY, z = JVector.UnitZ, offset = JVector.Zero;
-        CapsuleShape? capsule = shape as CapsuleShape;
-        if (capsule == null)
-        {
-            if (shape is not TransformedShape { OriginalShape: CapsuleShape inner } placed) return false;
-            capsule = inner;
-            var m = placed.Transformation;
-            x = JVector.Transform(x, m);
-            y = JVector.Transform(y, m);
-            z = JVector.Transform(z, m);
-            offset = placed.Translation;
-        }
-        x = JVector.Transform(x, orientation);
-        y = JVector.Transform(y, orientation);
-        z = JVector.Transform(z, orientation);
-        // Upright and unscaled: the axis is the world's up and the cross-section stays a circle of the capsule's radius.
-        if (MathF.Abs(y.X) > UprightTolerance || MathF.Abs(y.Z) > UprightTolerance || MathF.Abs(y.Y - 1f) > UnitTolerance) return false;
-        if (MathF.Abs(x.Y) > UprightTolerance || MathF.Abs(z.Y) > UprightTolerance) return false;
-        if (MathF.Abs(x.X * x.X + x.Z * x.Z - 1f) > UnitTolerance || MathF.Abs(z.X * z.X + z.Z * z.Z - 1f) > UnitTolerance) return false;
-        if (MathF.Abs(x.X * z.X + x.Z * z.Z) > UnitTolerance) return false;
-        center = body.Position + JVector.Transform(offset, orientation);
+        if (!UprightShape.TryPlace<CapsuleShape>(shape, out var capsule, out center, out _, out _)) return false;
         radius = capsule.Radius;
         halfLength = capsule.Length * 0.5f;
         return true;
