@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using HavocIsle.Engine.Services;
 
 namespace HavocIsle.Engine.Core;
@@ -8,10 +9,13 @@ public sealed partial class World
     private readonly List<EngineObject> _pendingDestroy = new(64);
     private readonly List<(EngineObject Target, double Due)> _delayedDestroy = new(64);
     private bool _needsCompaction;
-    // The earliest object (by creation) and behaviour (by registration) destroyed since the last compaction: the lists
-    // are in those orders, so compaction starts there instead of at the top (what dies is mostly what came last).
-    private long _firstDestroyedObject = long.MaxValue;
-    private long _firstDestroyedBehaviour = long.MaxValue;
+    // What was destroyed since the last compaction. The lists are in creation (objects, tag lists) and registration
+    // (behaviours) order, so each one is found by a binary search and the lists close up around them, instead of every
+    // entry of every list being looked at whenever something goes.
+    private readonly List<GameObject> _destroyedObjects = new(64);
+    private readonly List<Behaviour> _destroyedBehaviours = new(64);
+    private readonly List<int> _gone = new(64);
+    private readonly List<string> _goneTags = new(8);
 
     internal void RequestDestroy(EngineObject target, float delay)
     {
@@ -69,7 +73,7 @@ public sealed partial class World
             c.IsDestroyed = true;
         }
         go.IsDestroyed = true;
-        _firstDestroyedObject = Math.Min(_firstDestroyedObject, go.CreationIndex);
+        _destroyedObjects.Add(go);
         // Destroyed objects leave the tag lists at compaction, in one pass (lookups skip them until then).
         _needsCompaction = true;
         var children = go.Transform.Children;
@@ -94,26 +98,101 @@ public sealed partial class World
 
     private void NoteDestroyed(Behaviour b)
     {
-        if (b.State.Registered) _firstDestroyedBehaviour = Math.Min(_firstDestroyedBehaviour, b.State.RegisteredAt);
+        if (b.State.Registered) _destroyedBehaviours.Add(b);
     }
 
     private void Compact()
     {
-        RemoveDestroyed(_objects, FirstCreatedFrom(_objects, _firstDestroyedObject));
-        RemoveDestroyed(_fixedSteppers, FirstRegisteredFrom(_fixedSteppers, _firstDestroyedBehaviour));
-        RemoveDestroyed(_updaters, FirstRegisteredFrom(_updaters, _firstDestroyedBehaviour));
-        RemoveDestroyed(_lateUpdaters, FirstRegisteredFrom(_lateUpdaters, _firstDestroyedBehaviour));
-        foreach (var list in _byTag.Values) RemoveDestroyed(list, FirstCreatedFrom(list, _firstDestroyedObject));
-        _firstDestroyedObject = long.MaxValue;
-        _firstDestroyedBehaviour = long.MaxValue;
+        if (_destroyedObjects.Count * 8 > _objects.Count)
+        {
+            // A scene going (or most of it): one pass over everything is cheaper than finding each.
+            RemoveDestroyed(_objects);
+            RemoveDestroyed(_fixedSteppers);
+            RemoveDestroyed(_updaters);
+            RemoveDestroyed(_lateUpdaters);
+            foreach (var list in _byTag.Values) RemoveDestroyed(list);
+        }
+        else
+        {
+            RemoveObjects(_objects, null);
+            RemoveBehaviours(_fixedSteppers);
+            RemoveBehaviours(_updaters);
+            RemoveBehaviours(_lateUpdaters);
+            _goneTags.Clear();
+            foreach (var go in _destroyedObjects)
+                if (!_goneTags.Contains(go.Tag)) _goneTags.Add(go.Tag);
+            foreach (var tag in _goneTags)
+                if (_byTag.TryGetValue(tag, out var list)) RemoveObjects(list, tag);
+        }
+        _destroyedObjects.Clear();
+        _destroyedBehaviours.Clear();
         _needsCompaction = false;
     }
 
-    /// <summary>Drops the destroyed entries at or after <paramref name="start"/>, keeping the others in order.</summary>
-    private static void RemoveDestroyed<T>(List<T> list, int start) where T : EngineObject
+    /// <summary>Drops the destroyed objects (those with <paramref name="tag"/>, when given) from a list in creation order.</summary>
+    private void RemoveObjects(List<GameObject> list, string? tag)
     {
-        int kept = start;
-        for (int i = start; i < list.Count; i++)
+        _gone.Clear();
+        foreach (var go in _destroyedObjects)
+        {
+            if (tag != null && go.Tag != tag) continue;
+            int low = 0, high = list.Count;
+            while (low < high)
+            {
+                int mid = (low + high) >> 1;
+                if (list[mid].CreationIndex < go.CreationIndex) low = mid + 1;
+                else high = mid;
+            }
+            if (low < list.Count && ReferenceEquals(list[low], go)) _gone.Add(low);
+        }
+        RemoveGone(list);
+    }
+
+    /// <summary>Drops the destroyed behaviours from a step list (in registration order).</summary>
+    private void RemoveBehaviours(List<Behaviour> list)
+    {
+        _gone.Clear();
+        foreach (var b in _destroyedBehaviours)
+        {
+            long order = b.State.RegisteredAt;
+            int low = 0, high = list.Count;
+            while (low < high)
+            {
+                int mid = (low + high) >> 1;
+                if (list[mid].State.RegisteredAt < order) low = mid + 1;
+                else high = mid;
+            }
+            if (low < list.Count && ReferenceEquals(list[low], b)) _gone.Add(low);
+        }
+        RemoveGone(list);
+    }
+
+    /// <summary>Removes the entries at the indices in <see cref="_gone"/>, closing up the rest in order.</summary>
+    private void RemoveGone<T>(List<T> list)
+    {
+        if (_gone.Count == 0) return;
+        _gone.Sort();
+        int unique = 1;
+        for (int g = 1; g < _gone.Count; g++)
+            if (_gone[g] != _gone[unique - 1]) _gone[unique++] = _gone[g];
+        _gone.RemoveRange(unique, _gone.Count - unique);
+        var span = CollectionsMarshal.AsSpan(list);
+        int write = _gone[0];
+        for (int g = 0; g < _gone.Count; g++)
+        {
+            int from = _gone[g] + 1;
+            int to = g + 1 < _gone.Count ? _gone[g + 1] : span.Length;
+            span[from..to].CopyTo(span[write..]);
+            write += to - from;
+        }
+        list.RemoveRange(write, list.Count - write);
+    }
+
+    /// <summary>Drops every destroyed entry, keeping the others in order.</summary>
+    private static void RemoveDestroyed<T>(List<T> list) where T : EngineObject
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
         {
             var item = list[i];
             if (item.IsDestroyed) continue;
@@ -121,31 +200,5 @@ public sealed partial class World
             kept++;
         }
         if (kept < list.Count) list.RemoveRange(kept, list.Count - kept);
-    }
-
-    /// <summary>Index of the first object created at or after number <paramref name="index"/> (the list is in creation order).</summary>
-    private static int FirstCreatedFrom(List<GameObject> list, long index)
-    {
-        int low = 0, high = list.Count;
-        while (low < high)
-        {
-            int mid = (low + high) >> 1;
-            if (list[mid].CreationIndex < index) low = mid + 1;
-            else high = mid;
-        }
-        return low;
-    }
-
-    /// <summary>Index of the first behaviour registered at or after number <paramref name="order"/> (the list is in that order).</summary>
-    private static int FirstRegisteredFrom(List<Behaviour> list, long order)
-    {
-        int low = 0, high = list.Count;
-        while (low < high)
-        {
-            int mid = (low + high) >> 1;
-            if (list[mid].State.RegisteredAt < order) low = mid + 1;
-            else high = mid;
-        }
-        return low;
     }
 }

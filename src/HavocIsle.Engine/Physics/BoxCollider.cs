@@ -19,6 +19,6 @@ public sealed class BoxCollider : Collider
         rotation = Quaternion.Identity;
         var size = Size * scale;
         if (!IsPositive(size) || !MathX.IsFinite(offset)) return Refuse($"size {Size} (scaled {size}) must be positive and finite");
-        return new BoxShape(size.X, size.Y, size.Z);
+        return new ColliderShapes.Box(size.X, size.Y, size.Z);
     }
 }

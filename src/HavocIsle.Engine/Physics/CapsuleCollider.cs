@@ -32,7 +32,7 @@ public sealed class CapsuleCollider : Collider
         float height = Height * along;
         if (!IsPositive(radius) || !IsPositive(height) || !MathX.IsFinite(offset))
             return Refuse($"radius {Radius} and height {Height} must be positive and finite");
-        return new CapsuleShape(radius, MathF.Max(0f, height - 2f * radius));
+        return new ColliderShapes.Capsule(radius, MathF.Max(0f, height - 2f * radius));
     }
 
     /// <summary>The turn that lays the physics capsule (built along y) onto the chosen axis.</summary>

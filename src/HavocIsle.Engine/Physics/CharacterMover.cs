@@ -71,7 +71,7 @@ public sealed class CharacterMover : Collider
     {
         offset = Center;
         rotation = Quaternion.Identity;
-        return new CapsuleShape(Radius, HalfLength * 2f);
+        return new ColliderShapes.Capsule(Radius, HalfLength * 2f);
     }
 
     private float HalfLength => MathF.Max(0f, Height * 0.5f - Radius);

@@ -59,18 +59,26 @@ public abstract class Collider : Behaviour
 
     /// <summary>
     /// <see cref="Raycast(Ray, out RaycastHit, float)"/> for callers that only need how far along the ray the hit lies:
-    /// it fills in no hit record, for probes that ask hundreds of times a frame.
+    /// it fills in no hit record and takes the direction as given, for probes that ask hundreds of times a frame.
     /// </summary>
-    public bool RaycastDistance(Ray ray, float maxDistance, out float distance) => Cast(ray, maxDistance, out distance, out _);
+    /// <param name="origin">Where the ray starts.</param>
+    /// <param name="direction">Which way it goes: a unit vector (as a <see cref="Ray"/> makes it).</param>
+    /// <param name="maxDistance">Hits this far or further do not count.</param>
+    /// <param name="distance">How far along the ray the hit lies.</param>
+    public bool RaycastDistance(Vector3 origin, Vector3 direction, float maxDistance, out float distance) =>
+        Cast(origin, direction, maxDistance, out distance, out _);
 
-    private bool Cast(Ray ray, float maxDistance, out float distance, out JVector normal)
+    private bool Cast(Ray ray, float maxDistance, out float distance, out JVector normal) =>
+        Cast(ray.Origin, ray.Direction, maxDistance, out distance, out normal);
+
+    private bool Cast(Vector3 rayOrigin, Vector3 rayDirection, float maxDistance, out float distance, out JVector normal)
     {
         distance = 0f;
         normal = default;
         Owner?.EnsureStructure();
-        if (Shape?.RigidBody == null || ray.Direction == Vector3.Zero) return false;
-        var origin = JitterMath.ToJ(ray.Origin);
-        var direction = JitterMath.ToJ(ray.Direction);
+        if (Shape?.RigidBody == null || rayDirection == Vector3.Zero) return false;
+        var origin = JitterMath.ToJ(rayOrigin);
+        var direction = JitterMath.ToJ(rayDirection);
         if (!Shape.RayCast(in origin, in direction, out normal, out distance)) return false;
         return distance < maxDistance && !PhysicsQueries.IsInside(distance, normal);
     }

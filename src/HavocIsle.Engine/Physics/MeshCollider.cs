@@ -26,7 +26,7 @@ public sealed class MeshCollider : Collider
         }
         try
         {
-            return new PointCloudShape(vertices);
+            return new ColliderShapes.Hull(vertices);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException)
         {

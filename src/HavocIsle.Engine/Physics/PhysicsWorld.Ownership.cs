@@ -13,11 +13,19 @@ public sealed partial class PhysicsWorld
 {
     private readonly List<Collider> _toResolve = new(64);
     private readonly List<Collider> _walk = new(32);
+    // Colliders whose owner cannot change by moving, by place in the collider list; rebuilt after any change of owner.
+    private bool[] _settled = new bool[1024];
+    private int _settledCount;
+    private int _settledVersion = -1;
+    private int _ownershipVersion;
 
     /// <summary>The collider that made <paramref name="shape"/>, found through its body without a table look-up.</summary>
     internal static Collider? ColliderOf(RigidBodyShape shape)
     {
-        if (shape.RigidBody?.Tag is not PhysicsBody pb) return null;
+        // The colliders' own shapes know their collider from linking to unlinking, which is when the body's list has it.
+        if (shape.RigidBody == null) return null;
+        if (ColliderShapes.Of(shape) is { } linked) return linked;
+        if (shape.RigidBody.Tag is not PhysicsBody pb) return null;
         var colliders = pb.Colliders;
         for (int i = 0; i < colliders.Count; i++)
             if (ReferenceEquals(colliders[i].Shape, shape)) return colliders[i];
@@ -44,7 +52,9 @@ public sealed partial class PhysicsWorld
     {
         if (c.ListIndex < 0 || c.IsDestroyed) return;
         c.SeenChange = c.Transform.ChangeCount;
+        var parked = c.ParkedBy;
         var owner = FindOwner(c, out c.ParkedBy);
+        if (c.ParkedBy != parked) _ownershipVersion++;
         if (c.ParkedBy != null)
         {
             // Part of a body that is out of the simulation: the collider waits, in no body and no query.
@@ -111,20 +121,25 @@ public sealed partial class PhysicsWorld
 
     private void Link(Collider c, PhysicsBody pb, RigidBodyShape shape)
     {
+        _ownershipVersion++;
         c.Attached = pb;
         c.Shape = shape;
         c.LastBodyObject = pb.BodyObject;
         pb.Colliders.Add(c);
+        ColliderShapes.Link(shape, c);
         Shapes[shape.ShapeId] = c;
     }
 
     private void Detach(Collider c)
     {
+        // Also when nothing is attached: removing a collider (which detaches it) moves another into its place in the list.
+        _ownershipVersion++;
         var pb = c.Attached;
         if (pb == null) return;
         var shape = c.Shape!;
         Shapes.Remove(shape.ShapeId);
         pb.Colliders.Remove(c);
+        ColliderShapes.Link(shape, null);
         c.Attached = null;
         c.Shape = null;
         if (!pb.HasBody)
@@ -162,23 +177,42 @@ public sealed partial class PhysicsWorld
         if (position.LengthSquared() < 1e-12f && !turned) return shape;
         var matrix = JMatrix.CreateFromQuaternion(JitterMath.ToJ(rotation));
         var translation = JitterMath.ToJ(position);
-        return new TransformedShape(shape, translation, matrix);
+        return new ColliderShapes.Placed(shape, translation, matrix);
     }
 
     /// <summary>A collider whose transform changed may have been re-parented onto (or off) a body.</summary>
     private void ResolveMovedColliders()
     {
+        RefreshSettled();
         for (int i = 0; i < _colliders.Count; i++)
         {
+            // Most colliders sit on their own body's object (tiles, limbs, props): moving never changes their owner,
+            // and the flag list spares looking at them at all.
+            if (i < _settledCount && _settled[i]) continue;
             var c = _colliders[i];
             int change = c.Transform.ChangeCount;
             if (change == c.SeenChange) continue;
             c.SeenChange = change;
-            var pb = c.Attached;
-            // A collider on its body's own object cannot change owner by moving, nor can one on its own unsimulated body.
-            if (pb != null && pb.HasBody && pb.Source == c.Transform) continue;
-            if (c.ParkedBy != null && c.ParkedBy.Transform == c.Transform) continue;
+            if (Settled(c)) continue;
             Resolve(c);
         }
+    }
+
+    /// <summary>A collider on its body's own object cannot change owner by moving, nor can one on its own unsimulated body.</summary>
+    private static bool Settled(Collider c)
+    {
+        var pb = c.Attached;
+        if (pb != null && pb.HasBody && pb.Source == c.Transform) return true;
+        return c.ParkedBy != null && c.ParkedBy.Transform == c.Transform;
+    }
+
+    /// <summary>Flags, by place in the collider list, the colliders that are <see cref="Settled"/>, once ownership changed.</summary>
+    private void RefreshSettled()
+    {
+        if (_settledVersion == _ownershipVersion && _settledCount == _colliders.Count) return;
+        if (_settled.Length < _colliders.Count) _settled = new bool[Math.Max(_colliders.Count, _settled.Length * 2)];
+        for (int i = 0; i < _colliders.Count; i++) _settled[i] = Settled(_colliders[i]);
+        _settledCount = _colliders.Count;
+        _settledVersion = _ownershipVersion;
     }
 }

@@ -64,15 +64,22 @@ public sealed partial class PhysicsWorld
     {
         _pull.Clear();
         _pullDepth.Clear();
-        int deepest = 0;
-        for (int i = 0; i < _rigidbodies.Count; i++)
+        // Only awake bodies moved: Jitter2 keeps them at the front of its body set, so the quiet rest costs nothing.
+        var set = Jitter.RigidBodies;
+        for (int i = 0; i < set.ActiveCount; i++)
         {
-            var pb = _rigidbodies[i].Body!;
+            if (set[i].Tag is not PhysicsBody { Rigidbody: { ListIndex: >= 0 } rb } pb || rb.Body != pb) continue;
             if (!pb.IsDynamic || !pb.Body.IsActive) continue;
-            int depth = 0;
-            for (var p = pb.Source.Parent; p != null; p = p.Parent) depth++;
-            deepest = Math.Max(deepest, depth);
             _pull.Add(pb);
+        }
+        // In the order of the rigid body list, as the bodies have always been written.
+        if (_pull.Count > 1) _pull.Sort(ByListIndex);
+        int deepest = 0;
+        for (int i = 0; i < _pull.Count; i++)
+        {
+            int depth = 0;
+            for (var p = _pull[i].Source.Parent; p != null; p = p.Parent) depth++;
+            deepest = Math.Max(deepest, depth);
             _pullDepth.Add(depth);
         }
         // Parents first: writing a parent moves its children's world poses, so children are written after it.
@@ -80,6 +87,8 @@ public sealed partial class PhysicsWorld
             for (int i = 0; i < _pull.Count; i++)
                 if (_pullDepth[i] == depth) Pull(_pull[i]);
     }
+
+    private static readonly Comparison<PhysicsBody> ByListIndex = static (a, b) => a.Rigidbody!.ListIndex.CompareTo(b.Rigidbody!.ListIndex);
 
     private static void Pull(PhysicsBody pb)
     {

@@ -36,6 +36,7 @@ public sealed class RagdollJoint : Behaviour
     private RigidBody? _built2;
     private PhysicsBody? _own;
     private PhysicsBody? _connected;
+    private Rigidbody? _rigidbody;
 
     /// <summary>True while the joint's constraints are in the simulation.</summary>
     public bool IsHolding => _socket != null;
@@ -49,13 +50,23 @@ public sealed class RagdollJoint : Behaviour
     /// <summary>Builds or removes the constraints to match the bodies' current state.</summary>
     internal void Sync(JWorld world)
     {
-        var own = GetComponent<Rigidbody>()?.Body;
+        var own = OwnRigidbody()?.Body;
         var connected = EngineObject.IsAlive(ConnectedBody) ? ConnectedBody!.Body : null;
         bool ready = own != null && (ConnectedBody is null || connected != null);
         bool wanted = ready && (own!.IsDynamic || (connected?.IsDynamic ?? false));
         var body1 = connected?.Body ?? world.NullBody;
         if (_socket != null && (!wanted || _built2 != own?.Body || _built1 != body1)) Tear(world);
         if (wanted && _socket == null) Build(world, body1, own!, connected);
+    }
+
+    /// <summary>
+    /// This object's rigid body, found once: components only join at the end of the list, so it stays the first one
+    /// until it is destroyed, and only then is it looked for again.
+    /// </summary>
+    private Rigidbody? OwnRigidbody()
+    {
+        if (_rigidbody is { IsDestroyed: false } rb && rb.GameObject == GameObject) return rb;
+        return _rigidbody = GetComponent<Rigidbody>();
     }
 
     private void Build(JWorld world, RigidBody body1, PhysicsBody own, PhysicsBody? connected)

@@ -19,6 +19,6 @@ public sealed class SphereCollider : Collider
         rotation = Quaternion.Identity;
         float radius = Radius * MaxAbs(scale);
         if (!IsPositive(radius) || !MathX.IsFinite(offset)) return Refuse($"radius {Radius} (scaled {radius}) must be positive and finite");
-        return new SphereShape(radius);
+        return new ColliderShapes.Sphere(radius);
     }
 }

@@ -46,7 +46,9 @@ public static class LevelStateHash
         {
             var go = objects[i];
             // Objects kept across loads (the social SDK's start-up object) belong to the launch, not to the level.
-            if (go.IsDestroyed || go.IsTemplate || !go.ActiveInHierarchy || go.SurvivesLoads || go.Transform is RectTransform) continue;
+            // The cheap tests first: the two that walk up the hierarchy come last, and the template test (to the root) after
+            // the activity test, which stops at the first inactive ancestor.
+            if (go.IsDestroyed || go.SurvivesLoads || go.Transform is RectTransform || !go.ActiveInHierarchy || go.IsTemplate) continue;
             var t = go.Transform;
             switch (go.Tag)
             {

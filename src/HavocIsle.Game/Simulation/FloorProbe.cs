@@ -31,6 +31,8 @@ public sealed class FloorProbe
     private const float FileMargin = 0.5f;
 
     private const float RayTop = 1f;
+    // Straight down, as a ray makes it: normalising (-0, -1, -0) gives the same vector.
+    private static readonly Vector3 Down = MathX.Normalized(-Vector3.UnitY);
     private const float RayLength = 2f;
     private const float LowestFloor = -0.15f;
     private const int Cells = (int)(2 * Reach);
@@ -40,7 +42,7 @@ public sealed class FloorProbe
     // gathered order. Indices rather than colliders: filing then costs a plain store, not a checked one.
     private readonly int[] _cellStart = new int[Cells * Cells + 1];
     private int[] _filed = new int[2048];
-    private int[] _cellSpan = new int[512 * 8];
+    private Filing[] _spans = new Filing[512];
     // Each gathered collider's box as of the current look, read once per look: nothing moves while a pilot looks.
     private Box[] _boxes = new Box[512];
     private int _look;
@@ -48,6 +50,12 @@ public sealed class FloorProbe
     private Vector2 _gatheredAt;
     private int _looks;
     private bool _ready;
+
+    /// <summary>The cells a collider is filed in (its bounds widened by the margin) and those it lies over.</summary>
+    private struct Filing
+    {
+        public int X0, X1, Z0, Z1, OverX0, OverX1, OverZ0, OverZ1;
+    }
 
     private struct Box
     {
@@ -90,7 +98,6 @@ public sealed class FloorProbe
         var origin = new Vector3(point.X, RayTop, point.Z);
         int x = CellOf(point.X - _origin.X), z = CellOf(point.Z - _origin.Y);
         if (!_ready || (uint)x >= Cells || (uint)z >= Cells) return WorldFloorUnder(origin);
-        var ray = new Ray(origin, -Vector3.UnitY);
         int cell = z * Cells + x;
         // The nearest hit is the highest: any hit above the lowest floor settles it. A collider whose box lies beside
         // the ray or wholly below the lowest floor cannot give one, and its box is cheaper to ask than a ray.
@@ -99,7 +106,7 @@ public sealed class FloorProbe
             int n = _filed[i];
             ref var b = ref BoxOf(n);
             if (point.X < b.MinX || point.X > b.MaxX || point.Z < b.MinZ || point.Z > b.MaxZ || b.MaxY <= LowestFloor) continue;
-            if (_near[n].RaycastDistance(ray, RayLength, out float distance) && RayTop + ray.Direction.Y * distance > LowestFloor) return true;
+            if (_near[n].RaycastDistance(origin, Down, RayLength, out float distance) && RayTop + Down.Y * distance > LowestFloor) return true;
         }
         return false;
     }
@@ -132,41 +139,56 @@ public sealed class FloorProbe
     {
         int count = _near.Count;
         if (_boxes.Length < count) _boxes = new Box[Math.Max(count, _boxes.Length * 2)];
-        if (_cellSpan.Length < count * 8) _cellSpan = new int[Math.Max(count * 8, _cellSpan.Length * 2)];
+        if (_spans.Length < count) _spans = new Filing[Math.Max(count, _spans.Length * 2)];
         Array.Clear(_cellStart);
         int total = 0;
         for (int n = 0; n < count; n++)
         {
             var b = _near[n].Bounds;
             _boxes[n] = new Box { Look = _look, MinX = b.Min.X, MaxX = b.Max.X, MinZ = b.Min.Z, MaxZ = b.Max.Z, MaxY = b.Max.Y };
-            var span = _cellSpan.AsSpan(n * 8, 8);
-            span[0] = Math.Max(0, (int)MathF.Floor(b.Min.X - _origin.X - FileMargin));
-            span[1] = Math.Min(Cells - 1, (int)MathF.Floor(b.Max.X - _origin.X + FileMargin));
-            span[2] = Math.Max(0, (int)MathF.Floor(b.Min.Z - _origin.Y - FileMargin));
-            span[3] = Math.Min(Cells - 1, (int)MathF.Floor(b.Max.Z - _origin.Y + FileMargin));
-            span[4] = (int)MathF.Floor(b.Min.X - _origin.X);
-            span[5] = (int)MathF.Floor(b.Max.X - _origin.X);
-            span[6] = (int)MathF.Floor(b.Min.Z - _origin.Y);
-            span[7] = (int)MathF.Floor(b.Max.Z - _origin.Y);
-            for (int z = span[2]; z <= span[3]; z++)
-                for (int x = span[0]; x <= span[1]; x++) _cellStart[z * Cells + x + 1]++;
-            if (span[1] >= span[0] && span[3] >= span[2]) total += (span[1] - span[0] + 1) * (span[3] - span[2] + 1);
+            ref var span = ref _spans[n];
+            span.X0 = Math.Max(0, Floor(b.Min.X - _origin.X - FileMargin));
+            span.X1 = Math.Min(Cells - 1, Floor(b.Max.X - _origin.X + FileMargin));
+            span.Z0 = Math.Max(0, Floor(b.Min.Z - _origin.Y - FileMargin));
+            span.Z1 = Math.Min(Cells - 1, Floor(b.Max.Z - _origin.Y + FileMargin));
+            span.OverX0 = Math.Max(span.X0, Floor(b.Min.X - _origin.X));
+            span.OverX1 = Math.Min(span.X1, Floor(b.Max.X - _origin.X));
+            span.OverZ0 = Math.Max(span.Z0, Floor(b.Min.Z - _origin.Y));
+            span.OverZ1 = Math.Min(span.Z1, Floor(b.Max.Z - _origin.Y));
+            if (span.X1 < span.X0 || span.Z1 < span.Z0) continue;
+            for (int z = span.Z0; z <= span.Z1; z++)
+                for (int x = span.X0; x <= span.X1; x++) _cellStart[z * Cells + x + 1]++;
+            total += (span.X1 - span.X0 + 1) * (span.Z1 - span.Z0 + 1);
         }
         for (int i = 1; i < _cellStart.Length; i++) _cellStart[i] += _cellStart[i - 1];
         if (_filed.Length < total) _filed = new int[Math.Max(total, _filed.Length * 2)];
         // Each cell's start serves as its write cursor and ends up at its end (the next cell's start): shift back after.
-        for (int over = 1; over >= 0; over--)
-            for (int n = 0; n < count; n++)
+        var cursor = _cellStart;
+        var filed = _filed;
+        for (int n = 0; n < count; n++)
+        {
+            ref readonly var span = ref _spans[n];
+            for (int z = span.OverZ0; z <= span.OverZ1; z++)
+                for (int x = span.OverX0; x <= span.OverX1; x++) filed[cursor[z * Cells + x]++] = n;
+        }
+        for (int n = 0; n < count; n++)
+        {
+            ref readonly var span = ref _spans[n];
+            for (int z = span.Z0; z <= span.Z1; z++)
             {
-                var span = _cellSpan.AsSpan(n * 8, 8);
-                for (int z = span[2]; z <= span[3]; z++)
-                    for (int x = span[0]; x <= span[1]; x++)
-                    {
-                        bool lies = x >= span[4] && x <= span[5] && z >= span[6] && z <= span[7];
-                        if (lies == (over == 1)) _filed[_cellStart[z * Cells + x]++] = n;
-                    }
+                bool overRow = z >= span.OverZ0 && z <= span.OverZ1;
+                for (int x = span.X0; x <= span.X1; x++)
+                    if (!overRow || x < span.OverX0 || x > span.OverX1) filed[cursor[z * Cells + x]++] = n;
             }
+        }
         for (int i = _cellStart.Length - 1; i > 0; i--) _cellStart[i] = _cellStart[i - 1];
         _cellStart[0] = 0;
+    }
+
+    /// <summary><c>(int)MathF.Floor(v)</c> without the C library call the ahead-of-time build makes for it.</summary>
+    private static int Floor(float v)
+    {
+        int t = (int)v;
+        return v < t && t != int.MinValue ? t - 1 : t;
     }
 }

@@ -99,10 +99,12 @@ public sealed class DestructionTests : IDisposable
                 counters.Add(go.AddComponent<Counter>());
                 objects.Add(go);
             }
+            // A crowd of bystanders, so that a few going is the everyday case and not a scene being cleared.
+            for (int i = 0; i < 60; i++) new GameObject("bystander").AddComponent<Counter>();
         });
         var runner = new HeadlessRunner(world);
         runner.Frame();
-        string Names(IEnumerable<GameObject> list) => string.Join(",", list.Select(go => go.Name));
+        string Names(IEnumerable<GameObject> list) => string.Join(",", list.Where(go => go.Name != "bystander").Select(go => go.Name));
 
         // A late one before an early one in the same frame; then a behaviour alone, further up than any object so far.
         EngineObject.Destroy(objects[4]);
@@ -121,6 +123,8 @@ public sealed class DestructionTests : IDisposable
         EngineObject.Destroy(objects[3]);
         runner.Frame();
         Assert.Equal("o0,o2,o5,late", Names(world.FindAllWithTag("Crowd")));
+        Assert.Equal("o0,o2,o5,late", Names(world.Objects));
+        Assert.Equal(60, world.Objects.Count(go => go.Name == "bystander"));
         Assert.Empty(_log.Errors);
     }
 

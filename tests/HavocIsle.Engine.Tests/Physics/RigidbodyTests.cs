@@ -9,6 +9,46 @@ namespace HavocIsle.Engine.Tests.Physics;
 public sealed class RigidbodyTests
 {
     [Fact]
+    public void A_collider_put_under_a_body_at_run_time_joins_it_and_is_static_again_once_let_go()
+    {
+        using var f = new PhysicsFixture();
+        GameObject faller = null!, crate = null!, sensor = null!;
+        f.Build(() =>
+        {
+            faller = PhysicsFixture.Box("faller", BodyKind.Dynamic, new Vector3(0f, 20f, 0f), Vector3.One);
+            crate = PhysicsFixture.Box("crate", BodyKind.Static, new Vector3(3f, 20f, 0f), Vector3.One);
+            // A collider on a child of a body belongs to that body from the start.
+            sensor = PhysicsFixture.Box("sensor", BodyKind.Static, new Vector3(-3f, 20f, 0f), Vector3.One);
+            sensor.Transform.SetParent(faller.Transform, true);
+        });
+        var body = faller.GetComponent<Rigidbody>()!;
+        var crateCollider = crate.GetComponent<BoxCollider>()!;
+        var sensorCollider = sensor.GetComponent<BoxCollider>()!;
+        f.Steps(5);
+        Assert.Null(crateCollider.AttachedRigidbody);
+        Assert.Same(body, sensorCollider.AttachedRigidbody);
+
+        crate.Transform.SetParent(faller.Transform, true);
+        body.UseGravity = true;
+        f.Steps(15);
+        Assert.Same(body, crateCollider.AttachedRigidbody);
+        float crateY = crate.Transform.Position.Y;
+        Assert.True(crateY < 19.8f, $"the crate rides the falling body down (at {crateY})");
+
+        crate.Transform.SetParent(null, true);
+        sensor.Transform.SetParent(null, true);
+        f.Steps(10);
+        Assert.Null(crateCollider.AttachedRigidbody);
+        Assert.Null(sensorCollider.AttachedRigidbody);
+        Assert.Equal(crateY, crate.Transform.Position.Y, 5);
+        Assert.True(faller.Transform.Position.Y < crateY - 0.3f, "while the body falls on alone");
+        // And the physics world knows the crate where it was let go.
+        Assert.True(PhysicsApi.Raycast(new Vector3(3f, 30f, 0f), -Vector3.UnitY, out var hit, 40f));
+        Assert.Same(crate, hit.GameObject);
+        Assert.Equal(0, f.Errors);
+    }
+
+    [Fact]
     public void A_body_switched_from_kinematic_to_dynamic_falls_from_exactly_its_animated_pose()
     {
         using var f = new PhysicsFixture();
