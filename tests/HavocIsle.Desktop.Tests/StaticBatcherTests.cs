@@ -113,6 +113,9 @@ public sealed class StaticBatcherTests
             Assert.Same(grown, Assert.Single(batcher.Batches).Mesh);
         }
         Assert.Equal((tiles.Count + 5) * 12, DrawnTriangles(batcher));
+        // The GPU draws the batch up to its room and no further.
+        Assert.Equal((tiles.Count + 5) * 12, GpuMeshCache.DrawnTriangles(grown.Indices));
+        Assert.True(grown.Indices.Length / 3 > (tiles.Count + 5) * 12);
         // The room drawn as nothing leaves the bounds those of what is there.
         Assert.InRange(grown.BoundsCenter.X, 0.9f, 1.3f);
     }

@@ -124,7 +124,17 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             gpu.Indices[i + 2] = (ushort)idx[i + 1];
         }
         Raylib_cs.Raylib.UploadMesh(ref gpu, dynamic);
+        // A batch's room to grow on is a tail of empty triangles: the draw stops before it.
+        gpu.TriangleCount = DrawnTriangles(idx);
         return gpu;
+    }
+
+    /// <summary>Triangles up to the last one that is not empty (all three corners vertex 0, as room is written).</summary>
+    internal static int DrawnTriangles(int[] indices)
+    {
+        int end = indices.Length - indices.Length % 3;
+        while (end >= 3 && indices[end - 1] == 0 && indices[end - 2] == 0 && indices[end - 3] == 0) end -= 3;
+        return end / 3;
     }
 
     private static void CopyVectors(Vector3[] source, float* target)

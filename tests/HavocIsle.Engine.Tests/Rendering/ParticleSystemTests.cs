@@ -144,7 +144,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void The_pool_never_holds_more_than_MaxParticles()
+    public void The_pool_never_holds_more_than_MaxParticles_and_raising_it_keeps_the_live_ones()
     {
         var (ps, runner) = Emitter(p =>
         {
@@ -153,6 +153,12 @@ public sealed class ParticleSystemTests
         });
         runner.Frames(30);
         Assert.Equal(50, ps.ParticleCount);
+        var oldest = ps.Particles[0];
+        ps.MaxParticles = 60;
+        runner.Frame();
+        Assert.Equal(60, ps.ParticleCount);
+        Assert.Equal(oldest.Lifetime, ps.Particles[0].Lifetime);
+        Assert.True(ps.Particles[0].Age > oldest.Age);
     }
 
     [Fact]
@@ -297,23 +303,5 @@ public sealed class ParticleSystemTests
             EngineObject.Destroy(next.GameObject);
             runner.Frame();
         }
-    }
-
-    [Fact]
-    public void Raising_MaxParticles_while_playing_keeps_the_live_particles()
-    {
-        var (ps, runner) = Emitter(p =>
-        {
-            p.EmissionRate = 60f;
-            p.MaxParticles = 10;
-        });
-        runner.Frames(20);
-        Assert.Equal(10, ps.ParticleCount);
-        var oldest = ps.Particles[0];
-        ps.MaxParticles = 100;
-        runner.Frames(5);
-        Assert.Equal(15, ps.ParticleCount);
-        Assert.Equal(oldest.Lifetime, ps.Particles[0].Lifetime);
-        Assert.True(ps.Particles[0].Age > oldest.Age);
     }
 }
