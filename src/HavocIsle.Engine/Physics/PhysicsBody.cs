@@ -16,6 +16,7 @@ internal sealed class PhysicsBody
         Source = source;
         Rigidbody = rigidbody;
         Mover = mover;
+        AppliedGravity = body.AffectedByGravity;
         body.Tag = this;
     }
 
@@ -45,6 +46,9 @@ internal sealed class PhysicsBody
 
     /// <summary>Values last handed to Jitter2, so unchanged settings cost nothing per step.</summary>
     public float AppliedMass = float.NaN, AppliedDrag = float.NaN, AppliedAngularDrag = float.NaN, AppliedStep = float.NaN;
+
+    /// <summary>Whether gravity was last handed to Jitter2 as on (what a new Jitter2 body starts with until then).</summary>
+    public bool AppliedGravity;
 
     /// <summary>True for rigid bodies and character movers; false for a lone static collider.</summary>
     public bool HasBody => Rigidbody != null || Mover != null;

@@ -71,7 +71,13 @@ public sealed partial class PhysicsWorld
     {
         var rb = pb.Rigidbody!;
         var body = pb.Body;
-        if (body.AffectedByGravity != rb.UseGravity) body.AffectedByGravity = rb.UseGravity;
+        // Compared with what was last handed over, kept beside the other settings: asking Jitter2's body is a further
+        // memory load for each of hundreds of bodies every step.
+        if (pb.AppliedGravity != rb.UseGravity)
+        {
+            body.AffectedByGravity = rb.UseGravity;
+            pb.AppliedGravity = rb.UseGravity;
+        }
         if (rb.Mass != pb.AppliedMass && !(float.IsNaN(rb.Mass) && float.IsNaN(pb.AppliedMass)))
         {
             float mass = rb.Mass;
