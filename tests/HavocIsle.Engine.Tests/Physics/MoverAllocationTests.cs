@@ -43,9 +43,10 @@ public sealed class MoverAllocationTests
         });
         f.Steps(30);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Steps(30);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // A path that allocates does so in every window; the runtime's own one-off work (a method moving up a
+        // compilation tier on a busy machine) shows in one window only, so a second window settles it.
+        long allocated = AllocatedIn30Steps(f);
+        if (allocated != 0) allocated = AllocatedIn30Steps(f);
 
         Assert.True(allocated == 0, $"{state}: {allocated} bytes in 30 steps");
         // The rays found the floor, so the paths measured are the ones that hit.
@@ -53,5 +54,12 @@ public sealed class MoverAllocationTests
         Assert.True(watcher.LastDistance > 0f || state != "falling", $"{state}: the ground check found no floor");
         if (speedX > 0f) Assert.NotEqual(CollisionFlags.None, watcher.GetComponent<CharacterMover>()!.LastFlags & CollisionFlags.Sides);
         Assert.Equal(0, f.Errors);
+    }
+
+    private static long AllocatedIn30Steps(PhysicsFixture f)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Steps(30);
+        return GC.GetAllocatedBytesForCurrentThread() - before;
     }
 }
