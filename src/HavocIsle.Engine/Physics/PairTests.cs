@@ -56,13 +56,9 @@ internal sealed class PairTests
     public bool Overlap(RigidBodyShape a, RigidBodyShape b)
     {
         if (Known(a, b, out var key, out var pa, out var pb, out var answer)) return answer.Hit;
-        var ba = a.RigidBody;
-        var bb = b.RigidBody;
-        var oa = ba.Orientation;
-        var ob = bb.Orientation;
-        var xa = ba.Position;
-        var xb = bb.Position;
-        bool hit = NarrowPhase.Overlap(in a, in b, in oa, in ob, in xa, in xb);
+        ref var da = ref a.RigidBody.Data;
+        ref var db = ref b.RigidBody.Data;
+        bool hit = NarrowPhase.Overlap(in a, in b, in da.Orientation, in db.Orientation, in da.Position, in db.Position);
         _now[key] = new Answer { A = pa, B = pb, Hit = hit };
         return hit;
     }
@@ -76,13 +72,9 @@ internal sealed class PairTests
             normalTowardA = answer.NormalTowardA;
             return answer.Hit;
         }
-        var ba = a.RigidBody;
-        var bb = b.RigidBody;
-        var oa = ba.Orientation;
-        var ob = bb.Orientation;
-        var xa = ba.Position;
-        var xb = bb.Position;
-        bool hit = NarrowPhase.MprEpa(in a, in b, in oa, in ob, in xa, in xb,
+        ref var da = ref a.RigidBody.Data;
+        ref var db = ref b.RigidBody.Data;
+        bool hit = NarrowPhase.MprEpa(in a, in b, in da.Orientation, in db.Orientation, in da.Position, in db.Position,
             out JVector onA, out JVector onB, out _, out float penetration);
         point = JitterMath.ToV((onA + onB) * 0.5f);
         // onA is A's deepest point inside B and onB the reverse: moving A by (onB - onA) separates them.
